@@ -1,0 +1,95 @@
+namespace Emberblade.Platform;
+
+/// <summary>The engine's services and the frame. One per run; hosts (the window, the headless
+/// runner, tests) feed it input and call <see cref="Tick"/> then <see cref="EndFrame"/>.</summary>
+public sealed class Engine
+{
+    public readonly GameTime Time = new();
+    public readonly InputState Input = new();
+    public readonly GameRandom Random;
+    public readonly Log Log = new();
+    public readonly SceneRegistry Scenes = new();
+    public readonly TemplateRegistry Templates = new();
+    public readonly AssetRegistry Assets;
+    public readonly AudioSystem Audio;
+    public Prefs Prefs;
+    public AppServices App;
+
+    readonly FrameClock clock = new();
+
+    /// <summary>The running scene; null only before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public Engine(int seed = 0, Prefs? prefs = null, AppServices? app = null)
+    {
+        Random = new GameRandom(seed);
+        Assets = new AssetRegistry(Log);
+        Audio = new AudioSystem(this);
+        Prefs = prefs ?? Prefs.InMemory(Log);
+        App = app ?? new AppServices(Log);
+    }
+
+    /// <summary>Replaces the running scene at once. Hosts use it for the first scene; game code
+    /// asks through <see cref="SceneRegistry.Load"/>, which waits for the end of the frame.</summary>
+    public Scene LoadSceneNow(string name)
+    {
+        Action<Scene> build = Scenes.BuilderOf(name)
+            ?? throw new ContentException($"there is no scene named \"{name}\"");
+        ActiveScene?.Unload();
+        var scene = new Scene(this, name);
+        ActiveScene = scene;
+        Scenes.SetActive(name);
+        Time.MarkSceneLoaded();
+        clock.Reset();
+        build(scene);
+        scene.FinishLoading();
+        return scene;
+    }
+
+    /// <summary>One frame of a host that keeps exact time (headless, tests): one fixed step at
+    /// full speed, none while paused.</summary>
+    public void Tick() => Tick(GameTime.FixedStep);
+
+    /// <summary>Frame phases up to drawing: set-up, fixed steps and contacts, per-frame work and
+    /// routines, late work and visibility. Input must already hold this frame's state.</summary>
+    public void Tick(double measuredSeconds)
+    {
+        float unscaled = FrameClock.Snap(measuredSeconds);
+        float scaled = unscaled * Time.timeScale;
+        int steps = clock.StepsFor(scaled);
+        Time.BeginFrame(unscaled, scaled);
+        Scene? scene = ActiveScene;
+        if (scene == null) return;
+
+        scene.RunSetUp();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.EnterFixedStep();
+            scene.RunFixedStep();
+            scene.physics.StepContacts();
+            Time.ExitFixedStep();
+            scene.RunSetUp();
+        }
+        scene.ui.ProcessInput(Input);
+        scene.RunFrame();
+        scene.routines.Run();
+        scene.RunLateFrame();
+        scene.rendering.UpdateVisibility();
+        Audio.Update(unscaled);
+    }
+
+    /// <summary>After drawing: removes destroyed objects, then loads a requested scene.</summary>
+    public void EndFrame()
+    {
+        ActiveScene?.ProcessDestroys();
+        string? next = Scenes.requested;
+        if (next == null) return;
+        Scenes.ClearRequest();
+        if (!Scenes.Has(next))
+        {
+            Log.Error($"there is no scene named \"{next}\"");
+            return;
+        }
+        LoadSceneNow(next);
+    }
+}

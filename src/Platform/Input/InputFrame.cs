@@ -1,0 +1,34 @@
+namespace Emberblade.Platform;
+
+/// <summary>What a host read from its devices for one frame: held states only; the pressed and
+/// released edges are worked out by <see cref="InputState"/>.</summary>
+public struct InputFrame
+{
+    public float horizontal;
+    public bool jump, attack, shoot, down, cancel;
+
+    /// <summary>Primary pointer in canvas coordinates (1280 × 720 reference).</summary>
+    public Vec2 pointerPosition;
+    public bool pointerHeld;
+
+    public bool Held(VirtualButton button) => button switch
+    {
+        VirtualButton.Jump => jump,
+        VirtualButton.Attack => attack,
+        VirtualButton.Shoot => shoot,
+        VirtualButton.Down => down,
+        _ => cancel,
+    };
+
+    public void Set(VirtualButton button, bool held)
+    {
+        switch (button)
+        {
+            case VirtualButton.Jump: jump = held; break;
+            case VirtualButton.Attack: attack = held; break;
+            case VirtualButton.Shoot: shoot = held; break;
+            case VirtualButton.Down: down = held; break;
+            default: cancel = held; break;
+        }
+    }
+}

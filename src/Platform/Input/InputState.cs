@@ -1,0 +1,70 @@
+namespace Emberblade.Platform;
+
+/// <summary>The virtual input the game reads: the "Horizontal" axis, the buttons with their
+/// pressed and released edges for exactly this frame, the primary pointer and the touches.</summary>
+public sealed class InputState
+{
+    public const int ButtonCount = 5;
+
+    readonly bool[] held = new bool[ButtonCount];
+    readonly bool[] pressed = new bool[ButtonCount];
+    readonly bool[] released = new bool[ButtonCount];
+    readonly List<Touch> touches = new();
+
+    float horizontal;
+
+    public Vec2 pointerPosition { get; private set; }
+    public bool pointerHeld { get; private set; }
+    public bool pointerDown { get; private set; }
+    public bool pointerUp { get; private set; }
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public int touchCount => touches.Count;
+
+    /// <summary>Takes this frame's device state; edges compare it with the last frame.</summary>
+    public void BeginFrame(in InputFrame frame)
+    {
+        horizontal = GameMath.Clamp(frame.horizontal, -1f, 1f);
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            bool now = frame.Held((VirtualButton)i);
+            pressed[i] = now && !held[i];
+            released[i] = !now && held[i];
+            held[i] = now;
+        }
+        pointerDown = frame.pointerHeld && !pointerHeld;
+        pointerUp = !frame.pointerHeld && pointerHeld;
+        pointerHeld = frame.pointerHeld;
+        pointerPosition = frame.pointerPosition;
+    }
+
+    /// <summary>Replaces the touches of this frame (hosts call it after <see cref="BeginFrame"/>).</summary>
+    public void SetTouches(ReadOnlySpan<Touch> current)
+    {
+        touches.Clear();
+        for (int i = 0; i < current.Length; i++) touches.Add(current[i]);
+    }
+
+    public float GetAxis(string axis) => axis == "Horizontal" ? horizontal : 0f;
+
+    public bool GetButton(string button) => TryParse(button, out var b) && held[(int)b];
+    public bool GetButtonDown(string button) => TryParse(button, out var b) && pressed[(int)b];
+    public bool GetButtonUp(string button) => TryParse(button, out var b) && released[(int)b];
+
+    public bool GetButton(VirtualButton button) => held[(int)button];
+    public bool GetButtonDown(VirtualButton button) => pressed[(int)button];
+    public bool GetButtonUp(VirtualButton button) => released[(int)button];
+
+    public static bool TryParse(string name, out VirtualButton button)
+    {
+        switch (name)
+        {
+            case "Jump": button = VirtualButton.Jump; return true;
+            case "Attack": button = VirtualButton.Attack; return true;
+            case "Shoot": button = VirtualButton.Shoot; return true;
+            case "Down": button = VirtualButton.Down; return true;
+            case "Cancel": button = VirtualButton.Cancel; return true;
+            default: button = default; return false;
+        }
+    }
+}

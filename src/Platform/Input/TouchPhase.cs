@@ -1,0 +1,3 @@
+namespace Emberblade.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,74 @@
+namespace Emberblade.Platform;
+
+/// <summary>Base of everything attached to a scene object, engine parts (colliders, renderers)
+/// and game behaviours alike. The engine calls the lifecycle methods in the frame order;
+/// frame and step calls reach only behaviours that are switched on, on active objects, once
+/// set up. Contact and visibility calls reach every behaviour of an active object, switched
+/// on or not, so a behaviour can switch itself back on when it is seen again.</summary>
+public abstract class Behaviour
+{
+    public SceneObject sceneObject { get; internal set; } = null!;
+
+    bool _enabled = true;
+    internal bool created;
+    internal bool setUp;
+    internal bool queuedForSetUp;
+    internal bool enabledCalled;
+
+    /// <summary>Switching a behaviour off stops its frame and step calls; switching it on again
+    /// sets it up first if it never was.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            sceneObject?.Scene?.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && sceneObject != null && sceneObject.scene != null
+                                      && !sceneObject.destroyed && sceneObject.activeInHierarchy;
+
+    // Services, named like the engine's own so game code reads naturally.
+    protected Scene Scene => sceneObject.scene!;
+    protected Engine Engine => sceneObject.scene!.engine;
+    protected GameTime Time => sceneObject.scene!.engine.Time;
+    protected InputState Input => sceneObject.scene!.engine.Input;
+    protected Physics Physics => sceneObject.scene!.physics;
+    protected GameRandom Random => sceneObject.scene!.engine.Random;
+    protected Log Log => sceneObject.scene!.engine.Log;
+
+    public string tag => sceneObject.tag;
+
+    public T? GetBehaviour<T>() where T : class => sceneObject.GetBehaviour<T>();
+    public T? GetBehaviourInChildren<T>() where T : class => sceneObject.GetBehaviourInChildren<T>();
+    public T? GetBehaviourInParent<T>() where T : class => sceneObject.GetBehaviourInParent<T>();
+
+    /// <summary>Runs the routine at once up to its first wait; it then resumes after the
+    /// per-frame work. It dies with its object or when the object is switched off.</summary>
+    public Routine? StartRoutine(IEnumerator<Wait> routine) => sceneObject.scene?.routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => sceneObject.scene?.routines.StopAll(this);
+
+    public virtual void OnCreated() { }
+    public virtual void OnSetUp() { }
+    public virtual void OnFrame() { }
+    public virtual void OnFixedStep() { }
+    public virtual void OnLateFrame() { }
+    public virtual void OnContactBegin(Collider other) { }
+    public virtual void OnContactStay(Collider other) { }
+    public virtual void OnContactEnd(Collider other) { }
+    public virtual void OnBecameVisible() { }
+    public virtual void OnBecameInvisible() { }
+    public virtual void OnEnabled() { }
+    public virtual void OnDisabled() { }
+
+    // Engine parts register themselves with the scene's systems here.
+    internal virtual void OnAttached(Scene scene) { }
+    internal virtual void OnDetached(Scene scene) { }
+    internal virtual void OnTransformChanged() { }
+}

@@ -1,0 +1,104 @@
+namespace Emberblade.Platform;
+
+/// <summary>Runs the scene's timed routines after the per-frame work.</summary>
+public sealed class RoutineScheduler
+{
+    // A little slack so that 90 frames of 1/60 s count as the 1.5 s they are.
+    const double TimeEpsilon = 1e-6;
+
+    readonly Scene scene;
+    readonly List<Routine> running = new();
+
+    internal RoutineScheduler(Scene scene) => this.scene = scene;
+
+    public int count => running.Count;
+
+    internal Routine? Start(Behaviour owner, IEnumerator<Wait> body)
+    {
+        if (!owner.sceneObject.activeInHierarchy || owner.sceneObject.destroyed)
+        {
+            scene.engine.Log.Error($"{owner.sceneObject.name}: cannot start a routine on an inactive object");
+            return null;
+        }
+        var r = new Routine();
+        r.body = body;
+        r.owner = owner;
+        running.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner) running[i].Stop();
+    }
+
+    internal void StopAllOn(SceneObject obj)
+    {
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner?.sceneObject == obj) running[i].Stop();
+    }
+
+    internal void StopEverything()
+    {
+        for (int i = 0; i < running.Count; i++) running[i].Stop();
+        Compact();
+    }
+
+    /// <summary>Resumes every routine whose wait is over. Paused time halts them all.</summary>
+    internal void Run()
+    {
+        if (scene.engine.Time.timeScale == 0f) return;
+        int n = running.Count; // routines started during this pass wait for the next
+        for (int i = 0; i < n; i++)
+        {
+            Routine r = running[i];
+            if (r.body == null) continue;
+            if (r.owner == null || r.owner.sceneObject.destroyed || !r.owner.sceneObject.activeInHierarchy)
+            {
+                r.Stop();
+                continue;
+            }
+            if (IsReady(r)) Advance(r);
+        }
+        Compact();
+    }
+
+    bool IsReady(Routine r)
+    {
+        GameTime time = scene.engine.Time;
+        switch (r.waiting.kind)
+        {
+            case WaitKind.Seconds: return time.timePrecise + TimeEpsilon >= r.resumeAt;
+            case WaitKind.Until: return r.waiting.condition == null || r.waiting.condition();
+            default: return time.frameCount > r.yieldedOnFrame;
+        }
+    }
+
+    void Advance(Routine r)
+    {
+        IEnumerator<Wait>? body = r.body;
+        if (body == null) return;
+        if (!body.MoveNext())
+        {
+            r.Stop();
+            return;
+        }
+        if (r.body == null) return; // stopped itself
+        r.waiting = body.Current;
+        r.yieldedOnFrame = scene.engine.Time.frameCount;
+        r.resumeAt = scene.engine.Time.timePrecise + r.waiting.seconds;
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r.body != null) running[w++] = r;
+        }
+        if (w < running.Count) running.RemoveRange(w, running.Count - w);
+    }
+}

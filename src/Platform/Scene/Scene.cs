@@ -1,0 +1,350 @@
+namespace Emberblade.Platform;
+
+/// <summary>The live objects of one loaded scene and the per-frame schedule that drives them.</summary>
+public sealed class Scene
+{
+    public readonly string name;
+    public readonly Engine engine;
+    public readonly Physics physics;
+    public readonly RoutineScheduler routines;
+    public readonly SceneRendering rendering;
+    public readonly UiSystem ui;
+
+    readonly List<SceneObject> objects = new();
+    readonly List<Behaviour> frameCalls = new();
+    readonly List<Behaviour> fixedCalls = new();
+    readonly List<Behaviour> lateCalls = new();
+    readonly List<Behaviour> setUpQueue = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<(SceneObject obj, double at)> timedDestroys = new();
+    readonly Stack<List<SceneObject>> listPool = new();
+
+    int nextId;
+    bool loading = true;
+    bool anyRemoved;
+
+    internal Scene(Engine engine, string name)
+    {
+        this.engine = engine;
+        this.name = name;
+        physics = new Physics(this);
+        routines = new RoutineScheduler(this);
+        rendering = new SceneRendering(this);
+        ui = new UiSystem(this);
+    }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    // ---- adding and removing ----
+
+    /// <summary>Adds a built object tree to the scene. While the scene is loading, creation calls
+    /// wait until every object of the scene is in; during play they run at once.</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.scene == this) return root;
+        Adopt(root);
+        if (!loading) CreateSubtree(root);
+        return root;
+    }
+
+    /// <summary>Builds a template's object tree at a world position and rotation, optionally under
+    /// a parent. Its set-up runs later, after the caller has finished setting its fields.</summary>
+    public SceneObject Instantiate(Template template, Vec3 position, Vec3 rotation = default, SceneObject? parent = null)
+    {
+        SceneObject root = template.Build(engine);
+        if (parent != null) root.SetParent(parent, keepWorldPosition: false);
+        root.position = position;
+        root.rotation = rotation;
+        Adopt(root);
+        if (!loading) CreateSubtree(root);
+        return root;
+    }
+
+    public SceneObject Instantiate(Template template, Vec3 position, SceneObject? parent) =>
+        Instantiate(template, position, default, parent);
+
+    internal void Adopt(SceneObject root)
+    {
+        List<SceneObject> subtree = Subtree(root);
+        foreach (SceneObject o in subtree)
+        {
+            if (o.scene == this) continue;
+            o.scene = this;
+            o.id = nextId++;
+            objects.Add(o);
+            for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
+        }
+        Release(subtree);
+    }
+
+    // Pooled lists: creation and destruction code may re-enter the scene, so each pass takes its own.
+    List<SceneObject> Subtree(SceneObject root)
+    {
+        List<SceneObject> list = listPool.Count > 0 ? listPool.Pop() : new List<SceneObject>();
+        Collect(root, list);
+        return list;
+    }
+
+    void Release(List<SceneObject> list)
+    {
+        list.Clear();
+        listPool.Push(list);
+    }
+
+    static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Children.Count; i++) Collect(o.Children[i], into);
+    }
+
+    void Register(Behaviour b)
+    {
+        if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
+        if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
+        if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
+        b.OnAttached(this);
+    }
+
+    internal void OnBehaviourAdded(Behaviour b)
+    {
+        Register(b);
+        if (!loading && b.sceneObject.activeInHierarchy) Create(b);
+    }
+
+    /// <summary>Runs the creation calls of every object added while loading.</summary>
+    internal void FinishLoading()
+    {
+        loading = false;
+        for (int i = 0; i < objects.Count; i++) CreateObject(objects[i]);
+    }
+
+    void CreateSubtree(SceneObject root)
+    {
+        List<SceneObject> subtree = Subtree(root);
+        for (int i = 0; i < subtree.Count; i++) CreateObject(subtree[i]);
+        Release(subtree);
+    }
+
+    void CreateObject(SceneObject o)
+    {
+        if (o.destroyed || !o.activeInHierarchy) return;
+        o.created = true;
+        for (int i = 0; i < o.behaviours.Count; i++) Create(o.behaviours[i]);
+    }
+
+    void Create(Behaviour b)
+    {
+        if (b.created || b.sceneObject.destroyed) return;
+        b.created = true;
+        b.OnCreated();
+        if (b.enabled && b.sceneObject.activeInHierarchy) SwitchedOn(b);
+    }
+
+    void SwitchedOn(Behaviour b)
+    {
+        if (b.enabledCalled) return;
+        b.enabledCalled = true;
+        b.OnEnabled();
+        if (!b.setUp && !b.queuedForSetUp)
+        {
+            b.queuedForSetUp = true;
+            setUpQueue.Add(b);
+        }
+    }
+
+    void SwitchedOff(Behaviour b)
+    {
+        if (!b.enabledCalled) return;
+        b.enabledCalled = false;
+        b.OnDisabled();
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (loading || !b.sceneObject.activeInHierarchy || b.sceneObject.destroyed) return;
+        if (!b.created) { Create(b); return; }
+        if (b.enabled) SwitchedOn(b);
+        else SwitchedOff(b);
+    }
+
+    internal void OnHierarchyActivationChanged(SceneObject root, bool nowActive)
+    {
+        if (loading) return;
+        List<SceneObject> affected = Subtree(root);
+        foreach (SceneObject o in affected)
+        {
+            if (o.destroyed) continue;
+            if (nowActive)
+            {
+                if (!o.activeInHierarchy) continue;
+                if (!o.created) { CreateObject(o); continue; }
+                for (int i = 0; i < o.behaviours.Count; i++)
+                    if (o.behaviours[i].enabled) SwitchedOn(o.behaviours[i]);
+            }
+            else
+            {
+                for (int i = 0; i < o.behaviours.Count; i++) SwitchedOff(o.behaviours[i]);
+                routines.StopAllOn(o);
+            }
+        }
+        Release(affected);
+    }
+
+    /// <summary>Marks an object for removal at the end of this frame, or after a delay in scaled seconds.</summary>
+    public void Destroy(SceneObject? obj, float delay = 0f)
+    {
+        if (obj == null || obj.scene != this || obj.destroyed) return;
+        if (delay > 0f)
+        {
+            timedDestroys.Add((obj, engine.Time.timePrecise + delay));
+            return;
+        }
+        if (obj.destroyMarked) return;
+        obj.destroyMarked = true;
+        destroyQueue.Add(obj);
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            if (o.tag == tag && !o.destroyed && o.activeInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            if (o.tag == tag && !o.destroyed && o.activeInHierarchy) results.Add(o);
+        }
+    }
+
+    public SceneObject? FindByName(string objectName)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].name == objectName && !objects[i].destroyed) return objects[i];
+        return null;
+    }
+
+    /// <summary>The first live behaviour of this type in the scene, active or not.</summary>
+    public T? FindBehaviour<T>() where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].destroyed) continue;
+            T? b = objects[i].GetBehaviour<T>();
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    // ---- the frame ----
+
+    internal void RunSetUp()
+    {
+        for (int i = 0; i < setUpQueue.Count; i++) // grows while set-up code spawns
+        {
+            Behaviour b = setUpQueue[i];
+            b.queuedForSetUp = false;
+            if (b.setUp || !b.isActiveAndEnabled) continue;
+            b.setUp = true;
+            b.OnSetUp();
+        }
+        setUpQueue.Clear();
+    }
+
+    internal void RunFixedStep() => Call(fixedCalls, BehaviourHook.FixedStep);
+    internal void RunFrame() => Call(frameCalls, BehaviourHook.Frame);
+    internal void RunLateFrame() => Call(lateCalls, BehaviourHook.LateFrame);
+
+    void Call(List<Behaviour> list, BehaviourHook hook)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour b = list[i];
+            if (!b.setUp || !b.isActiveAndEnabled) continue;
+            switch (hook)
+            {
+                case BehaviourHook.Frame: b.OnFrame(); break;
+                case BehaviourHook.FixedStep: b.OnFixedStep(); break;
+                default: b.OnLateFrame(); break;
+            }
+        }
+    }
+
+    /// <summary>End of frame: removes what was marked (and what is due), children with their parents.</summary>
+    internal void ProcessDestroys()
+    {
+        double now = engine.Time.timePrecise;
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].at > now + 1e-6) continue;
+            Destroy(timedDestroys[i].obj);
+            timedDestroys.RemoveAt(i);
+        }
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (anyRemoved) Compact();
+    }
+
+    void DestroyNow(SceneObject root)
+    {
+        if (root.destroyed) return;
+        List<SceneObject> subtree = Subtree(root);
+        foreach (SceneObject o in subtree)
+        {
+            for (int i = 0; i < o.behaviours.Count; i++) SwitchedOff(o.behaviours[i]);
+            routines.StopAllOn(o);
+        }
+        foreach (SceneObject o in subtree)
+        {
+            o.destroyed = true;
+            for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].OnDetached(this);
+        }
+        Release(subtree);
+        root.DetachFromParentForDestroy();
+        anyRemoved = true;
+    }
+
+    void Compact()
+    {
+        anyRemoved = false;
+        objects.RemoveAll(o => o.destroyed);
+        frameCalls.RemoveAll(b => b.sceneObject.destroyed);
+        fixedCalls.RemoveAll(b => b.sceneObject.destroyed);
+        lateCalls.RemoveAll(b => b.sceneObject.destroyed);
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
+    }
+
+    /// <summary>Tears the whole scene down when another one loads.</summary>
+    internal void Unload()
+    {
+        routines.StopEverything();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            if (o.destroyed) continue;
+            for (int j = 0; j < o.behaviours.Count; j++) SwitchedOff(o.behaviours[j]);
+        }
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            o.destroyed = true;
+            for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
+        }
+        objects.Clear();
+        frameCalls.Clear();
+        fixedCalls.Clear();
+        lateCalls.Clear();
+        setUpQueue.Clear();
+        destroyQueue.Clear();
+        timedDestroys.Clear();
+    }
+}

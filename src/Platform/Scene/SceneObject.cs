@@ -1,0 +1,260 @@
+namespace Emberblade.Platform;
+
+/// <summary>An object of a scene: a transform, a place in the hierarchy and attached behaviours.
+/// Positions are world positions unless named local; rotation is Euler degrees, of which only z
+/// turns things in the 2D world.</summary>
+public sealed class SceneObject
+{
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+
+    /// <summary>Set on tiles that never move: two static colliders are never paired for contacts.</summary>
+    public bool isStatic;
+
+    internal Scene? scene;
+    internal int id = -1;
+    internal bool created;
+    internal bool destroyMarked;
+    internal bool destroyed;
+
+    SceneObject? parent;
+    readonly List<SceneObject> children = new();
+    internal readonly List<Behaviour> behaviours = new();
+
+    Vec3 _localPosition;
+    Vec3 _localScale = Vec3.one;
+    Vec3 _localRotation;
+    bool _active = true;
+
+    public SceneObject(string name = "Object") => this.name = name;
+
+    public SceneObject? Parent => parent;
+    public IReadOnlyList<SceneObject> Children => children;
+    public IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    /// <summary>The scene this object lives in, once it has been added to one.</summary>
+    public Scene? Scene => scene;
+
+    /// <summary>True once destroyed at the end of a frame; a kept reference then means nothing.</summary>
+    public bool isDestroyed => destroyed;
+
+    // ---- activation ----
+
+    /// <summary>The object's own flag.</summary>
+    public bool active => _active;
+
+    /// <summary>True when this object and every parent are active.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (SceneObject? o = this; o != null; o = o.parent)
+                if (!o._active) return false;
+            return true;
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (_active == value) return;
+        bool wasActive = activeInHierarchy;
+        _active = value;
+        if (wasActive != activeInHierarchy) scene?.OnHierarchyActivationChanged(this, !wasActive);
+    }
+
+    // ---- transform ----
+
+    public Vec3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; TransformChanged(); }
+    }
+
+    /// <summary>The object's own scale; a negative x turns it to face the other way.</summary>
+    public Vec3 scale
+    {
+        get => _localScale;
+        set { _localScale = value; TransformChanged(); }
+    }
+
+    public Vec3 localRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; TransformChanged(); }
+    }
+
+    /// <summary>The product of the scales up the hierarchy.</summary>
+    public Vec3 worldScale
+    {
+        get
+        {
+            Vec3 s = _localScale;
+            for (SceneObject? p = parent; p != null; p = p.parent)
+                s = new Vec3(s.x * p._localScale.x, s.y * p._localScale.y, s.z * p._localScale.z);
+            return s;
+        }
+    }
+
+    /// <summary>World rotation, Euler degrees summed up the hierarchy.</summary>
+    public Vec3 rotation
+    {
+        get => parent == null ? _localRotation : parent.rotation + _localRotation;
+        set => localRotation = parent == null ? value : value - parent.rotation;
+    }
+
+    /// <summary>World position.</summary>
+    public Vec3 position
+    {
+        get => parent == null ? _localPosition : parent.TransformPoint(_localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Faces right (+1) or left (−1) by the sign of the horizontal scale.</summary>
+    public float facing => GameMath.Sign(worldScale.x);
+
+    public Vec3 TransformPoint(Vec3 local)
+    {
+        Vec3 s = worldScale;
+        float x = local.x * s.x, y = local.y * s.y;
+        float angle = rotation.z;
+        if (angle != 0f)
+        {
+            float rad = angle * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
+            (x, y) = (x * c - y * sn, x * sn + y * c);
+        }
+        Vec3 p = position;
+        return new Vec3(p.x + x, p.y + y, p.z + local.z * s.z);
+    }
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        Vec3 p = position;
+        float x = world.x - p.x, y = world.y - p.y;
+        float angle = rotation.z;
+        if (angle != 0f)
+        {
+            float rad = -angle * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
+            (x, y) = (x * c - y * sn, x * sn + y * c);
+        }
+        Vec3 s = worldScale;
+        return new Vec3(Divide(x, s.x), Divide(y, s.y), Divide(world.z - p.z, s.z));
+    }
+
+    static float Divide(float v, float s) => s == 0f ? 0f : v / s;
+
+    void TransformChanged()
+    {
+        if (scene != null) NotifyMovedRecursive();
+    }
+
+    void NotifyMovedRecursive()
+    {
+        for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnTransformChanged();
+        for (int i = 0; i < children.Count; i++) children[i].NotifyMovedRecursive();
+    }
+
+    // ---- hierarchy ----
+
+    /// <summary>Puts this object under <paramref name="newParent"/>, keeping its world position.</summary>
+    public void SetParent(SceneObject? newParent, bool keepWorldPosition = true)
+    {
+        if (newParent == parent) return;
+        for (SceneObject? p = newParent; p != null; p = p.parent)
+            if (p == this) return; // would make a cycle
+        Vec3 world = position;
+        Vec3 worldRot = rotation;
+        bool wasActive = activeInHierarchy;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            _localRotation = parent == null ? worldRot : worldRot - parent.rotation;
+            _localPosition = parent == null ? world : parent.InverseTransformPoint(world);
+        }
+        TransformChanged();
+        if (scene != null && wasActive != activeInHierarchy) scene.OnHierarchyActivationChanged(this, !wasActive);
+    }
+
+    /// <summary>Adds a child while building, before the object is in a scene.</summary>
+    public SceneObject AddChild(SceneObject child)
+    {
+        child.SetParent(this, keepWorldPosition: false);
+        if (scene != null && child.scene == null) scene.Adopt(child);
+        return child;
+    }
+
+    // ---- behaviours ----
+
+    /// <summary>Attaches a behaviour. On an object already in a running scene it is created at once.</summary>
+    public T Add<T>(T behaviour) where T : Behaviour
+    {
+        if (behaviour.sceneObject != null && behaviour.sceneObject != this)
+            throw new InvalidOperationException($"{behaviour.GetType().Name} already belongs to {behaviour.sceneObject.name}");
+        behaviour.sceneObject = this;
+        behaviours.Add(behaviour);
+        scene?.OnBehaviourAdded(behaviour);
+        return behaviour;
+    }
+
+    public T Add<T>() where T : Behaviour, new() => Add(new T());
+
+    public T? GetBehaviour<T>() where T : class
+    {
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>This object first, then its children depth first.</summary>
+    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        T? own = GetBehaviour<T>();
+        if (own != null) return own;
+        for (int i = 0; i < children.Count; i++)
+        {
+            T? found = children[i].GetBehaviourInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>This object first, then each parent up to the root.</summary>
+    public T? GetBehaviourInParent<T>() where T : class
+    {
+        for (SceneObject? o = this; o != null; o = o.parent)
+        {
+            T? found = o.GetBehaviour<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetBehavioursInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        for (int i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is T t) results.Add(t);
+        for (int i = 0; i < children.Count; i++) children[i].GetBehavioursInChildren(results, includeInactive);
+    }
+
+    /// <summary>The first child with this name, or null.</summary>
+    public SceneObject? FindChild(string childName)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].name == childName) return children[i];
+        return null;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    public override string ToString() => name;
+}
