@@ -7,6 +7,9 @@ public struct InputFrame
     public float horizontal;
     public bool jump, attack, shoot, down, cancel;
 
+    /// <summary>Menu navigation (arrows, d-pad) and confirm (Enter, the gamepad's south button).</summary>
+    public bool navigateUp, navigateDown, navigateLeft, navigateRight, submit;
+
     /// <summary>Primary pointer in canvas coordinates (1280 × 720 reference).</summary>
     public Vec2 pointerPosition;
     public bool pointerHeld;

@@ -12,6 +12,9 @@ public sealed class InputState
     readonly List<Touch> touches = new();
 
     float horizontal;
+    // Menu navigation: held last frame, and pressed this frame.
+    readonly bool[] navHeld = new bool[5];
+    readonly bool[] navPressed = new bool[5];
 
     public Vec2 pointerPosition { get; private set; }
     public bool pointerHeld { get; private set; }
@@ -32,11 +35,28 @@ public sealed class InputState
             released[i] = !now && held[i];
             held[i] = now;
         }
+        Nav(0, frame.navigateUp);
+        Nav(1, frame.navigateDown);
+        Nav(2, frame.navigateLeft);
+        Nav(3, frame.navigateRight);
+        Nav(4, frame.submit);
         pointerDown = frame.pointerHeld && !pointerHeld;
         pointerUp = !frame.pointerHeld && pointerHeld;
         pointerHeld = frame.pointerHeld;
         pointerPosition = frame.pointerPosition;
     }
+
+    void Nav(int i, bool now)
+    {
+        navPressed[i] = now && !navHeld[i];
+        navHeld[i] = now;
+    }
+
+    public bool navigateUpPressed => navPressed[0];
+    public bool navigateDownPressed => navPressed[1];
+    public bool navigateLeftPressed => navPressed[2];
+    public bool navigateRightPressed => navPressed[3];
+    public bool submitPressed => navPressed[4];
 
     /// <summary>Replaces the touches of this frame (hosts call it after <see cref="BeginFrame"/>).</summary>
     public void SetTouches(ReadOnlySpan<Touch> current)
