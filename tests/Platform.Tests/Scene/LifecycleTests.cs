@@ -1,0 +1,235 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Platform.Tests.Scene;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Loaded_scene_creates_every_object_before_any_set_up_and_runs_the_frame_in_order()
+    {
+        var calls = new List<string>();
+        var fx = new SceneFixture(s =>
+        {
+            foreach (string label in new[] { "a", "b" })
+            {
+                var o = new SceneObject(label);
+                o.Add(new Recorder { calls = calls, label = label });
+                s.Add(o);
+            }
+        });
+        Assert.Equal(new[] { "a.created", "a.on", "b.created", "b.on" }, calls);
+
+        calls.Clear();
+        fx.Frames(2);
+        Assert.Equal(new[]
+        {
+            "a.setup", "b.setup",
+            "a.step", "b.step", "a.frame", "b.frame", "a.late", "b.late",
+            "a.step", "b.step", "a.frame", "b.frame", "a.late", "b.late",
+        }, calls);
+    }
+
+    sealed class Bullet : Behaviour
+    {
+        public float speed;
+        public float speedSeenAtSetUp = float.NaN;
+        public float scaleSeenAtSetUp = float.NaN;
+        public int framesBeforeSetUp;
+        public override void OnSetUp()
+        {
+            speedSeenAtSetUp = speed;
+            scaleSeenAtSetUp = sceneObject.scale.x;
+        }
+        public override void OnFrame() { if (float.IsNaN(speedSeenAtSetUp)) framesBeforeSetUp++; }
+        public override void OnFixedStep() { if (float.IsNaN(speedSeenAtSetUp)) framesBeforeSetUp++; }
+    }
+
+    sealed class Spawner : Behaviour
+    {
+        public Template? bullet;
+        public Bullet? spawned;
+        public bool inStep;
+        void Spawn()
+        {
+            if (spawned != null || bullet == null) return;
+            SceneObject o = Scene.Instantiate(bullet, new Vec3(1, 2, 0));
+            spawned = o.GetBehaviour<Bullet>();
+            spawned!.speed = 7f; // written after the spawn, as shooters do
+            o.scale = new Vec3(-1, 1, 1);
+        }
+        public override void OnFixedStep() { if (inStep) Spawn(); }
+        public override void OnFrame() { if (!inStep) Spawn(); }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Spawned_object_is_set_up_after_its_spawner_wrote_its_fields(bool spawnInFixedStep)
+    {
+        var template = new Template("bullet", _ =>
+        {
+            var o = new SceneObject("bullet");
+            o.Add(new Bullet());
+            return o;
+        });
+        Spawner? spawner = null;
+        var fx = new SceneFixture(s =>
+        {
+            var o = new SceneObject("gun");
+            spawner = o.Add(new Spawner { bullet = template, inStep = spawnInFixedStep });
+            s.Add(o);
+        });
+        fx.Frames(3);
+        Bullet b = spawner!.spawned!;
+        Assert.Equal(7f, b.speedSeenAtSetUp);
+        Assert.Equal(-1f, b.scaleSeenAtSetUp);
+        Assert.Equal(0, b.framesBeforeSetUp);
+        Assert.Equal(new Vec3(1, 2, 0), b.sceneObject.position);
+    }
+
+    [Fact]
+    public void Switched_off_behaviour_gets_no_frame_calls_and_is_set_up_when_switched_on()
+    {
+        var calls = new List<string>();
+        Recorder? r = null;
+        var fx = new SceneFixture(s =>
+        {
+            var o = new SceneObject("o");
+            r = o.Add(new Recorder { calls = calls, label = "r", enabled = false });
+            s.Add(o);
+        });
+        fx.Frames(2);
+        Assert.Equal(new[] { "r.created" }, calls);
+
+        calls.Clear();
+        r!.enabled = true;
+        fx.Frames(1);
+        Assert.Equal(new[] { "r.on", "r.setup", "r.step", "r.frame", "r.late" }, calls);
+
+        calls.Clear();
+        r.enabled = false;
+        r.enabled = true;
+        fx.Frames(1);
+        Assert.Equal(new[] { "r.off", "r.on", "r.step", "r.frame", "r.late" }, calls); // set up once only
+    }
+
+    [Fact]
+    public void Inactive_object_is_created_when_first_activated_and_its_children_follow_the_parent()
+    {
+        var calls = new List<string>();
+        SceneObject? parent = null;
+        var fx = new SceneFixture(s =>
+        {
+            parent = new SceneObject("parent");
+            var child = new SceneObject("child");
+            child.Add(new Recorder { calls = calls, label = "child" });
+            parent.AddChild(child);
+            parent.SetActive(false);
+            s.Add(parent);
+        });
+        fx.Frames(1);
+        Assert.Empty(calls);
+
+        parent!.SetActive(true);
+        fx.Frames(1);
+        Assert.Equal(new[] { "child.created", "child.on", "child.setup", "child.step", "child.frame", "child.late" }, calls);
+
+        calls.Clear();
+        parent.SetActive(false);
+        fx.Frames(1);
+        Assert.Equal(new[] { "child.off" }, calls);
+        Assert.False(parent.Children[0].activeInHierarchy);
+        Assert.True(parent.Children[0].active);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_takes_the_children()
+    {
+        var calls = new List<string>();
+        SceneObject? root = null;
+        var fx = new SceneFixture(s =>
+        {
+            root = new SceneObject("root") { tag = "Enemy" };
+            root.AddChild(new SceneObject("child")).Add(new Recorder { calls = calls, label = "child" });
+            s.Add(root);
+        });
+        fx.Frames(1);
+        calls.Clear();
+
+        fx.scene.Destroy(root);
+        Assert.Same(root, fx.scene.FindWithTag("Enemy"));
+        fx.engine.Input.BeginFrame(default);
+        fx.engine.Tick();
+        Assert.Contains("child.frame", calls); // still runs the rest of this frame
+        fx.engine.EndFrame();
+
+        Assert.Null(fx.scene.FindWithTag("Enemy"));
+        Assert.True(root!.isDestroyed);
+        Assert.True(root.Children.Count == 0 || root.Children[0].isDestroyed);
+        Assert.Equal("child.off", calls[^1]);
+        Assert.Empty(fx.scene.Objects);
+    }
+
+    [Fact]
+    public void Delayed_destroy_counts_scaled_time()
+    {
+        SceneObject? o = null;
+        var fx = new SceneFixture(s => s.Add(o = new SceneObject("fx")));
+        fx.scene.Destroy(o, 0.5f);
+        fx.Frames(29);
+        Assert.False(o!.isDestroyed);
+        fx.engine.Time.timeScale = 0f;
+        fx.Frames(100);
+        Assert.False(o.isDestroyed);
+        fx.engine.Time.timeScale = 1f;
+        fx.Frames(1);
+        Assert.True(o.isDestroyed);
+    }
+
+    [Fact]
+    public void Lookups_walk_children_and_parents()
+    {
+        var root = new SceneObject("root");
+        var mid = root.AddChild(new SceneObject("mid"));
+        var leaf = mid.AddChild(new SceneObject("leaf"));
+        var recorder = leaf.Add(new Recorder());
+        var rootRecorder = root.Add(new Recorder());
+
+        Assert.Same(rootRecorder, root.GetBehaviourInChildren<Recorder>());
+        Assert.Same(recorder, mid.GetBehaviourInChildren<Recorder>());
+        Assert.Same(recorder, leaf.GetBehaviourInParent<Recorder>());
+        Assert.Same(rootRecorder, mid.GetBehaviourInParent<Recorder>());
+        Assert.Null(mid.GetBehaviour<Recorder>());
+    }
+
+    [Fact]
+    public void Child_positions_follow_parent_position_scale_and_rotation()
+    {
+        var parent = new SceneObject("p") { localPosition = new Vec3(10, 5, 0) };
+        var child = parent.AddChild(new SceneObject("c") { localPosition = new Vec3(2, 1, 0) });
+        Assert.Equal(new Vec3(12, 6, 0), child.position);
+
+        parent.scale = new Vec3(-1, 1, 1); // facing left mirrors the children
+        Assert.True(new Vec3(8, 6, 0) == child.position);
+        Assert.Equal(-1f, child.facing);
+
+        parent.scale = Vec3.one;
+        parent.localRotation = new Vec3(0, 0, 90);
+        Assert.True(new Vec3(9, 7, 0) == child.position);
+
+        child.position = new Vec3(10, 8, 0);
+        Assert.True(new Vec3(3, 0, 0) == child.localPosition);
+    }
+
+    [Fact]
+    public void Instantiate_under_a_parent_takes_a_world_position()
+    {
+        SceneObject? parent = null;
+        var fx = new SceneFixture(s => s.Add(parent = new SceneObject("p") { localPosition = new Vec3(5, 5, 0), scale = new Vec3(2, 2, 1) }));
+        var t = new Template("t", _ => new SceneObject("t"));
+        SceneObject o = fx.scene.Instantiate(t, new Vec3(7, 3, 0), default, parent);
+        Assert.Same(parent, o.Parent);
+        Assert.True(new Vec3(7, 3, 0) == o.position);
+        Assert.True(new Vec3(1, -1, 0) == o.localPosition);
+    }
+}
