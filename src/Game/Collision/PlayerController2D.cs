@@ -1,0 +1,59 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The hero's mover: adds one-way platforms (landed on from above, passed from below,
+/// ignored while falling through), springs on them, and the left edge of the world.</summary>
+public class PlayerController2D : Controller2D
+{
+    public int collisionMask2;
+    public bool onSpring;
+    public string tagSpring = "Spring";
+
+    const float RightLimit = 500f;
+
+    public override void Move(Vec2 moveAmount, bool standingOnPlatform = false)
+    {
+        UpdateRaycastOrigins();
+        collisions.Reset();
+        collisions.faceDir = (int)GameMath.Sign(moveAmount.x);
+        if (moveAmount.x != 0f) HorizontalCollisions(ref moveAmount);
+        if (moveAmount.y != 0f) VerticalCollisions(ref moveAmount);
+        if (sceneObject.position.x < 0f)
+            moveAmount = new Vec2(GameMath.Clamp(moveAmount.x, 0f, RightLimit), moveAmount.y);
+        Translate(moveAmount);
+        if (standingOnPlatform) collisions.below = true;
+    }
+
+    public override void VerticalCollisions(ref Vec2 moveAmount)
+    {
+        float d = GameMath.Sign(moveAmount.y);
+        onSpring = false;
+        if (verticalRayCount <= 0) return;
+        float rayLength = MathF.Abs(moveAmount.y) + skinWidth;
+        Vec2 basePoint = d == -1f ? raycastOrigins.bottomLeft : raycastOrigins.topLeft;
+        var direction = new Vec2(0f, d);
+        for (int i = 0; i < verticalRayCount; i++)
+        {
+            var origin = new Vec2(basePoint.x + verticalRaySpacing * i + moveAmount.x, basePoint.y);
+            RayHit solid = Physics.Raycast(origin, direction, rayLength, collisionMask);
+            RayHit oneWay = Physics.Raycast(origin, direction, rayLength, collisionMask2);
+            if (solid.hit)
+            {
+                if (solid.distance == 0f) continue;
+                moveAmount = new Vec2(moveAmount.x, (solid.distance - skinWidth) * d);
+                rayLength = solid.distance;
+                collisions.below = d == -1f;
+                collisions.above = d == 1f;
+            }
+            if (d == -1f && oneWay.hit && !collisions.fallingThroughPlatform && oneWay.distance != 0f)
+            {
+                if (oneWay.tag == tagSpring) onSpring = true;
+                moveAmount = new Vec2(moveAmount.x, -(oneWay.distance - skinWidth));
+                rayLength = oneWay.distance;
+                collisions.below = true;
+                collisions.above = false;
+            }
+        }
+    }
+}

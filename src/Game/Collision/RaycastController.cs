@@ -1,0 +1,65 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Base of every box that moves itself by casting short rays from its faces:
+/// keeps the inset corners and the ray counts and spacing for the current collider size.</summary>
+public class RaycastController : Behaviour
+{
+    public const float skinWidth = 0.05f;
+    public const float dstBetweenRays = 0.25f;
+    const int MinRaysPerFace = 2;
+
+    public int collisionMask;
+
+    public int horizontalRayCount;
+    public int verticalRayCount;
+    public float horizontalRaySpacing;
+    public float verticalRaySpacing;
+
+    public Collider? collider;
+    public RaycastOrigins raycastOrigins;
+
+    bool reportedSmallBox;
+
+    /// <summary>Finds the box when the object is created, so the rays are ready by the first step.</summary>
+    public override void OnCreated() => collider = GetBehaviour<Collider>();
+
+    /// <summary>The first-frame work: ray spacing for the box as authored.</summary>
+    public override void OnSetUp() => CalculateRaySpacing();
+
+    public void UpdateRaycastOrigins()
+    {
+        if (collider == null) return;
+        Bounds2D b = collider.bounds;
+        float minX = b.min.x + skinWidth, minY = b.min.y + skinWidth;
+        float maxX = b.max.x - skinWidth, maxY = b.max.y - skinWidth;
+        raycastOrigins.bottomLeft = new Vec2(minX, minY);
+        raycastOrigins.bottomRight = new Vec2(maxX, minY);
+        raycastOrigins.topLeft = new Vec2(minX, maxY);
+        raycastOrigins.topRight = new Vec2(maxX, maxY);
+    }
+
+    public void CalculateRaySpacing()
+    {
+        if (collider == null) return;
+        Vec2 size = collider.bounds.size;
+        float w = size.x - 2f * skinWidth;
+        float h = size.y - 2f * skinWidth;
+        horizontalRayCount = (int)MathF.Round(h / dstBetweenRays, MidpointRounding.ToEven);
+        verticalRayCount = (int)MathF.Round(w / dstBetweenRays, MidpointRounding.ToEven);
+        if (horizontalRayCount < MinRaysPerFace || verticalRayCount < MinRaysPerFace)
+        {
+            // A box this small would pass through walls on the short axis; two rays a face keep it solid.
+            if (!reportedSmallBox)
+            {
+                reportedSmallBox = true;
+                Log.Info($"{sceneObject.name}: box {size.x} x {size.y} is too small for two rays a face; using two");
+            }
+            horizontalRayCount = Math.Max(horizontalRayCount, MinRaysPerFace);
+            verticalRayCount = Math.Max(verticalRayCount, MinRaysPerFace);
+        }
+        horizontalRaySpacing = h / (horizontalRayCount - 1);
+        verticalRaySpacing = w / (verticalRayCount - 1);
+    }
+}
