@@ -43,7 +43,9 @@ public class RaycastController : Behaviour
     public void CalculateRaySpacing()
     {
         if (collider == null) return;
-        Vec2 size = collider.bounds.size;
+        // The box's own size, not max − min of its bounds, so that halves stay exact halves.
+        Vec3 scale = collider.sceneObject.worldScale;
+        var size = new Vec2(MathF.Abs(collider.size.x * scale.x), MathF.Abs(collider.size.y * scale.y));
         float w = size.x - 2f * skinWidth;
         float h = size.y - 2f * skinWidth;
         horizontalRayCount = (int)MathF.Round(h / dstBetweenRays, MidpointRounding.ToEven);

@@ -7,6 +7,7 @@ public static class GameContent
 {
     public static void Register(Engine engine)
     {
+        GameAssets.Register(engine.Assets);
         DemoScene.Register(engine);
     }
 }

@@ -1,9 +1,70 @@
 namespace Emberblade.Platform;
 
-/// <summary>Shared data assets by name; every holder of a name gets the same instance.</summary>
+/// <summary>Shared data assets by name; every holder of a name gets the same instance.
+/// Assets are registered while content loads; a clash there is a content error. During play,
+/// <see cref="Lookup{T}"/> reports a missing asset in the log instead of throwing.</summary>
 public sealed class AssetRegistry
 {
     readonly Log log;
+    readonly Dictionary<string, DataAsset> byName = new(StringComparer.Ordinal);
+    List<DataAsset>? sorted;
 
     public AssetRegistry(Log log) => this.log = log;
+
+    public int Count => byName.Count;
+
+    /// <summary>Every asset, in ordinal name order.</summary>
+    public IEnumerable<DataAsset> All
+    {
+        get
+        {
+            if (sorted == null)
+            {
+                sorted = new List<DataAsset>(byName.Values);
+                sorted.Sort((a, b) => string.CompareOrdinal(a.name, b.name));
+            }
+            return sorted;
+        }
+    }
+
+    /// <summary>Adds an asset and hands it back. Registering the same instance again is harmless;
+    /// a different asset under a name already taken would split one value in two, so it is refused.</summary>
+    public T Register<T>(T asset) where T : DataAsset
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        if (string.IsNullOrWhiteSpace(asset.name))
+            throw new ContentException($"a shared data asset ({asset.GetType().Name}) has no name");
+        if (byName.TryGetValue(asset.name, out DataAsset? taken))
+        {
+            if (ReferenceEquals(taken, asset)) return asset;
+            throw new ContentException(
+                $"two shared data assets are named \"{asset.name}\" (a {taken.GetType().Name} and a {asset.GetType().Name}); names must be unique");
+        }
+        byName.Add(asset.name, asset);
+        sorted = null;
+        return asset;
+    }
+
+    /// <summary>The shared instance named <paramref name="name"/>, for content code wiring objects up.</summary>
+    public T Get<T>(string name) where T : DataAsset
+    {
+        if (!byName.TryGetValue(name, out DataAsset? asset))
+            throw new ContentException($"there is no shared data asset named \"{name}\"");
+        return asset as T
+            ?? throw new ContentException($"the shared data asset \"{name}\" is a {asset.GetType().Name}, not a {typeof(T).Name}");
+    }
+
+    public DataAsset? Find(string name) => byName.TryGetValue(name, out DataAsset? asset) ? asset : null;
+
+    /// <summary>As <see cref="Get{T}"/> for code that runs during play: a missing asset or one of
+    /// another kind is logged and gives null.</summary>
+    public T? Lookup<T>(string name) where T : DataAsset
+    {
+        DataAsset? asset = Find(name);
+        if (asset is T typed) return typed;
+        log.Error(asset == null
+            ? $"there is no shared data asset named \"{name}\""
+            : $"the shared data asset \"{name}\" is a {asset.GetType().Name}, not a {typeof(T).Name}");
+        return null;
+    }
 }

@@ -1,11 +1,320 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
 namespace Emberblade.Platform;
 
-/// <summary>The preference store: ints, floats and strings by key, saved as one JSON file.</summary>
+/// <summary>The preference store: ints, floats and strings by key, saved as one JSON file.
+/// Every entry remembers its type, and a getter of the wrong type returns its default, so
+/// <c>GetInt</c> on a key written by <c>SetFloat</c> gives the default, never a converted value.
+/// Changes stay in memory until <see cref="Save"/>.</summary>
 public sealed class Prefs
 {
+    const int FormatVersion = 1;
+
+    enum Kind : byte { Int, Float, String }
+
+    readonly struct Entry
+    {
+        public readonly Kind kind;
+        public readonly int intValue;
+        public readonly float floatValue;
+        public readonly string? stringValue;
+
+        public Entry(int value) { kind = Kind.Int; intValue = value; floatValue = 0f; stringValue = null; }
+        public Entry(float value) { kind = Kind.Float; intValue = 0; floatValue = value; stringValue = null; }
+        public Entry(string value) { kind = Kind.String; intValue = 0; floatValue = 0f; stringValue = value; }
+    }
+
     readonly Log log;
+    readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    bool dirty;
+    string? blockedReason;
+    string? pendingProblem;
 
-    Prefs(Log log) => this.log = log;
+    /// <summary>The file this store lives in; null for a store that never touches disk.</summary>
+    public string? filePath { get; }
 
-    public static Prefs InMemory(Log log) => new(log);
+    /// <summary>Why the file could not be loaded at start (it was kept aside); null if it loaded.</summary>
+    public string? lastLoadProblem { get; private set; }
+
+    /// <summary>How many times <see cref="Save"/> was called, written or not.</summary>
+    public int flushCount { get; private set; }
+
+    /// <summary>True when there are changes that have not reached the file yet.</summary>
+    public bool hasUnsavedChanges => dirty;
+
+    public int Count => entries.Count;
+
+    Prefs(Log log, string? filePath)
+    {
+        this.log = log;
+        this.filePath = filePath;
+    }
+
+    /// <summary>A store that lives only in memory (tests, the headless runner without a data folder).</summary>
+    public static Prefs InMemory(Log log) => new(log, null);
+
+    /// <summary>Opens the store saved at <paramref name="filePath"/>; a missing file gives an empty
+    /// store. A file that cannot be read is renamed aside, reported once, and the store starts empty.</summary>
+    public static Prefs Open(string filePath, Log log)
+    {
+        var prefs = new Prefs(log, Path.GetFullPath(filePath));
+        prefs.Load();
+        return prefs;
+    }
+
+    /// <summary>The load problem, handed out once so the game shows it to the player once.</summary>
+    public string? TakeLoadProblem()
+    {
+        string? problem = pendingProblem;
+        pendingProblem = null;
+        return problem;
+    }
+
+    public void SetInt(string key, int value) => Put(key, new Entry(value));
+    public void SetFloat(string key, float value) => Put(key, new Entry(value));
+    public void SetString(string key, string value) => Put(key, new Entry(value ?? ""));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out Entry e) && e.kind == Kind.Int ? e.intValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out Entry e) && e.kind == Kind.Float ? e.floatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out Entry e) && e.kind == Kind.String ? e.stringValue! : defaultValue;
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count == 0) return;
+        entries.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes pending changes to the file: a temporary file beside it is written and synced,
+    /// then renamed over the old one, so a crash leaves either the old or the new file, never half of
+    /// one. A failure is logged and the values stay in memory for the next try. Never throws.</summary>
+    public bool Save()
+    {
+        flushCount++;
+        if (filePath == null || !dirty) return true;
+        if (blockedReason != null)
+        {
+            log.Error($"prefs: not saving {filePath}: {blockedReason}");
+            return false;
+        }
+
+        string tempPath = filePath + ".tmp";
+        try
+        {
+            byte[] bytes = Serialise();
+            string? folder = Path.GetDirectoryName(filePath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(true);
+            }
+            File.Move(tempPath, filePath, overwrite: true);
+            dirty = false;
+            return true;
+        }
+        catch (Exception ex)
+        {
+            // Saving runs from game code, which must not crash over a full disk or a locked file.
+            TryDelete(tempPath);
+            log.Error($"prefs: could not save {filePath}: {ex.Message} (the values are kept in memory)");
+            return false;
+        }
+    }
+
+    void Put(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries[key] = entry;
+        dirty = true;
+    }
+
+    void Load()
+    {
+        string path = filePath!;
+        if (Directory.Exists(path))
+        {
+            // Nothing can be renamed aside safely here, so saving stays off rather than fight the folder.
+            blockedReason = "the path is a folder, not a file";
+            Report($"prefs: cannot load {path}: {blockedReason}; starting with empty preferences that will not be saved");
+            return;
+        }
+        if (!File.Exists(path)) return;
+
+        string fault;
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            fault = Parse(bytes, entries);
+            if (fault.Length == 0) return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            fault = ex.Message;
+        }
+        entries.Clear();
+
+        string? kept = KeepAside(path, out string? moveFault);
+        if (kept != null)
+        {
+            Report($"prefs: could not read {path}: {fault}; it was kept as {kept} and the game starts with empty preferences");
+        }
+        else
+        {
+            blockedReason = $"the unreadable file could not be kept aside ({moveFault})";
+            Report($"prefs: could not read {path}: {fault}; it could not be kept aside ({moveFault}), so preferences will not be saved over it");
+        }
+    }
+
+    void Report(string message)
+    {
+        lastLoadProblem = message;
+        pendingProblem = message;
+        log.Error(message);
+    }
+
+    static string? KeepAside(string path, out string? fault)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(path, target);
+            fault = null;
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            fault = ex.Message;
+            return null;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: the next save truncates it.
+        }
+    }
+
+    // File layout: {"format":1,"ints":{..},"floats":{..},"strings":{..}}, keys sorted so that saves diff cleanly.
+    byte[] Serialise()
+    {
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        var options = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        using (var w = new Utf8JsonWriter(buffer, options))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", FormatVersion);
+            WriteSection(w, "ints", Kind.Int, keys);
+            WriteSection(w, "floats", Kind.Float, keys);
+            WriteSection(w, "strings", Kind.String, keys);
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    void WriteSection(Utf8JsonWriter w, string section, Kind kind, List<string> keys)
+    {
+        w.WriteStartObject(section);
+        foreach (string key in keys)
+        {
+            Entry e = entries[key];
+            if (e.kind != kind) continue;
+            w.WritePropertyName(key);
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumberValue(e.intValue); break;
+                case Kind.Float: FieldJson.WriteFloat(w, e.floatValue); break;
+                default: w.WriteStringValue(e.stringValue); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads a saved file into <paramref name="into"/>; returns the fault, or "" when it loaded.</summary>
+    static string Parse(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException ex)
+        {
+            return bytes.Length == 0 ? "the file is empty" : "not valid JSON: " + ex.Message;
+        }
+        using (doc)
+        {
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "the top level is not a JSON object";
+            if (root.TryGetProperty("format", out JsonElement format)
+                && !(format.TryGetInt32(out int version) && version == FormatVersion))
+                return $"unknown format {format.GetRawText()}";
+            var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+            foreach (JsonProperty section in root.EnumerateObject())
+            {
+                Kind kind;
+                switch (section.Name)
+                {
+                    case "format": continue;
+                    case "ints": kind = Kind.Int; break;
+                    case "floats": kind = Kind.Float; break;
+                    case "strings": kind = Kind.String; break;
+                    default: return $"unknown section \"{section.Name}\"";
+                }
+                if (section.Value.ValueKind != JsonValueKind.Object) return $"section \"{section.Name}\" is not an object";
+                foreach (JsonProperty p in section.Value.EnumerateObject())
+                {
+                    if (read.ContainsKey(p.Name)) return $"key \"{p.Name}\" appears twice";
+                    Entry? entry = ReadEntry(kind, p.Value);
+                    if (entry == null) return $"key \"{p.Name}\" in \"{section.Name}\" holds {Describe(p.Value)}";
+                    read[p.Name] = entry.Value;
+                }
+            }
+            foreach (var pair in read) into[pair.Key] = pair.Value;
+            return "";
+        }
+    }
+
+    static Entry? ReadEntry(Kind kind, JsonElement value)
+    {
+        switch (kind)
+        {
+            case Kind.Int:
+                return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int i) ? new Entry(i) : null;
+            case Kind.Float:
+                return FieldJson.TryReadFloat(value, out float f) ? new Entry(f) : null;
+            default:
+                return value.ValueKind == JsonValueKind.String ? new Entry(value.GetString()!) : null;
+        }
+    }
+
+    static string Describe(JsonElement value)
+    {
+        string raw = value.GetRawText();
+        return raw.Length > 40 ? raw.Substring(0, 40) + "..." : raw;
+    }
 }

@@ -1,0 +1,70 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Platform.Tests.Storage;
+
+public class AssetRegistryTests
+{
+    sealed class Number : DataAsset { public float Value; public Number(string name) : base(name) { } }
+    sealed class Switch : DataAsset { public bool Value = false; public Switch(string name) : base(name) { } }
+
+    [Fact]
+    public void Every_holder_of_a_name_gets_the_one_registered_instance()
+    {
+        var assets = new AssetRegistry(new Log());
+        var gems = assets.Register(new Number("gems"));
+
+        Number a = assets.Get<Number>("gems");
+        Number b = assets.Get<Number>("gems");
+        a.Value = 30f;
+
+        Assert.Same(gems, b);
+        Assert.Equal(30f, b.Value);
+        Assert.Same(gems, assets.Find("gems"));
+        Assert.Same(gems, assets.Register(gems)); // the same asset again is not a clash
+        Assert.Equal(1, assets.Count);
+    }
+
+    [Fact]
+    public void A_second_asset_with_a_used_name_is_a_content_error_and_the_first_stays()
+    {
+        var assets = new AssetRegistry(new Log());
+        var first = assets.Register(new Number("gems"));
+
+        var ex = Assert.Throws<ContentException>(() => assets.Register(new Switch("gems")));
+        Assert.Contains("\"gems\"", ex.Message);
+        Assert.Same(first, assets.Find("gems"));
+        Assert.Throws<ContentException>(() => assets.Register(new Number("gems")));
+        Assert.Throws<ContentException>(() => assets.Register(new Number(" ")));
+    }
+
+    [Fact]
+    public void Lookups_of_a_missing_name_or_the_wrong_kind_name_the_asset()
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var assets = new AssetRegistry(log);
+        assets.Register(new Number("gems"));
+
+        Assert.Contains("\"keys\"", Assert.Throws<ContentException>(() => assets.Get<Number>("keys")).Message);
+        Assert.Contains("\"gems\"", Assert.Throws<ContentException>(() => assets.Get<Switch>("gems")).Message);
+        Assert.Null(assets.Find("keys"));
+
+        // During play the same faults are logged, not thrown.
+        Assert.Null(assets.Lookup<Switch>("gems"));
+        Assert.Null(assets.Lookup<Number>("keys"));
+        Assert.Equal(2, sink.Errors.Count());
+        Assert.NotNull(assets.Lookup<Number>("gems"));
+        Assert.Equal(2, sink.Errors.Count());
+    }
+
+    [Fact]
+    public void All_lists_the_assets_in_name_order()
+    {
+        var assets = new AssetRegistry(new Log());
+        foreach (string name in new[] { "musicOn", "HP", "gems", "bossHP" }) assets.Register(new Number(name));
+        Assert.Equal(new[] { "HP", "bossHP", "gems", "musicOn" }, assets.All.Select(a => a.name));
+        assets.Register(new Switch("Axe"));
+        Assert.Equal("Axe", assets.All.First().name); // ordinal: capitals first
+    }
+}
