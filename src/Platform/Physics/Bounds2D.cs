@@ -18,5 +18,59 @@ public readonly struct Bounds2D
     /// <summary>True when the boxes share area; touching edges do not count.</summary>
     public bool Overlaps(in Bounds2D o) => min.x < o.max.x && o.min.x < max.x && min.y < o.max.y && o.min.y < max.y;
 
+    /// <summary>True when the point is inside or on the edge.</summary>
     public bool Contains(Vec2 p) => p.x >= min.x && p.x <= max.x && p.y >= min.y && p.y <= max.y;
+
+    /// <summary>Where a ray with a unit <paramref name="direction"/> first meets the box within
+    /// <paramref name="maxDistance"/>. A ray that starts inside meets it at 0 with the normal
+    /// against the ray; one that only grazes an edge or corner counts; one that starts on the
+    /// edge and leaves does not.</summary>
+    public bool IntersectRay(Vec2 origin, Vec2 direction, float maxDistance, out float distance, out Vec2 normal) =>
+        IntersectRay(origin, direction, 1f / direction.x, 1f / direction.y, maxDistance, out distance, out normal);
+
+    /// <summary>As above with the direction's reciprocals worked out once for many boxes.</summary>
+    internal bool IntersectRay(Vec2 origin, Vec2 direction, float inverseX, float inverseY, float maxDistance,
+        out float distance, out Vec2 normal)
+    {
+        distance = 0f;
+        normal = default;
+        float tEnter = float.NegativeInfinity, tExit = float.PositiveInfinity;
+        bool enterOnX = false;
+
+        if (direction.x == 0f)
+        {
+            if (origin.x < min.x || origin.x > max.x) return false;
+        }
+        else
+        {
+            float a = (min.x - origin.x) * inverseX, b = (max.x - origin.x) * inverseX;
+            tEnter = a < b ? a : b;
+            tExit = a < b ? b : a;
+            enterOnX = true;
+        }
+
+        if (direction.y == 0f)
+        {
+            if (origin.y < min.y || origin.y > max.y) return false;
+        }
+        else
+        {
+            float a = (min.y - origin.y) * inverseY, b = (max.y - origin.y) * inverseY;
+            float lo = a < b ? a : b, hi = a < b ? b : a;
+            if (lo > tEnter) { tEnter = lo; enterOnX = false; }
+            if (hi < tExit) tExit = hi;
+        }
+
+        // Negated comparisons so that NaN from degenerate boxes misses.
+        if (!(tExit >= tEnter) || !(tEnter <= maxDistance)) return false;
+        if (tEnter < 0f)
+        {
+            if (!(tExit > 0f)) return false;
+            normal = new Vec2(-direction.x, -direction.y);
+            return true;
+        }
+        distance = tEnter;
+        normal = enterOnX ? new Vec2(direction.x > 0f ? -1f : 1f, 0f) : new Vec2(0f, direction.y > 0f ? -1f : 1f);
+        return true;
+    }
 }

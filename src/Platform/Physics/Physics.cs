@@ -1,22 +1,342 @@
 namespace Emberblade.Platform;
 
-/// <summary>Ray casts against the scene's box colliders and the trigger contacts of each fixed step.</summary>
+/// <summary>Ray casts and overlap queries against the scene's box colliders, and the trigger
+/// contacts of each fixed step. Queries never throw: a zero or non-finite direction, a NaN or
+/// negative distance or a non-finite origin meets nothing, and an infinite distance reaches
+/// as far as there are colliders. Equal distances go to the collider registered first, so
+/// results never depend on the broad phase.</summary>
 public sealed class Physics
 {
     readonly Scene scene;
     readonly List<Collider> colliders = new();
+    readonly List<Collider> dirty = new();
+    readonly ColliderGrid grid = new();
+    readonly ContactTracker contacts = new();
+
+    Collider[] candidates = new Collider[64];
+    int candidateCount;
+    int candidatesUsed;
+    int nextOrder;
+    int queryMark;
+    float inverseX, inverseY; // of the current ray's direction
+
+    /// <summary>Off, every query scans every collider. Kept for measuring the grid and as the
+    /// reference that the grid must agree with.</summary>
+    public bool useBroadPhase = true;
 
     internal Physics(Scene scene) => this.scene = scene;
 
-    internal void Add(Collider c) => colliders.Add(c);
-    internal void Remove(Collider c) => colliders.Remove(c);
-    internal void MarkMoved(Collider c) { }
+    /// <summary>The scene these colliders belong to.</summary>
+    public Scene Scene => scene;
 
-    /// <summary>The first collider on the ray within <paramref name="distance"/> whose layer is in the mask.</summary>
-    public RayHit Raycast(Vec2 origin, Vec2 direction, float distance, int layerMask = ~0) => default;
+    /// <summary>Registered colliders, live or not.</summary>
+    public int colliderCount => colliders.Count;
 
-    /// <summary>Every hit, nearest first, into <paramref name="results"/>; returns how many.</summary>
-    public int RaycastAll(Vec2 origin, Vec2 direction, float distance, int layerMask, RayHit[] results) => 0;
+    /// <summary>Pairs currently in contact.</summary>
+    public int contactCount => contacts.activeCount;
 
-    internal void StepContacts() { }
+    // ---- registration ----
+
+    internal void Add(Collider c)
+    {
+        if (c.physics == this) return;
+        c.physics = this;
+        c.order = nextOrder++;
+        c.listIndex = colliders.Count;
+        colliders.Add(c);
+        MarkMoved(c);
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.physics != this) return;
+        int last = colliders.Count - 1;
+        Collider moved = colliders[last];
+        colliders[c.listIndex] = moved;
+        moved.listIndex = c.listIndex;
+        colliders.RemoveAt(last);
+        grid.Unplace(c);
+        c.listIndex = -1;
+        c.dirty = false;
+        c.physics = null;
+        // Its contacts end at the next step, when it is no longer found.
+    }
+
+    /// <summary>The box moved or changed; it is placed again before the next query.</summary>
+    internal void MarkMoved(Collider c)
+    {
+        if (c.dirty || c.physics != this) return;
+        c.dirty = true;
+        dirty.Add(c);
+    }
+
+    void Flush()
+    {
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            Collider c = dirty[i];
+            if (!c.dirty || c.physics != this) continue;
+            c.dirty = false;
+            c.cachedBounds = c.bounds;
+            grid.Place(c);
+        }
+        dirty.Clear();
+    }
+
+    void NextMark()
+    {
+        if (++queryMark != int.MaxValue) return;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].queryMark = 0;
+        queryMark = 1;
+    }
+
+    static bool InMask(Collider c, int layerMask)
+    {
+        int layer = c.sceneObject.layer;
+        return (uint)layer < 32u && (layerMask & (1 << layer)) != 0;
+    }
+
+    // ---- rays ----
+
+    /// <summary>The nearest collider on the ray within <paramref name="distance"/> whose layer is in the mask.</summary>
+    public RayHit Raycast(Vec2 origin, Vec2 direction, float distance, int layerMask = ~0)
+    {
+        RayHit best = default;
+        if (!PrepareRay(origin, direction, distance, out Vec2 d)) return best;
+        BeginRay(d);
+        if (!useBroadPhase)
+        {
+            for (int i = 0; i < colliders.Count; i++) ConsiderFirst(colliders[i], origin, d, distance, layerMask, ref best);
+            return best;
+        }
+        for (int i = 0; i < grid.large.Count; i++) ConsiderFirst(grid.large[i], origin, d, distance, layerMask, ref best);
+        var walk = new GridRayWalk();
+        if (!walk.Begin(grid, origin, d, distance)) return best;
+        do
+        {
+            if (best.hit && walk.entry > best.distance) break;
+            if (!grid.TryGetFirst(walk.cellX, walk.cellY, out int node)) continue;
+            for (; node >= 0; node = grid.Next(node)) ConsiderFirst(grid.ColliderAt(node), origin, d, distance, layerMask, ref best);
+        } while (walk.Next());
+        return best;
+    }
+
+    /// <summary>Every collider on the ray, nearest first, into <paramref name="results"/>; returns
+    /// how many were written. When there are more hits than room, the nearest are kept.</summary>
+    public int RaycastAll(Vec2 origin, Vec2 direction, float distance, int layerMask, RayHit[] results)
+    {
+        if (results == null || results.Length == 0) return 0;
+        if (!PrepareRay(origin, direction, distance, out Vec2 d)) return 0;
+        BeginRay(d);
+        int count = 0;
+        if (!useBroadPhase)
+        {
+            for (int i = 0; i < colliders.Count; i++) ConsiderAll(colliders[i], origin, d, distance, layerMask, results, ref count);
+            return count;
+        }
+        for (int i = 0; i < grid.large.Count; i++) ConsiderAll(grid.large[i], origin, d, distance, layerMask, results, ref count);
+        var walk = new GridRayWalk();
+        if (!walk.Begin(grid, origin, d, distance)) return count;
+        do
+        {
+            if (count == results.Length && walk.entry > results[count - 1].distance) break;
+            if (!grid.TryGetFirst(walk.cellX, walk.cellY, out int node)) continue;
+            for (; node >= 0; node = grid.Next(node)) ConsiderAll(grid.ColliderAt(node), origin, d, distance, layerMask, results, ref count);
+        } while (walk.Next());
+        return count;
+    }
+
+    static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
+    {
+        unit = default;
+        if (!float.IsFinite(origin.x) || !float.IsFinite(origin.y)) return false;
+        if (!float.IsFinite(direction.x) || !float.IsFinite(direction.y)) return false;
+        if (!(distance >= 0f)) return false;
+        // Scaled first so that huge or tiny directions neither overflow nor vanish.
+        float m = MathF.Max(MathF.Abs(direction.x), MathF.Abs(direction.y));
+        if (!(m > 0f)) return false;
+        float x = direction.x / m, y = direction.y / m;
+        float length = MathF.Sqrt(x * x + y * y);
+        unit = new Vec2(x / length, y / length);
+        return true;
+    }
+
+    void BeginRay(Vec2 d)
+    {
+        Flush();
+        NextMark();
+        inverseX = 1f / d.x;
+        inverseY = 1f / d.y;
+    }
+
+    bool Probe(Collider c, Vec2 o, Vec2 d, float maxDistance, int layerMask, out float t, out Vec2 normal)
+    {
+        t = 0f;
+        normal = default;
+        if (c.queryMark == queryMark) return false; // already tested through another cell
+        c.queryMark = queryMark;
+        return InMask(c, layerMask) && c.cachedBounds.IntersectRay(o, d, inverseX, inverseY, maxDistance, out t, out normal) && c.isActiveAndEnabled;
+    }
+
+    void ConsiderFirst(Collider c, Vec2 o, Vec2 d, float maxDistance, int layerMask, ref RayHit best)
+    {
+        if (!Probe(c, o, d, maxDistance, layerMask, out float t, out Vec2 normal)) return;
+        if (best.hit && !Before(t, c.order, best)) return;
+        best = MakeHit(c, o, d, t, normal);
+    }
+
+    void ConsiderAll(Collider c, Vec2 o, Vec2 d, float maxDistance, int layerMask, RayHit[] results, ref int count)
+    {
+        if (!Probe(c, o, d, maxDistance, layerMask, out float t, out Vec2 normal)) return;
+        int i;
+        if (count < results.Length) i = count++;
+        else if (Before(t, c.order, results[count - 1])) i = count - 1; // the farthest makes room
+        else return;
+        while (i > 0 && Before(t, c.order, results[i - 1]))
+        {
+            results[i] = results[i - 1];
+            i--;
+        }
+        results[i] = MakeHit(c, o, d, t, normal);
+    }
+
+    static bool Before(float t, int order, in RayHit other) =>
+        t < other.distance || (t == other.distance && order < other.collider!.order);
+
+    static RayHit MakeHit(Collider c, Vec2 o, Vec2 d, float t, Vec2 normal)
+    {
+        Vec2 point = o;
+        if (t > 0f)
+        {
+            // Put the point exactly on the face it entered, so a mover can stand flush on it.
+            float x = o.x + d.x * t, y = o.y + d.y * t;
+            Bounds2D b = c.cachedBounds;
+            if (normal.x != 0f) x = normal.x < 0f ? b.min.x : b.max.x;
+            else y = normal.y < 0f ? b.min.y : b.max.y;
+            point = new Vec2(x, y);
+        }
+        return new RayHit { hit = true, distance = t, point = point, normal = normal, collider = c };
+    }
+
+    // ---- overlaps ----
+
+    /// <summary>Colliders whose boxes share area with the box (touching edges do not count), in
+    /// registration order; returns how many were written, keeping the earliest when there is
+    /// no room for all.</summary>
+    public int OverlapBox(Vec2 center, Vec2 size, int layerMask, Collider[] results)
+    {
+        if (results == null || results.Length == 0) return 0;
+        if (!float.IsFinite(center.x) || !float.IsFinite(center.y) || !float.IsFinite(size.x) || !float.IsFinite(size.y)) return 0;
+        var box = Bounds2D.FromCenter(center, new Vec2(MathF.Abs(size.x), MathF.Abs(size.y)));
+        Flush();
+        Gather(box);
+        int count = 0;
+        for (int i = 0; i < candidateCount; i++)
+        {
+            Collider c = candidates[i];
+            if (InMask(c, layerMask) && box.Overlaps(c.cachedBounds) && c.isActiveAndEnabled) InsertByOrder(c, results, ref count);
+        }
+        ReleaseCandidates();
+        return count;
+    }
+
+    /// <summary>Colliders whose boxes hold the point, edges included, in registration order.</summary>
+    public int OverlapPoint(Vec2 point, int layerMask, Collider[] results)
+    {
+        if (results == null || results.Length == 0) return 0;
+        if (!float.IsFinite(point.x) || !float.IsFinite(point.y)) return 0;
+        Flush();
+        Gather(new Bounds2D(point, point));
+        int count = 0;
+        for (int i = 0; i < candidateCount; i++)
+        {
+            Collider c = candidates[i];
+            if (InMask(c, layerMask) && c.cachedBounds.Contains(point) && c.isActiveAndEnabled) InsertByOrder(c, results, ref count);
+        }
+        ReleaseCandidates();
+        return count;
+    }
+
+    static void InsertByOrder(Collider c, Collider[] results, ref int count)
+    {
+        int i;
+        if (count < results.Length) i = count++;
+        else if (c.order < results[count - 1].order) i = count - 1;
+        else return;
+        while (i > 0 && c.order < results[i - 1].order)
+        {
+            results[i] = results[i - 1];
+            i--;
+        }
+        results[i] = c;
+    }
+
+    /// <summary>Every registered collider whose cells the box touches, each once. Boxes too big
+    /// for the cells, or covering more cells than there are colliders, scan everything.</summary>
+    void Gather(in Bounds2D box)
+    {
+        NextMark();
+        candidateCount = 0;
+        bool inCells = ColliderGrid.CellRange(box, out int x0, out int y0, out int x1, out int y1);
+        if (!useBroadPhase || !inCells || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        {
+            for (int i = 0; i < colliders.Count; i++) AddCandidate(colliders[i]);
+            return;
+        }
+        for (int i = 0; i < grid.large.Count; i++) AddCandidate(grid.large[i]);
+        if (!grid.hasCells) return;
+        x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
+        x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                if (!grid.TryGetFirst(x, y, out int node)) continue;
+                for (; node >= 0; node = grid.Next(node)) AddCandidate(grid.ColliderAt(node));
+            }
+    }
+
+    void AddCandidate(Collider c)
+    {
+        if (c.queryMark == queryMark) return;
+        c.queryMark = queryMark;
+        if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidateCount * 2);
+        candidates[candidateCount++] = c;
+        if (candidateCount > candidatesUsed) candidatesUsed = candidateCount;
+    }
+
+    // Keeps no references to destroyed objects alive between queries.
+    void ReleaseCandidates()
+    {
+        Array.Clear(candidates, 0, candidatesUsed);
+        candidateCount = candidatesUsed = 0;
+    }
+
+    // ---- contacts ----
+
+    /// <summary>After every fixed step: finds the overlapping pairs where at least one side is a
+    /// trigger and sends begin, stay and end. Only boxes that can move look for partners, so
+    /// tiles are never paired with tiles; two boxes of one object never touch each other.</summary>
+    internal void StepContacts()
+    {
+        Flush();
+        contacts.BeginStep();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.sceneObject.isStatic || !c.isActiveAndEnabled) continue;
+            Gather(c.cachedBounds);
+            for (int k = 0; k < candidateCount; k++)
+            {
+                Collider o = candidates[k];
+                if (o.sceneObject == c.sceneObject) continue;
+                if (!c.isTrigger && !o.isTrigger) continue;
+                // Two moving boxes find each other; keep the pair from the older side only.
+                if (!o.sceneObject.isStatic && o.order < c.order) continue;
+                if (!c.cachedBounds.Overlaps(o.cachedBounds) || !o.isActiveAndEnabled) continue;
+                contacts.Touch(c, o);
+            }
+        }
+        ReleaseCandidates();
+        contacts.Dispatch();
+    }
 }

@@ -1,0 +1,8 @@
+namespace Emberblade.Platform;
+
+internal enum ContactKind
+{
+    Begin,
+    Stay,
+    End,
+}
