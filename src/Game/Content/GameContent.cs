@@ -5,9 +5,29 @@ namespace Emberblade;
 /// <summary>Registers every scene, template and shared data asset of the game with an engine.</summary>
 public static class GameContent
 {
-    public static void Register(Engine engine)
+    public static void Register(Engine engine) => Register(engine, LoadArt());
+
+    /// <summary>Every sprite sheet of the game; a broken file is a content error naming it.</summary>
+    public static SpriteLibrary LoadArt()
+    {
+        try
+        {
+            return SpriteLibrary.Load(ContentPaths.Sprites);
+        }
+        catch (SpriteFormatException e)
+        {
+            throw new ContentException(e.Message, e);
+        }
+    }
+
+    /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>
+    public static void Register(Engine engine, SpriteLibrary art)
     {
         GameAssets.Register(engine.Assets);
+        EffectTemplates.Register(engine.Templates);
+        SandboxTiles.Register(engine.Templates);
+        HeroTemplate.Register(engine, art);
         DemoScene.Register(engine);
+        SandboxScene.Register(engine);
     }
 }

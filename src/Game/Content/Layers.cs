@@ -11,10 +11,12 @@ public static class Layers
     public const int Zone = 12;       // water, slippery ground, spikes, death zones
     public const int Pickup = 13;
     public const int PlayerAttack = 14;
+    public const int Breakable = 15;
 
     public static int Mask(int layer) => 1 << layer;
 
     public static readonly int GroundMask = Mask(Ground);
     public static readonly int OneWayMask = Mask(OneWay);
     public static readonly int EnemyMask = Mask(Enemy);
+    public static readonly int BreakableMask = Mask(Breakable);
 }

@@ -1,0 +1,49 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The small particle effects: dust, splashes, hit sparks.</summary>
+public static class EffectTemplates
+{
+    public const string JumpDust = "JumpDust";
+    public const string WaterSplash = "WaterSplash";
+    public const string HitSparks = "HitSparks";
+
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(JumpDust, _ => Burst(JumpDust, 10, 0.35f, 2.5f, 160f, 3f,
+            new Color(0.85f, 0.78f, 0.62f, 0.9f), new Color(0.85f, 0.78f, 0.62f, 0f), 0.1f));
+        templates.Register(WaterSplash, _ => Burst(WaterSplash, 18, 0.6f, 5f, 50f, 18f,
+            new Color(0.6f, 0.85f, 1f, 0.95f), new Color(0.3f, 0.6f, 1f, 0f), 0.12f));
+        templates.Register(HitSparks, _ =>
+        {
+            SceneObject o = Burst(HitSparks, 14, 0.3f, 6f, 360f, 0f,
+                new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.1f);
+            o.Add(new DestroyAfter { seconds = 0.4f });
+            return o;
+        });
+    }
+
+    static SceneObject Burst(string name, int count, float life, float speed, float spread, float gravity, Color start, Color end, float size)
+    {
+        var o = new SceneObject(name);
+        o.Add(new ParticleEffect
+        {
+            duration = 0.1f,
+            loop = false,
+            rate = 0f,
+            burst = count,
+            startLifetimeMin = life * 0.6f,
+            startLifetimeMax = life,
+            startSpeed = speed,
+            speedRandomness = 0.5f,
+            spreadAngle = spread,
+            gravity = gravity,
+            startColor = start,
+            endColor = end,
+            size = size,
+            sortingOrder = 20,
+        });
+        return o;
+    }
+}

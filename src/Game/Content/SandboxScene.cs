@@ -1,0 +1,44 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>A test ground with one of every surface the hero meets, built in code.</summary>
+public static class SandboxScene
+{
+    public const string Name = "sandbox";
+    public const int Width = 80;
+
+    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        Engine e = scene.engine;
+        var level = scene.Add(new SceneObject("Level"));
+
+        void Fill(string template, int x0, int x1, int y0, int y1)
+        {
+            Template t = e.Templates.Find(template)!;
+            for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                scene.Instantiate(t, new Vec3(x, y, 0f), level);
+        }
+
+        Fill(SandboxTiles.Ground, 0, 59, 0, 0);
+        Fill(SandboxTiles.Ground, 63, Width - 1, 0, 0);
+        Fill(SandboxTiles.DeathZone, 60, 62, -2, -2);
+        Fill(SandboxTiles.OneWay, 8, 12, 3, 3);
+        Fill(SandboxTiles.Spring, 20, 20, 1, 1);
+        Fill(SandboxTiles.Water, 26, 30, 1, 2);
+        Fill(SandboxTiles.Slide, 34, 43, 1, 1);
+        Fill(SandboxTiles.Spikes, 48, 48, 1, 1);
+        Fill(SandboxTiles.Stone, 52, 56, 4, 4);
+        Fill(SandboxTiles.Stone, Width - 1, Width - 1, 1, 8);
+
+        scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
+
+        var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(8f, 5f, -10f) };
+        cameraObject.Add(new Camera { backgroundColor = new Color(0.45f, 0.7f, 0.95f) });
+        cameraObject.Add(new PlainFollowCamera());
+        scene.Add(cameraObject);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Emberblade;
+
+public class Attack3State : IPlayerState
+{
+    public Player? player;
+
+    public void Enter(Player p)
+    {
+        player = p;
+        p.ActivateHitBox(p.attack3Trigger);
+        p.Play("Attack3");
+        p.PlayClip(p.sndSword);
+    }
+
+    public void Execute()
+    {
+        Player p = player!;
+        if (!p.AnimationDone) return;
+        p.attack3Trigger?.SetActive(false);
+        p.ChangeState(p.stateIdle);
+    }
+
+    public void Exit() { }
+}

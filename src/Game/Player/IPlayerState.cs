@@ -1,0 +1,9 @@
+namespace Emberblade;
+
+/// <summary>One state of the hero's state machine.</summary>
+public interface IPlayerState
+{
+    void Execute();
+    void Enter(Player player);
+    void Exit();
+}

@@ -1,0 +1,37 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+public class JumpState : IPlayerState
+{
+    public Player? player;
+
+    public void Enter(Player p)
+    {
+        player = p;
+        p.Play(p.isMounted ? "MountJump" : p.doubleJump ? "DoubleJump" : "Jump");
+        if (!p.doubleJump && p.below) p.CreateParticleEffect(p.jumpEffect, Vec3.zero);
+        p.PlayClip(p.sndJump);
+    }
+
+    public void Execute()
+    {
+        Player p = player!;
+        if (p.ButtonDown("Jump") && !p.doubleJump)
+        {
+            p.doubleJump = true;
+            p.OnJumpInputDown();
+            p.ChangeState(p.stateJump);
+        }
+        if (p.ButtonUp("Jump")) p.OnJumpInputUp();
+        if (p.ButtonDown("Attack")) p.ChangeState(p.stateAttack1);
+        if (p.ButtonDown("Shoot") && p.CanCallDragon)
+        {
+            p.ShootCommand();
+            return;
+        }
+        if (p.velocity.y <= 0f) p.ChangeState(p.stateFall);
+    }
+
+    public void Exit() { }
+}

@@ -1,0 +1,392 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The hero: velocity and jump physics, input, the state machine, damage and
+/// invincibility, water and slippery zones. Others find it by its tag, never by reference.</summary>
+public class Player : Behaviour, IHasState
+{
+    // ---- shared data assets ----
+    public FloatVariable? HP, maxHP, spikeDamage;
+    public BoolVariable? perfect;
+    public BoolVariable? checkpoint;
+    public FloatVariable? HPCheckpoint, mountMPCheckpoint;
+    public BoolVariable? mountCheckpoint, mountUsableCheckpoint;
+    public BoolVariable? mount, mountUsable;
+    public FloatVariable? mountMP, mountMaxMP;
+    public BoolVariable? swordCombo1, swordCombo2, mountHPHeal, mountHPHealFull, mountMPStartFull, mountEnergyShield;
+    public BoolVariable? playSFX;
+    public FloatVariable? maxJumpHeight, moveSpeed, mountSpeedAdder, waterSpeedAdder;
+
+    // ---- parts of the hero and templates ----
+    public PlayerController2D? controller;
+    public SimpleAnimator? simpleAnim;
+    public SpriteRenderer? sprRender;
+    public AudioSource? playerAudio;
+    public Swipe? swipe;
+    public SceneObject? attackTrigger, attack2Trigger, attack3Trigger;
+    public Template? attackDistance, mountOnEffect, mountOffEffect, jumpEffect, waterEffect, onHitEffect;
+    public AudioClip? sndJump, sndSword, sndHurt, sndDragonBite, sndDragonShoot;
+    public Material? shaderGUItext, shaderSpritesDefault;
+
+    // ---- own state ----
+    public bool dead, doubleJump, inWater, invicible, onSliding, canSlide;
+    public Vec2 directionalInput;
+    public Vec2 velocity;
+    public float velocityXSmoothing;
+
+    public float timeToJumpApex = 0.6f;
+    public float minJumpHeight, gravity, maxJumpVelocity, minJumpVelocity;
+
+    public float accelerationTimeAirborne = 0.1f;
+    public float accelerationTimeGrounded = 0.05f;
+    public float accelerationTimeSliding = 0.25f;
+    public float springJump = 20f;
+
+    public float timerFlash = 0.3f;
+    public float timerInvincible = 1f;
+    public float timerPlatform = 0.25f;
+    public float timerMountChange = 0.2f;
+
+    public bool debug;
+
+    // ---- states, one of each for the hero's whole life ----
+    public IPlayerState? currentState;
+    public readonly IdleState stateIdle = new();
+    public readonly JumpState stateJump = new();
+    public readonly FallState stateFall = new();
+    public readonly WalkState stateWalk = new();
+    public readonly DownState stateDown = new();
+    public readonly DeathState stateDeath = new();
+    public readonly Attack1State stateAttack1 = new();
+    public readonly Attack2State stateAttack2 = new();
+    public readonly Attack3State stateAttack3 = new();
+    public readonly MountChangeState stateMountChange = new();
+    public readonly AttackDistanceState stateAttackDistance = new();
+
+    public const string tagEnemy = "Enemy";
+    public const string tagBoss = "Boss";
+    public const string tagEnemyAttackBox = "EnemyAttackBox";
+    public const string tagProjectile = "Projectile";
+    public const string tagSpikes = "Spikes";
+    public const string tagWater = "Water";
+    public const string tagSlide = "Slide";
+    public const string tagDeath = "Death";
+    public const string tagDragon = "DragonItem";
+
+    /// <summary>Terminal fall speed: gravity stops adding once the fall is this fast.</summary>
+    const float FallSpeedLimit = -20f;
+
+    object? IHasState.CurrentState => currentState;
+
+    public bool below => controller != null && controller.collisions.below;
+    public bool isMounted => mount != null && mount.Value;
+
+    public override void OnSetUp()
+    {
+        swipe = GetBehaviour<Swipe>();
+        playerAudio = GetBehaviour<AudioSource>();
+        controller = GetBehaviour<PlayerController2D>();
+        simpleAnim = GetBehaviour<SimpleAnimator>();
+        sprRender = GetBehaviour<SpriteRenderer>();
+        shaderGUItext = Material.Find(Material.SilhouetteName);
+        shaderSpritesDefault = Material.Find(Material.DefaultName);
+
+        if (mountUsable != null) mountUsable.Value = true;
+        bool fromCheckpoint = checkpoint != null && checkpoint.Value;
+        if (HP != null)
+        {
+            if (fromCheckpoint && HPCheckpoint != null) HP.Value = HPCheckpoint.Value;
+            else if (maxHP != null) HP.Value = maxHP.Value;
+        }
+        if (mount != null) mount.Value = fromCheckpoint && mountCheckpoint != null && mountCheckpoint.Value;
+        if (fromCheckpoint && mountUsable != null && mountUsableCheckpoint != null) mountUsable.Value = mountUsableCheckpoint.Value;
+        if (mountMP != null)
+            mountMP.Value = fromCheckpoint && isMounted && mountMPCheckpoint != null ? mountMPCheckpoint.Value : 0f;
+        if (isMounted) OnMount(false);
+
+        attackTrigger?.SetActive(false);
+        attack2Trigger?.SetActive(false);
+        attack3Trigger?.SetActive(false);
+        dead = false;
+        doubleJump = false;
+
+        float h = maxJumpHeight?.Value ?? 4f;
+        minJumpHeight = 0.5f * h;
+        gravity = -2f * h / (timeToJumpApex * timeToJumpApex);
+        maxJumpVelocity = MathF.Abs(gravity) * timeToJumpApex;
+        minJumpVelocity = MathF.Sqrt(2f * MathF.Abs(gravity) * minJumpHeight);
+
+        ChangeState(stateIdle);
+    }
+
+    public override void OnFrame()
+    {
+        if (Time.timeScale == 0f) return;
+        if (!dead && currentState != stateAttack1 && currentState != stateAttack2
+            && currentState != stateAttack3 && currentState != stateMountChange)
+            directionalInput = new Vec2(Input.GetAxis("Horizontal"), 0f);
+        currentState?.Execute();
+        if (currentState != stateAttackDistance) FlipX();
+    }
+
+    public override void OnFixedStep()
+    {
+        CalculateVelocity();
+        if (controller == null) return;
+        controller.Move(velocity * Time.fixedStep, false);
+        if (controller.collisions.above || controller.collisions.below)
+        {
+            velocity = new Vec2(velocity.x, controller.onSpring && !dead ? springJump : 0f);
+            if (controller.collisions.below) doubleJump = false;
+        }
+        if (controller.collisions.fallingThroughPlatform) StartRoutine(ResetPlatform(timerPlatform));
+    }
+
+    public void ChangeState(IPlayerState newState)
+    {
+        currentState?.Exit();
+        currentState = newState;
+        newState.Enter(this);
+    }
+
+    void CalculateVelocity()
+    {
+        float speed = (moveSpeed?.Value ?? 0f)
+                      + (isMounted ? mountSpeedAdder?.Value ?? 0f : 0f)
+                      + (inWater ? waterSpeedAdder?.Value ?? 0f : 0f);
+        float target = directionalInput.x * speed;
+        float smoothing = below ? (canSlide ? accelerationTimeSliding : accelerationTimeGrounded) : accelerationTimeAirborne;
+        float vx = GameMath.SmoothDamp(velocity.x, target, ref velocityXSmoothing, smoothing, Time.fixedStep);
+        float vy = velocity.y;
+        if (vy > FallSpeedLimit) vy += (currentState == stateMountChange ? 0f : gravity) * Time.fixedStep;
+        velocity = new Vec2(vx, vy);
+    }
+
+    // ---- what the states read ----
+
+    public bool ButtonDown(string button) => Input.GetButtonDown(button);
+    public bool ButtonUp(string button) => Input.GetButtonUp(button);
+    public float HorizontalAxis => Input.GetAxis("Horizontal");
+    public float FixedStepTime => Time.fixedStep;
+
+    /// <summary>"Down" pressed, or a downward swipe.</summary>
+    public bool DownCommand => Input.GetButtonDown("Down") || (swipe != null && swipe.SwipeDown);
+
+    /// <summary>Zero within the vector tolerance.</summary>
+    public bool InputIsZero => directionalInput.sqrMagnitude < Vec2.EqualityTolerance;
+
+    public bool CanCallDragon => (mountUsable != null && mountUsable.Value) || isMounted;
+
+    /// <summary>"Shoot": call the dragon on foot, or breathe a fireball when mounted with energy.</summary>
+    public void ShootCommand()
+    {
+        if (!ButtonDown("Shoot") || !CanCallDragon) return;
+        if (!isMounted) OnMount(true);
+        else if (mountMP != null && mountMP.Value > 0f) ChangeState(stateAttackDistance);
+    }
+
+    public void Play(string animation) => simpleAnim?.Play(animation);
+
+    public bool AnimationDone => simpleAnim == null || simpleAnim.done;
+
+    public void SetFallingThrough(bool value)
+    {
+        if (controller != null) controller.collisions.fallingThroughPlatform = value;
+    }
+
+    /// <summary>Switches a sword hit box on, aimed along the current input.</summary>
+    public void ActivateHitBox(SceneObject? box)
+    {
+        if (box == null) return;
+        box.SetActive(true);
+        PlayerMeeleController? melee = box.GetBehaviour<PlayerMeeleController>();
+        if (melee != null) melee.direction = directionalInput;
+    }
+
+    public void OnJumpInputDown() => velocity = new Vec2(velocity.x, doubleJump ? minJumpVelocity : maxJumpVelocity);
+
+    public void OnJumpInputUp()
+    {
+        if (velocity.y > minJumpVelocity) velocity = new Vec2(velocity.x, minJumpVelocity);
+    }
+
+    public void FlipX()
+    {
+        if (directionalInput.x == 0f) return;
+        Vec3 s = sceneObject.scale;
+        if (s.x != GameMath.Sign(directionalInput.x)) sceneObject.scale = new Vec3(-s.x, 1f, 1f);
+    }
+
+    public void PlayClip(AudioClip? clip)
+    {
+        if (playSFX == null || !playSFX.Value || clip == null || playerAudio == null) return;
+        playerAudio.PlayOneShot(clip);
+    }
+
+    public void ApplyDamage(float damage, bool isFatal)
+    {
+        if (debug || dead) return;
+        PlayClip(sndHurt);
+        if (perfect != null) perfect.Value = false;
+        if (!isMounted || isFatal)
+        {
+            if (HP != null) HP.Value -= damage;
+        }
+        else if (mountMP != null && mountMP.Value != 0f && mountEnergyShield != null && mountEnergyShield.Value)
+        {
+            mountMP.Value = 0f;
+        }
+        else
+        {
+            OffMount();
+        }
+        if (HP != null && HP.Value <= 0f)
+        {
+            dead = true;
+            ChangeState(stateDeath);
+        }
+        invicible = true;
+        if (sprRender != null && shaderGUItext != null) sprRender.material = shaderGUItext;
+        StartRoutine(ResetShader(timerFlash, true));
+        StartRoutine(ResetInvincibility(timerFlash + timerInvincible));
+        if (onHitEffect != null) Scene.Instantiate(onHitEffect, sceneObject.position);
+    }
+
+    public void CreateParticleEffect(Template? template, Vec3 offset)
+    {
+        if (template == null) return;
+        SceneObject effect = Scene.Instantiate(template, sceneObject.position + new Vec3(0f, 0f, -1f) + offset, new Vec3(-90f, 0f, 0f));
+        ParticleEffect? particles = effect.GetBehaviourInChildren<ParticleEffect>();
+        float life = particles != null ? particles.duration + particles.longestStartLifetime : 0f;
+        Scene.Destroy(effect, life);
+    }
+
+    // ---- collider shapes ----
+
+    public void OriginalCollider() => SetCollider(new Vec2(0f, 0.75f), new Vec2(0.75f, 1.5f));
+    public void DownCollider() => SetCollider(new Vec2(0f, 0.5f), new Vec2(0.75f, 1.0f));
+    public void MountCollider() => SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f));
+
+    void SetCollider(Vec2 offset, Vec2 size)
+    {
+        if (controller?.collider == null) return;
+        controller.collider.offset = offset;
+        controller.collider.size = size;
+        controller.UpdateRaycastOrigins();
+        controller.CalculateRaySpacing();
+    }
+
+    // ---- the dragon ----
+
+    /// <summary>Calls the dragon. The dragon is not in the game yet, so nothing happens.</summary>
+    public void OnMount(bool canHeal) { }
+
+    /// <summary>Loses the dragon. Without a dragon there is nothing to lose.</summary>
+    public void OffMount() { }
+
+    /// <summary>Breathes a fireball; needs the dragon, which is not in the game yet.</summary>
+    public void CreateFireabll() { }
+
+    // ---- timed routines ----
+
+    public IEnumerator<Wait> ResetShader(float timer, bool damaged)
+    {
+        yield return Wait.Seconds(timer);
+        if (sprRender == null) yield break;
+        if (shaderSpritesDefault != null) sprRender.material = shaderSpritesDefault;
+        if (damaged) sprRender.color = sprRender.color.WithAlpha(0.5f);
+    }
+
+    public IEnumerator<Wait> ResetInvincibility(float timer)
+    {
+        yield return Wait.Seconds(timer);
+        invicible = false;
+        if (sprRender != null) sprRender.color = sprRender.color.WithAlpha(1f);
+    }
+
+    public IEnumerator<Wait> ResetCanSlide(float timer)
+    {
+        yield return Wait.Seconds(timer);
+        if (!onSliding) canSlide = false;
+    }
+
+    public IEnumerator<Wait> ResetPlatform(float timer)
+    {
+        yield return Wait.Seconds(timer);
+        controller?.collisions.ResetPlatform();
+    }
+
+    // ---- contacts ----
+
+    public override void OnContactBegin(Collider other)
+    {
+        string otherTag = other.sceneObject.tag;
+        if (otherTag == tagDeath) ApplyDamage(10f, true);
+        if (!invicible)
+        {
+            switch (otherTag)
+            {
+                case tagBoss:
+                case tagEnemy:
+                    Enemies? enemy = other.GetBehaviour<Enemies>();
+                    if (enemy != null) ApplyDamage(enemy.damage, false);
+                    break;
+                case tagEnemyAttackBox:
+                    EnemiesAttackBox? box = other.GetBehaviour<EnemiesAttackBox>();
+                    if (box != null) ApplyDamage(box.damage, false);
+                    break;
+                case tagProjectile:
+                    Projectile? projectile = other.GetBehaviour<Projectile>();
+                    int projectileDamage = projectile?.damage ?? 0;
+                    Scene.Destroy(other.sceneObject);
+                    ApplyDamage(projectileDamage, false);
+                    break;
+                case tagSpikes:
+                    ApplyDamage(MathF.Truncate(spikeDamage?.Value ?? 0f), false);
+                    break;
+                case tagDragon:
+                    sceneObject.position = other.sceneObject.position;
+                    OnMount(true);
+                    Scene.Destroy(other.sceneObject);
+                    break;
+                case tagSlide:
+                    onSliding = true;
+                    canSlide = true;
+                    break;
+            }
+        }
+        if (otherTag == tagWater)
+        {
+            CreateParticleEffect(waterEffect, Vec3.zero);
+            inWater = true;
+        }
+    }
+
+    public override void OnContactStay(Collider other)
+    {
+        string otherTag = other.sceneObject.tag;
+        if (!invicible)
+        {
+            if (otherTag == tagEnemy || otherTag == tagBoss)
+            {
+                Enemies? enemy = other.GetBehaviour<Enemies>();
+                if (enemy != null) ApplyDamage(enemy.damage, false);
+            }
+            else if (otherTag == tagSpikes) ApplyDamage(MathF.Truncate(spikeDamage?.Value ?? 0f), false);
+            else if (otherTag == tagSlide) onSliding = canSlide = true;
+        }
+        if (otherTag == tagWater) inWater = true;
+    }
+
+    public override void OnContactEnd(Collider other)
+    {
+        string otherTag = other.sceneObject.tag;
+        if (otherTag == tagSlide)
+        {
+            StartRoutine(ResetCanSlide(0.1f));
+            onSliding = false;
+        }
+        else if (otherTag == tagWater) inWater = false;
+    }
+}
