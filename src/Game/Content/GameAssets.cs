@@ -42,6 +42,12 @@ public static class GameAssets
     public const string PlayMusic = "playMusic";
     public const string IsShaking = "isShaking";
 
+    // The camera's shake strength and length, set by each level; the boss fight's flags
+    public const string ShakeMagnitude = "shakeMagnitude";
+    public const string ShakeTime = "shakeTime";
+    public const string FightStart = "fightStart";
+    public const string FightEnd = "fightEnd";
+
     public static void Register(AssetRegistry assets)
     {
         assets.Register(new FloatVariable(PlayerHP, 3f));
@@ -74,5 +80,9 @@ public static class GameAssets
         assets.Register(new BoolVariable(PlaySFX, true));
         assets.Register(new BoolVariable(PlayMusic, true));
         assets.Register(new BoolVariable(IsShaking, false));
+        assets.Register(new FloatVariable(ShakeMagnitude, 0.3f));
+        assets.Register(new FloatVariable(ShakeTime, 0.2f));
+        assets.Register(new BoolVariable(FightStart, false));
+        assets.Register(new BoolVariable(FightEnd, false));
     }
 }
