@@ -1,6 +1,156 @@
+using Emberblade.Platform;
+
 namespace Emberblade.Desktop;
 
+/// <summary>The program: reads the command line, sets the engine up with the saves of the data
+/// folder and the game's content, then runs headless or in a window.
+/// Exit codes: 0 done, 1 the content or the run failed, 2 the command line is wrong.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    const string Me = "emberblade";
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"{Me}: unexpected failure: {e}");
+            return ExitFailed;
+        }
+    }
+
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        if (!CommandLine.TryParse(args, out CommandLine options, out string error))
+        {
+            stderr.WriteLine($"{Me}: {error}");
+            return ExitUsage;
+        }
+        if (options.help)
+        {
+            stdout.Write(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (options.listScenes || options.listTemplates) return List(options, stdout, stderr);
+
+        string dataDir = DataFolder.Resolve(options.dataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine(options.dataDir != null
+                ? $"{Me}: --data-dir: cannot use the folder \"{dataDir}\": {e.Message}"
+                : $"{Me}: cannot use the data folder \"{dataDir}\": {e.Message} (--data-dir chooses another)");
+            return options.dataDir != null ? ExitUsage : ExitFailed;
+        }
+
+        bool seedGiven = options.seedGiven;
+        int seed = seedGiven ? options.seed : Environment.TickCount;
+        var engine = new Engine(seed);
+        engine.Log.AddSink(new ConsoleLogSink());
+        using var fileLog = FileLogSink.InFolder(dataDir);
+        engine.Log.AddSink(fileLog);
+        engine.App = new AppServices(engine.Log, dataDir);
+        engine.Prefs = Prefs.Open(Path.Combine(dataDir, "prefs.json"), engine.Log);
+
+        try
+        {
+            GameContent.Register(engine);
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine($"{Me}: content: {e.Message}");
+            return ExitFailed;
+        }
+        string? bad = options.Validate(engine);
+        if (bad != null)
+        {
+            stderr.WriteLine($"{Me}: {bad}");
+            return ExitUsage;
+        }
+        if (!seedGiven) engine.Log.Info($"seed: {seed} (--seed {seed} repeats this run)");
+
+        try
+        {
+            return options.headless ? RunHeadless(engine, options, stderr) : FrameLoop.Run(engine, options, stderr);
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine($"{Me}: content: {e.Message}");
+            return ExitFailed;
+        }
+    }
+
+    static int List(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        // Listing reads the content only: no data folder, no saves.
+        var engine = new Engine(options.seed);
+        try
+        {
+            GameContent.Register(engine);
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine($"{Me}: content: {e.Message}");
+            return ExitFailed;
+        }
+        if (options.listScenes) foreach (string name in engine.Scenes.Names) stdout.WriteLine(name);
+        if (options.listTemplates) foreach (string name in engine.Templates.Names) stdout.WriteLine(name);
+        return ExitOk;
+    }
+
+    static int RunHeadless(Engine engine, CommandLine options, TextWriter stderr)
+    {
+        var host = new HeadlessHost(engine, options.inputScript != null ? new ScriptInputSource(options.inputScript) : null);
+        if (!TryOpenTrace(options, stderr, out TraceWriter? trace)) return ExitUsage;
+        using (trace)
+        {
+            host.trace = trace;
+            host.Start(options.scene, options.spawns);
+            host.Run(options.FrameLimit ?? 0);
+        }
+        int code = TryWriteDump(engine, host.frame, options, stderr) ? ExitOk : ExitUsage;
+        engine.Prefs.Save();
+        return code;
+    }
+
+    internal static bool TryOpenTrace(CommandLine options, TextWriter stderr, out TraceWriter? trace)
+    {
+        trace = null;
+        if (options.tracePath == null) return true;
+        try
+        {
+            trace = TraceWriter.Create(options.tracePath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {e.Message}");
+            return false;
+        }
+    }
+
+    internal static bool TryWriteDump(Engine engine, long frame, CommandLine options, TextWriter stderr)
+    {
+        if (options.dumpPath == null) return true;
+        try
+        {
+            SceneDump.Write(engine, frame, options.dumpPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"{Me}: --dump: cannot write \"{options.dumpPath}\": {e.Message}");
+            return false;
+        }
+    }
 }

@@ -24,6 +24,9 @@ public static class GameContent
     public static void Register(Engine engine, SpriteLibrary art)
     {
         GameAssets.Register(engine.Assets);
+        // Music follows the volume slider's parameter; effects have their own for a future slider.
+        engine.Audio.mixer.MapGroup("Music", "BackgroundVol");
+        engine.Audio.mixer.MapGroup("SFX", "EffectsVol");
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates);
         HeroTemplate.Register(engine, art);

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Emberblade.Platform;
+
+namespace Emberblade.Desktop;
+
+/// <summary>The program's options. Tests, tools and level designers drive the game through
+/// them, so their names and meaning stay stable. A wrong value is reported as one line naming
+/// the option and the fault.</summary>
+public sealed class CommandLine
+{
+    /// <summary>Where the program starts without --scene.</summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    public string scene = DefaultScene;
+    public bool sceneGiven;
+    public bool headless;
+    public long? frames;
+    public string? inputPath;
+    public string? screenshotPath;
+    public string? dumpPath;
+    public string? tracePath;
+    public readonly List<SpawnRequest> spawns = new();
+    public bool listScenes;
+    public bool listTemplates;
+    public int seed;
+    public bool seedGiven;
+    public string? dataDir;
+    public bool help;
+
+    /// <summary>The script of --input, read while parsing so that its faults count as command-line faults.</summary>
+    public InputScript? inputScript;
+
+    public const string Usage =
+        "usage: Emberblade.Desktop [options]\n" +
+        "\n" +
+        "  --scene NAME          start in the scene NAME (default: " + DefaultScene + ")\n" +
+        "  --headless            run without a window or sound; needs --frames or --input\n" +
+        "  --frames N            stop after N frames (60 a second)\n" +
+        "  --input FILE          play an input script instead of the keyboard and gamepad\n" +
+        "  --screenshot FILE     save the last frame as PNG (not with --headless)\n" +
+        "  --dump FILE           write the final scene as JSON\n" +
+        "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
+        "                        Projectile objects\n" +
+        "  --spawn NAME@X,Y      place the template NAME at X,Y before the first frame (repeatable)\n" +
+        "  --list-scenes         print the scene names and exit\n" +
+        "  --list-templates      print the template names and exit\n" +
+        "  --seed N              fix the random numbers (a whole number; without it the seed\n" +
+        "                        comes from the clock and is logged)\n" +
+        "  --data-dir DIR        keep saves and the log in DIR\n" +
+        "  --help                print this and exit\n" +
+        "\n" +
+        "An input script has one line per frame range: FROM[-TO] [h=VALUE] [BUTTON ...] [click=X,Y]\n" +
+        "with frames from 0, both ends included; buttons: jump attack shoot down cancel; # starts a comment.\n";
+
+    /// <summary>Reads the options; false with one line naming the option and the fault.</summary>
+    public static bool TryParse(string[] args, out CommandLine result, out string error)
+    {
+        result = new CommandLine();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                string option = args[i];
+                string Value()
+                {
+                    if (i + 1 >= args.Length || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+                        throw new ArgumentException($"{option}: needs a value");
+                    return args[++i];
+                }
+                if (option != "--spawn" && option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
+                    throw new ArgumentException($"{option}: given twice");
+                switch (option)
+                {
+                    case "--scene": result.scene = Value(); result.sceneGiven = true; break;
+                    case "--headless": result.headless = true; break;
+                    case "--frames": result.frames = Whole(option, Value(), 0, long.MaxValue); break;
+                    case "--input": result.inputPath = Value(); break;
+                    case "--screenshot": result.screenshotPath = Value(); break;
+                    case "--dump": result.dumpPath = Value(); break;
+                    case "--trace": result.tracePath = Value(); break;
+                    case "--spawn":
+                        if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
+                            throw new ArgumentException($"{option}: {spawnError}");
+                        result.spawns.Add(spawn);
+                        break;
+                    case "--list-scenes": result.listScenes = true; break;
+                    case "--list-templates": result.listTemplates = true; break;
+                    case "--seed": result.seed = (int)Whole(option, Value(), int.MinValue, int.MaxValue); result.seedGiven = true; break;
+                    case "--data-dir":
+                        result.dataDir = Value();
+                        if (result.dataDir.Trim().Length == 0) throw new ArgumentException($"{option}: the folder name is empty");
+                        break;
+                    case "--help": case "-h": result.help = true; break;
+                    default:
+                        throw new ArgumentException(option.StartsWith('-')
+                            ? $"{option}: unknown option (--help lists them)"
+                            : $"{option}: unexpected argument (options start with --; --help lists them)");
+                }
+            }
+            if (result.help) return true;
+            if (result.headless && result.screenshotPath != null)
+                throw new ArgumentException("--screenshot: needs a window, so it cannot be used with --headless");
+            if (result.headless && result.frames == null && result.inputPath == null && !result.listScenes && !result.listTemplates)
+                throw new ArgumentException("--headless: give --frames N or an --input script, so that the run ends");
+            if (result.inputPath != null)
+            {
+                try
+                {
+                    result.inputScript = InputScript.Load(result.inputPath);
+                }
+                catch (InputScriptException e)
+                {
+                    throw new ArgumentException($"--input: {e.Message}");
+                }
+            }
+        }
+        catch (ArgumentException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        return true;
+    }
+
+    static long Whole(string option, string text, long min, long max)
+    {
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
+            throw new ArgumentException($"{option}: \"{text}\" is not a whole number");
+        if (value < min || value > max)
+            throw new ArgumentException(min == 0
+                ? $"{option}: {text} is negative"
+                : $"{option}: {text} is out of range ({min} to {max})");
+        return value;
+    }
+
+    /// <summary>Checks the names against the registered content; null when every name exists.</summary>
+    public string? Validate(Engine engine)
+    {
+        if (!engine.Scenes.Has(scene))
+            return $"--scene: there is no scene named \"{scene}\" (--list-scenes lists them)";
+        foreach (SpawnRequest s in spawns)
+            if (engine.Templates.Find(s.template) == null)
+                return $"--spawn: there is no template named \"{s.template}\" (--list-templates lists them)";
+        return null;
+    }
+
+    /// <summary>How many frames to run: --frames; headless, else the input script's length; else no end.</summary>
+    public long? FrameLimit => frames ?? (headless ? inputScript?.length : null);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Emberblade.Platform;
+using Raylib_cs;
+
+namespace Emberblade.Desktop;
+
+/// <summary>Keyboard, gamepads, mouse and touches into the virtual input. Gamepads are looked
+/// for every frame, so one plugged in during play works at once; every pad that is there counts.</summary>
+public sealed class DesktopInput : IInputSource
+{
+    const int MaxGamepads = 4;
+    const int MaxTouches = 10;
+    const float StickDeadZone = 0.25f;
+    const float StickPress = 0.6f;
+    // A finger that moves less than this (canvas units) in a frame is stationary.
+    const float TouchMoveThreshold = 0.5f;
+
+    readonly int[] lastIds = new int[MaxTouches];
+    readonly Vector2[] lastPositions = new Vector2[MaxTouches];
+    int lastCount;
+    readonly int[] ids = new int[MaxTouches];
+    readonly Vector2[] positions = new Vector2[MaxTouches];
+    readonly Touch[] touches = new Touch[MaxTouches * 2];
+
+    public void Feed(InputState input, long frame)
+    {
+        var f = new InputFrame();
+        float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+
+        float keys = (Key(KeyboardKey.Right) || Key(KeyboardKey.D) ? 1f : 0f) - (Key(KeyboardKey.Left) || Key(KeyboardKey.A) ? 1f : 0f);
+        f.jump = Key(KeyboardKey.Space) || Key(KeyboardKey.Z);
+        f.attack = Key(KeyboardKey.X) || Key(KeyboardKey.J);
+        f.shoot = Key(KeyboardKey.C) || Key(KeyboardKey.K);
+        f.down = Key(KeyboardKey.Down) || Key(KeyboardKey.S);
+        f.cancel = Key(KeyboardKey.Escape);
+        f.navigateUp = Key(KeyboardKey.Up);
+        f.navigateDown = Key(KeyboardKey.Down);
+        f.navigateLeft = Key(KeyboardKey.Left);
+        f.navigateRight = Key(KeyboardKey.Right);
+        f.submit = Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter);
+
+        float pad = 0f;
+        for (int i = 0; i < MaxGamepads; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i)) continue;
+            float x = DeadZone(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX));
+            float y = Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY); // down is positive
+            bool left = Pad(i, GamepadButton.LeftFaceLeft), right = Pad(i, GamepadButton.LeftFaceRight);
+            bool up = Pad(i, GamepadButton.LeftFaceUp), down = Pad(i, GamepadButton.LeftFaceDown);
+            if (left != right) x = right ? 1f : -1f;
+            if (MathF.Abs(x) > MathF.Abs(pad)) pad = x;
+            bool stickDown = y > StickPress, stickUp = y < -StickPress;
+            f.jump |= Pad(i, GamepadButton.RightFaceDown);
+            f.attack |= Pad(i, GamepadButton.RightFaceLeft);
+            f.shoot |= Pad(i, GamepadButton.RightFaceUp);
+            f.down |= down || stickDown;
+            f.cancel |= Pad(i, GamepadButton.MiddleRight);
+            f.navigateUp |= up || stickUp;
+            f.navigateDown |= down || stickDown;
+            f.navigateLeft |= left || x < -StickPress;
+            f.navigateRight |= right || x > StickPress;
+            f.submit |= Pad(i, GamepadButton.RightFaceDown);
+        }
+        f.horizontal = MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
+
+        Vector2 mouse = Raylib.GetMousePosition();
+        f.pointerPosition = CanvasScaler.ScreenToCanvas(new Vec2(mouse.X, mouse.Y), width, height);
+        f.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        input.BeginFrame(f);
+        input.SetTouches(ReadTouches(mouse, f.pointerHeld, width, height));
+    }
+
+    static bool Key(KeyboardKey key) => Raylib.IsKeyDown(key);
+
+    static bool Pad(int pad, GamepadButton button) => Raylib.IsGamepadButtonDown(pad, button);
+
+    static float DeadZone(float value)
+    {
+        float a = MathF.Abs(value);
+        if (a < StickDeadZone) return 0f;
+        return MathF.Sign(value) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>This frame's fingers with their phases, worked out by id from the last frame:
+    /// new ids began, known ids moved or stayed, vanished ids ended (reported once).</summary>
+    ReadOnlySpan<Touch> ReadTouches(Vector2 mouse, bool mouseHeld, float width, float height)
+    {
+        int count = 0;
+        int points = Math.Min(Raylib.GetTouchPointCount(), MaxTouches);
+        for (int i = 0; i < points; i++)
+        {
+            Vector2 p = Raylib.GetTouchPosition(i);
+            // Without a touch screen the window reports the mouse as finger 0; the mouse is
+            // already the pointer, and counting it twice would click buttons twice.
+            if (mouseHeld && p == mouse) continue;
+            Vec2 c = CanvasScaler.ScreenToCanvas(new Vec2(p.X, p.Y), width, height);
+            ids[count] = Raylib.GetTouchPointId(i);
+            positions[count] = new Vector2(c.x, c.y);
+            count++;
+        }
+
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int last = IndexOf(lastIds, lastCount, ids[i]);
+            TouchPhase phase = last < 0 ? TouchPhase.Began
+                : Vector2.Distance(lastPositions[last], positions[i]) > TouchMoveThreshold ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            touches[n++] = new Touch(ids[i], new Vec2(positions[i].X, positions[i].Y), phase);
+        }
+        for (int i = 0; i < lastCount; i++)
+            if (IndexOf(ids, count, lastIds[i]) < 0)
+                touches[n++] = new Touch(lastIds[i], new Vec2(lastPositions[i].X, lastPositions[i].Y), TouchPhase.Ended);
+
+        Array.Copy(ids, lastIds, count);
+        Array.Copy(positions, lastPositions, count);
+        lastCount = count;
+        return new ReadOnlySpan<Touch>(touches, 0, n);
+    }
+
+    static int IndexOf(int[] list, int count, int id)
+    {
+        for (int i = 0; i < count; i++) if (list[i] == id) return i;
+        return -1;
+    }
+}

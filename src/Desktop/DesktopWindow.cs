@@ -1,0 +1,63 @@
+using Raylib_cs;
+
+namespace Emberblade.Desktop;
+
+/// <summary>The program's one window: resizable, vsync at 60 frames a second, F11 for full
+/// screen. Esc is the game's own key, so it never closes the window.</summary>
+public sealed class DesktopWindow
+{
+    public const string Title = "Emberblade";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool isOpen { get; private set; }
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with the reason
+    /// when there is no display or no OpenGL for it.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    {
+        if (isOpen) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("cannot open a window: no display or no OpenGL 3.3 for it (DISPLAY="
+                                                + (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + "; --headless runs without one)");
+        isOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+    }
+
+    /// <summary>The player closed the window.</summary>
+    public bool ShouldClose => isOpen && Raylib.WindowShouldClose();
+
+    public bool isFocused => isOpen && Raylib.IsWindowFocused();
+
+    /// <summary>Drawable size in pixels.</summary>
+    public int Width => isOpen ? Raylib.GetScreenWidth() : 0;
+    public int Height => isOpen ? Raylib.GetScreenHeight() : 0;
+
+    public bool isFullScreen => isOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Keys that belong to the window rather than the game: F11 toggles full screen.</summary>
+    public void HandleWindowKeys()
+    {
+        if (!isOpen) return;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+    }
+
+    /// <summary>A borderless window over the whole monitor: no video-mode switch, so alt-tab and
+    /// the picture's sharpness stay as they are.</summary>
+    public void ToggleFullScreen()
+    {
+        if (isOpen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        isOpen = false;
+        Raylib.CloseWindow();
+    }
+}

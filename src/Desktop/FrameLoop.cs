@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Emberblade.Platform;
+
+namespace Emberblade.Desktop;
+
+/// <summary>The windowed program's frame: input, the engine's frame with the measured time (the
+/// engine snaps a frame near 1/60 s to exactly 1/60 s), sound, drawing, end of frame. It ends
+/// when the window closes, the game quits, or after --frames; then the saves are flushed and the
+/// sound and the window closed.</summary>
+public static class FrameLoop
+{
+    public static int Run(Engine engine, CommandLine options, TextWriter stderr)
+    {
+        // Without a display the native window library crashes rather than failing, so ask first.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            stderr.WriteLine("emberblade: cannot open a window: there is no display (DISPLAY is unset); --headless runs without one");
+            return Program.ExitFailed;
+        }
+
+        var window = new DesktopWindow();
+        try
+        {
+            window.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            stderr.WriteLine($"emberblade: {e.Message}");
+            return Program.ExitFailed;
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            stderr.WriteLine($"emberblade: cannot open a window: the native graphics library is missing for this machine ({e.Message}); --headless runs without one");
+            return Program.ExitFailed;
+        }
+
+        var renderer = new DesktopRenderer(window);
+        DesktopAudio audio = DesktopAudio.Open(engine);
+        IInputSource input = options.inputScript != null ? new ScriptInputSource(options.inputScript) : new DesktopInput();
+        TraceWriter? trace = null;
+        try
+        {
+            if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitUsage;
+            HeadlessHost.StartScene(engine, options.scene, options.spawns);
+            long frames = Loop(engine, options, window, renderer, audio, input, trace, stderr, out bool screenshotFailed);
+            trace?.Dispose();
+            trace = null;
+            bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
+            return dumped && !screenshotFailed ? Program.ExitOk : Program.ExitUsage;
+        }
+        finally
+        {
+            trace?.Dispose();
+            engine.Prefs.Save();
+            audio.Dispose();
+            renderer.Dispose();
+            window.Close();
+        }
+    }
+
+    static long Loop(Engine engine, CommandLine options, DesktopWindow window, DesktopRenderer renderer,
+                     DesktopAudio audio, IInputSource input, TraceWriter? trace, TextWriter stderr, out bool screenshotFailed)
+    {
+        long? limit = options.FrameLimit;
+        string? screenshot = options.screenshotPath;
+        screenshotFailed = false;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frame = 0;
+        while (!window.ShouldClose && !engine.App.quitRequested && (limit == null || frame < limit))
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double measured = frame == 0 ? GameTime.FixedStep : now - last;
+            last = now;
+
+            engine.App.hasFocus = window.isFocused;
+            input.Feed(engine.Input, frame);
+            engine.Tick(measured);
+            audio.Update();
+            window.HandleWindowKeys();
+            renderer.Draw(engine.ActiveScene);
+            if (screenshot != null && limit != null && frame == limit - 1)
+            {
+                screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
+                screenshot = null;
+            }
+            engine.EndFrame();
+            trace?.WriteFrame(engine, frame);
+            frame++;
+        }
+        // Closed early, or no --frames: the last frame drawn is the picture.
+        if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
+        return frame;
+    }
+
+    static bool SaveScreenshot(DesktopRenderer renderer, string path, Engine engine, TextWriter stderr)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            renderer.SaveScreenshot(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"emberblade: --screenshot: cannot write \"{path}\": {e.Message}");
+            return false;
+        }
+        engine.Log.Info($"screenshot: {path}");
+        return true;
+    }
+}

@@ -1,0 +1,84 @@
+namespace Emberblade.Platform;
+
+/// <summary>Draws a sprite at its object: the sprite's pivot sits on the object's position, its
+/// size scales with the object, a negative x scale mirrors it. Nothing is drawn while it is
+/// switched off, its object is inactive or it has no sprite.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+
+    /// <summary>Tint multiplied into the sprite; alpha fades it.</summary>
+    public Color color = Color.white;
+
+    public Material material = Material.Default;
+
+    /// <summary>Whether the main camera saw it at the last visibility pass.</summary>
+    public bool isVisible { get; internal set; }
+
+    public SpriteRenderer() { }
+
+    public SpriteRenderer(Sprite? sprite) => this.sprite = sprite;
+
+    public SpriteRenderer(Sprite? sprite, Color color, int sortingOrder = 0)
+    {
+        this.sprite = sprite;
+        this.color = color;
+        this.sortingOrder = sortingOrder;
+    }
+
+    /// <summary>Mirrored horizontally: the object's world x scale is negative.</summary>
+    public bool flipX => sceneObject.worldScale.x < 0f;
+
+    internal override bool HasContent => sprite != null;
+
+    /// <summary>The drawn picture's world box (an empty box at the object without a sprite).</summary>
+    public Bounds2D bounds
+    {
+        get
+        {
+            Vec3 p = sceneObject.position;
+            if (sprite == null) return new Bounds2D(p, p);
+            GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotation);
+            float x0 = -pivot.x * size.x, x1 = (1f - pivot.x) * size.x;
+            float y0 = -pivot.y * size.y, y1 = (1f - pivot.y) * size.y;
+            if (rotation == 0f)
+                return new Bounds2D(new Vec2(pivotWorld.x + x0, pivotWorld.y + y0), new Vec2(pivotWorld.x + x1, pivotWorld.y + y1));
+            float rad = rotation * (MathF.PI / 180f);
+            float c = MathF.Cos(rad), s = MathF.Sin(rad);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            Corner(x0, y0); Corner(x1, y0); Corner(x0, y1); Corner(x1, y1);
+            return new Bounds2D(new Vec2(minX, minY), new Vec2(maxX, maxY));
+
+            void Corner(float x, float y)
+            {
+                float wx = pivotWorld.x + x * c - y * s, wy = pivotWorld.y + x * s + y * c;
+                if (wx < minX) minX = wx;
+                if (wx > maxX) maxX = wx;
+                if (wy < minY) minY = wy;
+                if (wy > maxY) maxY = wy;
+            }
+        }
+    }
+
+    /// <summary>Where and how big the picture is: the pivot's world point, the unsigned world size,
+    /// the pivot within the drawn (already mirrored) picture, and the turn in degrees
+    /// counter-clockwise. Mirroring flips the pivot, so a character turns about its feet.</summary>
+    public void GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotationDegrees)
+    {
+        Vec3 p = sceneObject.position;
+        Vec3 s = sceneObject.worldScale;
+        pivotWorld = new Vec2(p.x, p.y);
+        rotationDegrees = sceneObject.rotation.z;
+        if (sprite == null)
+        {
+            size = Vec2.zero;
+            pivot = Vec2.zero;
+            return;
+        }
+        size = new Vec2(MathF.Abs(sprite.width / sprite.pixelsPerUnit * s.x), MathF.Abs(sprite.height / sprite.pixelsPerUnit * s.y));
+        pivot = new Vec2(s.x < 0f ? 1f - sprite.pivot.x : sprite.pivot.x, s.y < 0f ? 1f - sprite.pivot.y : sprite.pivot.y);
+    }
+
+    /// <summary>Mirrored vertically: the object's world y scale is negative.</summary>
+    public bool flipY => sceneObject.worldScale.y < 0f;
+}

@@ -1,0 +1,41 @@
+namespace Emberblade.Platform;
+
+/// <summary>A widget the player can press or move: it answers the pointer, touches and the
+/// keyboard/gamepad focus, and tints its image by its state.</summary>
+public abstract class UiSelectable : UiWidget
+{
+    /// <summary>Pressable: false greys it out and lets pointer and focus pass it by.</summary>
+    public bool interactable = true;
+
+    public Color normalColor = new(0.82f, 0.82f, 0.82f, 1f);
+    public Color highlightedColor = Color.white;
+    public Color pressedColor = new(0.6f, 0.6f, 0.6f, 1f);
+    public Color disabledColor = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    /// <summary>The image tinted by the state; the object's own image when not set.</summary>
+    public UiImage? targetImage;
+
+    public UiSelectionState state { get; private set; }
+
+    /// <summary>Live and pressable.</summary>
+    public bool isSelectable => interactable && isLive;
+
+    internal long lastActionFrame = -1;
+
+    internal void SetState(UiSelectionState value)
+    {
+        state = value;
+        UiImage? image = targetImage ?? GetBehaviour<UiImage>();
+        if (image == null) return;
+        image.stateTint = value switch
+        {
+            UiSelectionState.Highlighted => highlightedColor,
+            UiSelectionState.Pressed => pressedColor,
+            UiSelectionState.Disabled => disabledColor,
+            _ => normalColor,
+        };
+    }
+
+    /// <summary>The focus moved here with a direction key held on it.</summary>
+    internal virtual bool Navigate(int dx) => false;
+}

@@ -1,0 +1,3 @@
+namespace Emberblade.Platform;
+
+public enum UiSelectionState { Normal, Highlighted, Pressed, Disabled }
