@@ -19,12 +19,7 @@ public class FallState : IPlayerState
     public void Execute()
     {
         Player p = player!;
-        if (p.ButtonDown("Jump") && !p.doubleJump)
-        {
-            p.doubleJump = true;
-            p.OnJumpInputDown();
-            p.ChangeState(p.stateJump);
-        }
+        p.AirJumpCommand();
         if (p.ButtonDown("Attack")) p.ChangeState(p.stateAttack1);
         if (p.ButtonDown("Shoot") && p.CanCallDragon)
         {

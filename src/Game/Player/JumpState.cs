@@ -17,12 +17,7 @@ public class JumpState : IPlayerState
     public void Execute()
     {
         Player p = player!;
-        if (p.ButtonDown("Jump") && !p.doubleJump)
-        {
-            p.doubleJump = true;
-            p.OnJumpInputDown();
-            p.ChangeState(p.stateJump);
-        }
+        p.AirJumpCommand();
         if (p.ButtonUp("Jump")) p.OnJumpInputUp();
         if (p.ButtonDown("Attack")) p.ChangeState(p.stateAttack1);
         if (p.ButtonDown("Shoot") && p.CanCallDragon)

@@ -186,6 +186,15 @@ public class Player : Behaviour, IHasState
         else if (mountMP != null && mountMP.Value > 0f) ChangeState(stateAttackDistance);
     }
 
+    /// <summary>"Jump" in the air: the air jump, once per flight, at the short jump's speed.</summary>
+    public void AirJumpCommand()
+    {
+        if (!ButtonDown("Jump") || doubleJump) return;
+        doubleJump = true;
+        OnJumpInputDown();
+        ChangeState(stateJump);
+    }
+
     public void Play(string animation) => simpleAnim?.Play(animation);
 
     public bool AnimationDone => simpleAnim == null || simpleAnim.done;
