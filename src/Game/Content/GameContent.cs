@@ -30,6 +30,9 @@ public static class GameContent
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates);
         HeroTemplate.Register(engine, art);
+        LevelScenes.Register(engine, art);
+        ProjectileTemplates.Register(engine, art);
+        PickupTemplates.Register(engine, art);
         DemoScene.Register(engine);
         SandboxScene.Register(engine);
     }

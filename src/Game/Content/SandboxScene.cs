@@ -34,6 +34,14 @@ public static class SandboxScene
         Fill(SandboxTiles.Stone, 52, 56, 4, 4);
         Fill(SandboxTiles.Stone, Width - 1, Width - 1, 1, 8);
 
+        Fill(PickupTemplates.Gem, 4, 7, 1, 1);
+        Fill(PickupTemplates.Gem, 9, 11, 4, 4);
+        Fill(PickupTemplates.Mushroom, 16, 16, 1, 1);
+        Fill(PickupTemplates.PotionSmall, 23, 23, 1, 1);
+        Fill(PickupTemplates.Gem, 53, 55, 5, 5);
+        Fill(PickupTemplates.Key, 58, 58, 1, 1);
+        Fill(PickupTemplates.PotionBig, 66, 66, 1, 1);
+
         scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
 
         var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(8f, 5f, -10f) };

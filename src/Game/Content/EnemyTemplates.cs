@@ -1,0 +1,152 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The ground enemies as placed in levels, and the effects of combat: the hit spark, the
+/// smoke puff of a defeated enemy and the treasure shine.</summary>
+public static class EnemyTemplates
+{
+    public const string BoarSheet = "enemies_boar";
+    public const string SlimeSheet = "enemies_slime";
+    public const string EffectsSheet = "effects_enemy";
+
+    public const string Boar = "Boar";
+    public const string Slime = "Slime";
+    public const string SlimeMinion = "SlimeMinion";
+    public const string EnemyHit = "EnemyHit";
+    public const string EnemyDeath = "EnemyDeath";
+    public const string ShineEffect = "ShineEffect";
+
+    /// <summary>What enemies throw out when they die; the pickups register it.</summary>
+    public const string Loot = "GemFalling";
+
+    const int SortingOrder = 4;   // behind the hero
+    const int EffectOrder = 20;
+
+    public static void Register(Engine engine, SpriteLibrary art)
+    {
+        SpriteSheet boar = Sheet(art, BoarSheet);
+        SpriteSheet slime = Sheet(art, SlimeSheet);
+        SpriteSheet effects = Sheet(art, EffectsSheet);
+        TemplateRegistry t = engine.Templates;
+
+        t.Register(Boar, e =>
+        {
+            SceneObject o = Body(Boar, boar, SheetAnimations.Animator(boar), new Vec2(1.5f, 1f));
+            o.Add(new Boar
+            {
+                myHP = 2f,
+                damage = 1f,
+                chargeSpeed = 7f,
+                playerMask = Layers.Mask(Layers.Player),
+                dropMax = 3,
+            });
+            return Wire(e, o);
+        });
+        t.Register(Slime, e => SlimeBody(e, Slime, slime, "Walk", isMinion: false, dropMax: 2));
+        t.Register(SlimeMinion, e => SlimeBody(e, SlimeMinion, slime, "MinionWalk", isMinion: true, dropMax: 1));
+
+        t.Register(EnemyHit, _ =>
+        {
+            // Sized to the animation: the spark removes itself when it has played.
+            var o = new SceneObject(EnemyHit);
+            o.Add(Animator(effects, "Hit"));
+            o.Add(new AnimationAutoDestroy());
+            var spark = o.AddChild(new SceneObject("Spark") { localPosition = new Vec3(0f, 0.5f, -1f) });
+            spark.Add(new SpriteRenderer(First(effects, "Hit")) { sortingOrder = EffectOrder });
+            spark.Add(Particles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f));
+            return o;
+        });
+        t.Register(EnemyDeath, _ =>
+        {
+            // Emits up the screen once turned to face up; the one who spawns it times its removal.
+            var o = new SceneObject(EnemyDeath);
+            o.Add(Particles(18, 0.7f, 5f, 220f, 9f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f));
+            o.Add(new DestroyAfter { seconds = 1f });
+            var smoke = o.AddChild(new SceneObject("Smoke") { localPosition = new Vec3(0f, 0.5f, 0f) });
+            smoke.Add(new SpriteRenderer(First(effects, "Puff")) { sortingOrder = EffectOrder + 1 });
+            smoke.Add(Animator(effects, "Puff"));
+            smoke.Add(new AnimationAutoDestroy());
+            return o;
+        });
+        t.Register(ShineEffect, _ =>
+        {
+            var o = new SceneObject(ShineEffect);
+            o.Add(Particles(10, 0.5f, 3f, 120f, 2f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f), 0.09f));
+            o.Add(new DestroyAfter { seconds = 1f });
+            var star = o.AddChild(new SceneObject("Star"));
+            star.Add(new SpriteRenderer(First(effects, "Shine")) { sortingOrder = EffectOrder + 1 });
+            star.Add(Animator(effects, "Shine"));
+            star.Add(new AnimationAutoDestroy());
+            return o;
+        });
+    }
+
+    static SceneObject SlimeBody(Engine e, string name, SpriteSheet sheet, string look, bool isMinion, int dropMax)
+    {
+        // Both kinds play "Walk"; the minion's is its own violet look under that name.
+        var animator = new SimpleAnimator();
+        SpriteAnimation? walk = sheet.Find(look);
+        if (walk != null)
+            animator.animations.Add(new SimpleAnimator.Anim { name = "Walk", frames = walk.frames, framesPerSec = walk.framesPerSecond, loop = walk.loop });
+        SceneObject o = Body(name, sheet, animator, new Vec2(0.8f, 0.6f));
+        o.GetBehaviour<SpriteRenderer>()!.sprite = walk?.frames.FirstOrDefault();
+        o.Add(new Slime { myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion });
+        return Wire(e, o);
+    }
+
+    /// <summary>A walker's object: a solid box standing on its position, its mover, art and animator.</summary>
+    static SceneObject Body(string name, SpriteSheet sheet, SimpleAnimator animator, Vec2 size)
+    {
+        var o = new SceneObject(name) { tag = "Enemy", layer = Layers.Enemy };
+        o.Add(new Collider { offset = new Vec2(0f, size.y / 2f), size = size });
+        o.Add(new Controller2D { collisionMask = Layers.GroundMask });
+        o.Add(new SpriteRenderer(SheetAnimations.FirstFrame(sheet)) { sortingOrder = SortingOrder });
+        o.Add(animator);
+        return o;
+    }
+
+    /// <summary>What every walker shares: spikes, the hit and death effects, the loot.</summary>
+    static SceneObject Wire(Engine e, SceneObject o)
+    {
+        EnemiesGround walker = o.GetBehaviour<EnemiesGround>()!;
+        walker.spikeCollisionMask = Layers.Mask(Layers.Zone);
+        walker.spikeDamage = e.Assets.Find(GameAssets.SpikeDamage) as FloatVariable;
+        walker.vfx_damage = e.Templates.Find(EnemyHit);
+        walker.vfx_death = e.Templates.Find(EnemyDeath);
+        walker.dropItem = e.Templates.Find(Loot);
+        return o;
+    }
+
+    static SpriteSheet Sheet(SpriteLibrary art, string name) => art.Find(name)
+        ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
+
+    static Sprite? First(SpriteSheet sheet, string animation) => sheet.Find(animation)?.frames.FirstOrDefault();
+
+    static SimpleAnimator Animator(SpriteSheet sheet, string animation)
+    {
+        var animator = new SimpleAnimator();
+        SpriteAnimation? a = sheet.Find(animation);
+        if (a != null)
+            animator.animations.Add(new SimpleAnimator.Anim { name = a.name, frames = a.frames, framesPerSec = a.framesPerSecond, loop = a.loop });
+        return animator;
+    }
+
+    static ParticleEffect Particles(int count, float life, float speed, float spread, float gravity, Color start, Color end, float size) => new()
+    {
+        duration = 0.1f,
+        loop = false,
+        rate = 0f,
+        burst = count,
+        startLifetimeMin = life * 0.6f,
+        startLifetimeMax = life,
+        startSpeed = speed,
+        speedRandomness = 0.5f,
+        spreadAngle = spread,
+        gravity = gravity,
+        startColor = start,
+        endColor = end,
+        size = size,
+        sortingOrder = EffectOrder,
+    };
+}

@@ -1,0 +1,211 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The level flow's placeable objects (the checkpoint and the exit) and the parts every
+/// level scene gets: the level manager, the pause button and panel, and the fade overlay.</summary>
+public static class FlowTemplates
+{
+    public const string Checkpoint = "Checkpoint";
+    public const string LevelExit = "LevelExit";
+    public const string CheckpointSheet = "flow_checkpoint";
+    public const string ExitSheet = "flow_exit";
+
+    public const string ManagerName = "GameLevelManager";
+    public const string OverlayName = "Black";
+    public const string PausePanelName = "PausePanel";
+    public const string PauseButtonName = "PauseButton";
+    public const string FadeIn = "FadeIn";
+
+    /// <summary>Long enough to read as a fade, short enough not to keep the player waiting.</summary>
+    public const float FadeOutSeconds = 0.5f;
+    public const float FadeInSeconds = 0.4f;
+
+    static readonly Color PanelShade = new(0.03f, 0.02f, 0.06f, 0.6f);
+    static readonly Color PanelBody = new(0.11f, 0.07f, 0.13f, 0.96f);
+    static readonly Color PanelEdge = new(0.94f, 0.69f, 0.2f, 1f);
+    static readonly Color ButtonEdge = new(0.16f, 0.1f, 0.07f, 1f);
+    static readonly Color ButtonFace = new(0.85f, 0.47f, 0.17f, 1f);
+    static readonly Color TextShadow = new(0.35f, 0.16f, 0.06f, 1f);
+
+    public static void Register(Engine engine, SpriteLibrary art)
+    {
+        SpriteSheet flag = Sheet(art, CheckpointSheet);
+        SpriteSheet gate = Sheet(art, ExitSheet);
+        Sprite unlit = flag.Find("Unlit")?.frames[0]
+            ?? throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" has no \"Unlit\" look");
+        if (flag.animations.Count == 0 || flag.animations[0].name != "Lit")
+            throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" must start with its \"Lit\" animation");
+
+        engine.Templates.Register(Checkpoint, e =>
+        {
+            AssetRegistry a = e.Assets;
+            var o = new SceneObject(Checkpoint) { layer = Layers.Zone, isStatic = true };
+            o.Add(new Collider { offset = new Vec2(0.5f, 1f), size = new Vec2(1f, 2f), isTrigger = true });
+            o.Add(new SpriteRenderer(unlit) { sortingOrder = 1 });
+            // The animator is set up first, so the checkpoint's own set-up decides what shows.
+            o.Add(SheetAnimations.Animator(flag));
+            o.Add(new LevelCheckpoint
+            {
+                playerHP = Find<FloatVariable>(a, GameAssets.PlayerHP),
+                playerHPCheckpoint = Find<FloatVariable>(a, GameAssets.PlayerHPCheckpoint),
+                playerMount = Find<BoolVariable>(a, GameAssets.Mount),
+                playerMountCheckpoint = Find<BoolVariable>(a, GameAssets.MountCheckpoint),
+                playerMountUsable = Find<BoolVariable>(a, GameAssets.MountUsable),
+                playerMountUsableCheckpoint = Find<BoolVariable>(a, GameAssets.MountUsableCheckpoint),
+                playerMountMP = Find<FloatVariable>(a, GameAssets.MountMP),
+                playerMountMPCheckpoint = Find<FloatVariable>(a, GameAssets.MountMPCheckpoint),
+                playerGems = Find<FloatVariable>(a, FlowAssets.Gems),
+                playerGemsCheckpoint = Find<FloatVariable>(a, FlowAssets.PlayerGemsCheckpoint),
+                checkpointActive = Find<BoolVariable>(a, GameAssets.Checkpoint),
+            });
+            return o;
+        });
+
+        engine.Templates.Register(LevelExit, _ =>
+        {
+            var o = new SceneObject(LevelExit) { layer = Layers.Zone, isStatic = true };
+            // The gate is two cells wide, drawn centred on the exit's cell; walking into the
+            // cell is what finishes the level.
+            o.Add(new Collider { offset = new Vec2(0.5f, 1.5f), size = new Vec2(1f, 3f), isTrigger = true });
+            var look = new SceneObject("Gate") { localPosition = new Vec3(0.5f, 0f, 0f) };
+            look.Add(new SpriteRenderer(SheetAnimations.FirstFrame(gate)) { sortingOrder = 1 });
+            look.Add(SheetAnimations.Animator(gate));
+            o.AddChild(look);
+            o.Add(new LevelFinish());
+            return o;
+        });
+    }
+
+    static SpriteSheet Sheet(SpriteLibrary art, string name) =>
+        art.Find(name) ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
+
+    static T? Find<T>(AssetRegistry assets, string name) where T : DataAsset => assets.Find(name) as T;
+
+    /// <summary>Loads the saved gem total and upgrades when its scene is created.</summary>
+    public static PlayerDataManager PlayerData(Engine engine, bool onlyFirstLoad)
+    {
+        AssetRegistry a = engine.Assets;
+        var manager = new PlayerDataManager
+        {
+            gems = Find<FloatVariable>(a, FlowAssets.Gems),
+            loadedThisRun = Find<BoolVariable>(a, FlowAssets.PlayerDataLoaded),
+            onlyFirstLoad = onlyFirstLoad,
+        };
+        AddAll(manager.powerSword, a, GameAssets.SwordCombo1, GameAssets.SwordCombo2);
+        AddAll(manager.powerDragon, a, GameAssets.MountHPHeal, GameAssets.MountHPHealFull,
+            GameAssets.MountMPStartFull, GameAssets.MountEnergyShield);
+        return manager;
+    }
+
+    static void AddAll(List<BoolVariable> into, AssetRegistry assets, params string[] names)
+    {
+        foreach (string name in names)
+            if (Find<BoolVariable>(assets, name) is { } asset) into.Add(asset);
+    }
+
+    /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
+    /// scene. Call it after the map's generator (its checkpoints tell the manager where the hero
+    /// comes back) and after every other interface object (the panel and the overlay must lie on
+    /// top). The hero is found by its tag when not given.</summary>
+    public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null)
+    {
+        Engine e = scene.engine;
+        AssetRegistry a = e.Assets;
+
+        var managerObject = new SceneObject(ManagerName);
+        managerObject.Add(PlayerData(e, onlyFirstLoad: true));
+        GameLevelManager manager = managerObject.Add(new GameLevelManager
+        {
+            playerHP = Find<FloatVariable>(a, GameAssets.PlayerHP),
+            playerTotalGems = Find<FloatVariable>(a, FlowAssets.Gems),
+            playerGemsCheckpoint = Find<FloatVariable>(a, FlowAssets.PlayerGemsCheckpoint),
+            playerPosition = hero,
+            perfect = Find<BoolVariable>(a, GameAssets.Perfect),
+            haveKey = Find<BoolVariable>(a, FlowAssets.Key),
+            checkpointActive = Find<BoolVariable>(a, GameAssets.Checkpoint),
+        });
+        scene.Add(managerObject);
+
+        UiButton pauseButton = PauseButton(scene);
+        SceneObject panel = PausePanel(manager, out UiButton resume);
+        scene.Add(panel);
+        var control = new SceneObject("PauseControl");
+        control.Add(new PausePanel { manager = manager, pauseButton = pauseButton, resumeButton = resume });
+        scene.Add(control);
+
+        manager.black = AddOverlay(scene, startBlack: true);
+        return manager;
+    }
+
+    /// <summary>The full-screen black overlay with its "FadeOut" (to black) and "FadeIn" (from
+    /// black, played at the start when <paramref name="startBlack"/> is set). It never catches
+    /// the pointer, so the buttons under it keep working.</summary>
+    public static UiImage AddOverlay(Scene scene, bool startBlack)
+    {
+        var overlay = new SceneObject(OverlayName);
+        overlay.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        UiImage image = overlay.Add(new UiImage(new Color(0f, 0f, 0f, startBlack ? 1f : 0f)) { raycastTarget = false });
+        overlay.Add(new UiAnimator(
+            new UiAnimatorClip(GameLevelManager.FadeOut).Alpha((0f, 0f), (FadeOutSeconds, 1f)),
+            new UiAnimatorClip(FadeIn).Alpha((0f, 1f), (FadeInSeconds, 0f)))
+        {
+            playOnStart = startBlack ? FadeIn : null,
+        });
+        scene.Add(overlay);
+        return image;
+    }
+
+    static UiButton PauseButton(Scene scene)
+    {
+        var obj = new SceneObject(PauseButtonName);
+        obj.Add(new UiRect(CanvasScaler.ReferenceWidth - 16f - 64f, 16f, 64f, 64f));
+        obj.Add(new UiImage(ButtonEdge));
+        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(ButtonFace));
+        // Two bars, the pause sign everyone knows.
+        Child(obj, "BarLeft", new UiRect(20f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
+        Child(obj, "BarRight", new UiRect(36f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
+        UiButton button = obj.Add(new UiButton { targetImage = face });
+        scene.Add(obj);
+        return button;
+    }
+
+    static SceneObject PausePanel(GameLevelManager manager, out UiButton resume)
+    {
+        var panel = new SceneObject(PausePanelName);
+        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.Add(new UiImage(PanelShade));
+        var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(440f, 388f)));
+        box.Add(new UiImage(PanelEdge));
+        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(PanelBody));
+        Child(box, "Title", new UiRect(0f, 28f, 440f, 48f))
+            .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = TextShadow });
+        resume = Button(box, "Resume", 116f, "Resume");
+        FinishOn(Button(box, "Restart", 200f, "Restart"), manager, 0);
+        FinishOn(Button(box, "Menu", 284f, "Menu"), manager, 1);
+        manager.panel_pause = panel;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    static void FinishOn(UiButton button, GameLevelManager manager, int number) =>
+        button.sceneObject.Add(new FinishButton { button = number, manager = manager });
+
+    static UiButton Button(SceneObject parent, string name, float y, string label)
+    {
+        var obj = Child(parent, name, new UiRect(70f, y, 300f, 60f));
+        obj.Add(new UiImage(ButtonEdge));
+        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 292f, 52f)).Add(new UiImage(ButtonFace));
+        Child(obj, "Label", new UiRect(0f, 0f, 300f, 60f))
+            .Add(new UiText(label, 24f, UiTextAlignment.Center) { color = Color.white, shadowColor = TextShadow });
+        return obj.Add(new UiButton { targetImage = face });
+    }
+
+    static SceneObject Child(SceneObject parent, string name, UiRect rect)
+    {
+        var o = new SceneObject(name);
+        o.Add(rect);
+        parent.AddChild(o);
+        return o;
+    }
+}

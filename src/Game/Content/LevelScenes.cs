@@ -1,0 +1,167 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Every level of the game: one scene per map under content/levels, named by the map's
+/// file name ("1_1"). A level scene holds the generator at the origin, the hero at the map's
+/// start marker, the camera that follows it and the world's background layers.</summary>
+public static class LevelScenes
+{
+    public const string GeneratorName = "LevelGenerator";
+    public const string CameraName = "Main Camera";
+    public const int TexturePixelsPerWorldUnit = 16;
+    const float CameraZ = -10f;
+
+    public static string Folder => Path.Combine(ContentPaths.Root, "levels");
+
+    public static void Register(Engine engine, SpriteLibrary art) => Register(engine, art, Folder);
+
+    /// <summary>Registers the worlds' tiles and a scene for each map in <paramref name="folder"/>.
+    /// The maps themselves are read when their scene is built.</summary>
+    public static void Register(Engine engine, SpriteLibrary art, string folder)
+    {
+        var themes = new Dictionary<int, LevelTheme>
+        {
+            [1] = World1Backdrop.Theme(World1Tiles.Register(engine.Templates, art), art),
+        };
+        foreach ((string name, string path) in FindMaps(folder))
+            engine.Scenes.Register(name, scene => Build(scene, path, themes));
+    }
+
+    /// <summary>The maps of a folder by level name, in name order. Two maps of one name are an error.</summary>
+    public static List<(string name, string path)> FindMaps(string folder)
+    {
+        if (!Directory.Exists(folder)) throw new ContentException($"the level folder {folder} does not exist");
+        var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (string path in Directory.GetFiles(folder))
+        {
+            string ext = Path.GetExtension(path);
+            if (!ext.Equals(LevelMapLoader.TextExtension, StringComparison.OrdinalIgnoreCase)
+                && !ext.Equals(LevelMapLoader.PngExtension, StringComparison.OrdinalIgnoreCase)) continue;
+            string name = Path.GetFileNameWithoutExtension(path);
+            if (found.TryGetValue(name, out string? other))
+                throw new ContentException($"level {name} has two maps: {other} and {path}");
+            found.Add(name, path);
+        }
+        var list = new List<(string, string)>(found.Count);
+        foreach (var pair in found) list.Add((pair.Key, pair.Value));
+        return list;
+    }
+
+    /// <summary>Builds a level scene from its map and sidecar; unusable content is a
+    /// <see cref="ContentException"/> naming the file.</summary>
+    public static void Build(Scene scene, string mapPath, IReadOnlyDictionary<int, LevelTheme> themes)
+    {
+        Engine engine = scene.engine;
+        string sidecarPath = Path.ChangeExtension(mapPath, LevelSidecar.Extension);
+        LevelSidecar sidecar;
+        LevelTheme? theme;
+        LevelImage drawn;
+        try
+        {
+            sidecar = LevelSidecar.Load(sidecarPath);
+            if (!themes.TryGetValue(sidecar.world, out theme))
+                throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no tiles yet");
+            drawn = LevelMapLoader.Load(mapPath, theme.colors);
+        }
+        catch (LevelFormatException e)
+        {
+            throw new ContentException(e.Message, e);
+        }
+        LevelImage map = theme.colors.AutoTile(drawn);
+        Vec2Int start = FindStart(map, theme.colors, mapPath);
+        List<ColorToTemplate> table = theme.colors.ToMappings();
+        ColorToTemplate.CheckDistinct(table, mapPath);
+
+        var generatorObject = new SceneObject(GeneratorName);
+        generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table });
+        scene.Add(generatorObject);
+        AddUnderfill(scene, map, theme.colors);
+
+        Template heroTemplate = engine.Templates.Find(HeroTemplate.Name)
+            ?? throw new ContentException($"{mapPath}: there is no \"{HeroTemplate.Name}\" template to place");
+        SceneObject hero = scene.Instantiate(heroTemplate, new Vec3(start.x + 0.5f, start.y, 0f));
+
+        AssetRegistry assets = engine.Assets;
+        FloatVariable magnitude = assets.Get<FloatVariable>(GameAssets.ShakeMagnitude);
+        FloatVariable shakeTime = assets.Get<FloatVariable>(GameAssets.ShakeTime);
+        magnitude.Value = sidecar.magnitude;
+        shakeTime.Value = sidecar.shakeTime;
+
+        SceneObject? doorStart = null, doorEnd = null;
+        if (sidecar.doorStart is Vec2 a && sidecar.doorEnd is Vec2 b)
+        {
+            // The arena clamp reads only the doors' x; these stand where the map's doors are.
+            doorStart = scene.Add(new SceneObject("DoorStart") { localPosition = new Vec3(a.x, a.y, 0f) });
+            doorEnd = scene.Add(new SceneObject("DoorEnd") { localPosition = new Vec3(b.x, b.y, 0f) });
+        }
+
+        var follow = new CameraFollow
+        {
+            target = hero.GetBehaviour<PlayerController2D>(),
+            verticalOffset = sidecar.verticalOffset,
+            focusAreaSize = sidecar.focusAreaSize,
+            lookSmoothTimeY = sidecar.lookSmoothTimeY,
+            level = map,
+            magnitude = magnitude,
+            shakeTime = shakeTime,
+            isShaking = assets.Get<BoolVariable>(GameAssets.IsShaking),
+            bossLevel = sidecar.bossLevel,
+            fightStart = assets.Get<BoolVariable>(GameAssets.FightStart),
+            fightEnd = assets.Get<BoolVariable>(GameAssets.FightEnd),
+            doorStart = doorStart,
+            doorEnd = doorEnd,
+        };
+        // Start where the camera will settle, so the first frames do not sweep across the level.
+        float camX = Math.Clamp(start.x + 0.5f, follow.camOffsetX, Math.Max(follow.camOffsetX, map.width - follow.camOffsetX - 1f));
+        float camY = Math.Clamp(start.y + sidecar.focusAreaSize.y / 2f + sidecar.verticalOffset,
+            follow.camOffsetY, Math.Max(follow.camOffsetY, map.height - follow.camOffsetY));
+        var cameraObject = new SceneObject(CameraName) { localPosition = new Vec3(camX, camY, CameraZ) };
+        cameraObject.Add(new Camera { orthographicSize = Camera.DefaultOrthographicSize, backgroundColor = theme.background });
+        cameraObject.Add(follow);
+        Parallax parallax = cameraObject.Add(new Parallax());
+        cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = TexturePixelsPerWorldUnit });
+        scene.Add(cameraObject);
+        parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject);
+    }
+
+    readonly record struct Vec2Int(int x, int y);
+
+    static Vec2Int FindStart(LevelImage map, LevelColorTable colors, string mapPath)
+    {
+        LevelColorEntry marker = colors.Find(World1Tiles.StartMarker)
+            ?? throw new ContentException($"the colour table {colors.name} has no \"{World1Tiles.StartMarker}\" marker");
+        Vec2Int? found = null;
+        for (int x = 0; x < map.width; x++)
+        for (int y = 0; y < map.height; y++)
+        {
+            if (map.GetPixel(x, y) != marker.color) continue;
+            if (found is Vec2Int f)
+                throw new ContentException($"{mapPath}: two start markers, at cells ({f.x}, {f.y}) and ({x}, {y})");
+            found = new Vec2Int(x, y);
+        }
+        return found ?? throw new ContentException($"{mapPath}: the map has no start marker (\"{World1Tiles.StartMarker}\", {marker.color})");
+    }
+
+    /// <summary>The view reaches a little below the map, so land along its bottom row carries on
+    /// down out of sight with the same side edges.</summary>
+    static void AddUnderfill(Scene scene, LevelImage map, LevelColorTable colors)
+    {
+        const int Depth = 2;
+        SceneObject? holder = null;
+        for (int x = 0; x < map.width; x++)
+        {
+            Color32 c = map.GetPixel(x, 0);
+            foreach (LevelTileFamily family in colors.Families)
+            {
+                if (family.edges != LevelTileEdges.All || !family.Contains(c)) continue;
+                var open = (LevelTileEdges)(c.b - family.baseColor.b) & (LevelTileEdges.Left | LevelTileEdges.Right);
+                Template? below = colors.Find(family.Variant(open))?.template;
+                if (below == null) break;
+                holder ??= scene.Add(new SceneObject("Underfill"));
+                for (int d = 1; d <= Depth; d++) scene.Instantiate(below, new Vec3(x, -d, 0f), holder);
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Saves whole assets (the JSON text of their public fields) to files of their own, as a
+/// single string in the binary remoting format, under the persistent data folder followed by
+/// <see cref="folder"/>. The folder comes from the application services handed in, so each
+/// engine (and each test) keeps its files where its own data lives. Faults are logged, never
+/// thrown: a file that cannot be read leaves its asset exactly as it was.</summary>
+public static class AssetFileSaver
+{
+    public const string folder = "/data";
+    const string SingleName = "/{0}.pso";
+    const string IndexedName = "/{0}_{1}.pso";
+
+    /// <summary>Larger files are refused before anything is read.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    public static string PathToSave(AppServices app) => app.persistentDataPath + folder;
+
+    public static string FileOf(AppServices app, string name) =>
+        PathToSave(app) + string.Format(CultureInfo.InvariantCulture, SingleName, name);
+
+    public static string FileOf(AppServices app, string name, int index) =>
+        PathToSave(app) + string.Format(CultureInfo.InvariantCulture, IndexedName, name, index);
+
+    public static bool SaveAsset(AppServices app, Log log, string name, object asset) =>
+        CheckName(log, name) && Write(log, FileOf(app, name), asset);
+
+    /// <summary>Overwrites the asset's fields from its file; members the file lacks keep their
+    /// values. A missing file does nothing.</summary>
+    public static bool LoadAsset(AppServices app, Log log, string name, object asset) =>
+        CheckName(log, name) && Read(log, FileOf(app, name), asset);
+
+    public static bool SaveAssets<T>(AppServices app, Log log, string name, IReadOnlyList<T> assets) where T : class
+    {
+        if (!CheckName(log, name)) return false;
+        bool all = true;
+        for (int i = 0; i < assets.Count; i++) all &= Write(log, FileOf(app, name, i), assets[i]);
+        return all;
+    }
+
+    /// <summary>Loads every position that has a file; positions without one are skipped.</summary>
+    public static bool LoadAssets<T>(AppServices app, Log log, string name, IReadOnlyList<T> assets) where T : class
+    {
+        if (!CheckName(log, name)) return false;
+        bool all = true;
+        for (int i = 0; i < assets.Count; i++) all &= Read(log, FileOf(app, name, i), assets[i]);
+        return all;
+    }
+
+    // The name becomes part of a path: it may not climb out of the folder or name another one.
+    static bool CheckName(Log log, string name)
+    {
+        if (!string.IsNullOrEmpty(name) && name != "." && name != ".." && name.IndexOfAny(BadNameChars) < 0) return true;
+        log.Error($"asset file: \"{name}\" cannot be used as a file name");
+        return false;
+    }
+
+    static readonly char[] BadNameChars = MakeBadNameChars();
+
+    static char[] MakeBadNameChars()
+    {
+        var chars = new List<char>(Path.GetInvalidFileNameChars()) { '/', '\\', ':' };
+        return chars.ToArray();
+    }
+
+    static bool Write(Log log, string path, object? asset)
+    {
+        if (asset == null)
+        {
+            log.Error($"asset file: nothing to save to {path}");
+            return false;
+        }
+        string temp = path + ".tmp";
+        try
+        {
+            byte[] bytes = NrbfStringFile.Encode(FieldJson.ToJson(asset));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Written beside the old file and renamed over it, so a crash leaves one whole file.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
+                                      or NotSupportedException or System.Text.EncoderFallbackException)
+        {
+            TryDelete(temp);
+            log.Error($"asset file: could not save {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    static bool Read(Log log, string path, object? asset)
+    {
+        if (asset == null || !File.Exists(path)) return true;
+        byte[] bytes;
+        try
+        {
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                log.Error($"asset file: {path} is {length} bytes, more than an asset file can be; it was not loaded");
+                return false;
+            }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Error($"asset file: could not read {path}: {e.Message}");
+            return false;
+        }
+        if (!NrbfStringFile.TryDecode(bytes, out string json, out string fault))
+        {
+            log.Error($"asset file: {path} is not a saved asset: {fault}; the asset keeps its values");
+            return false;
+        }
+        if (!FieldJson.TryOverwrite(json, asset, out fault))
+        {
+            log.Error($"asset file: {path} holds text that does not fit the asset: {fault}; the asset keeps its values");
+            return false;
+        }
+        return true;
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: the next save replaces it.
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Emberblade;
+
+/// <summary>What the game remembers about one level. Saved as the JSON text of these fields,
+/// by name and in this order.</summary>
+public sealed class LevelData
+{
+    /// <summary>The level's number within its world, 1 to 10.</summary>
+    public int ID;
+    /// <summary>The world's number, 1 to 5.</summary>
+    public int worldID;
+    public bool unlocked;
+    /// <summary>Finished at least once without taking damage.</summary>
+    public bool perfect;
+    /// <summary>Kept in the record for later use; nothing sets it yet.</summary>
+    public bool treasure;
+    /// <summary>Kept in the record for later use; nothing sets it yet.</summary>
+    public float time = 999f;
+
+    public LevelData() { }
+
+    public LevelData(int worldID, int ID, bool unlocked = false)
+    {
+        this.worldID = worldID;
+        this.ID = ID;
+        this.unlocked = unlocked;
+    }
+
+    /// <summary>The preference key the record is stored under, e.g. "level_1_3".</summary>
+    public string key => KeyOf(worldID, ID);
+
+    public static string KeyOf(int worldID, int ID) =>
+        "level_" + worldID.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                 + "_" + ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public override string ToString() => $"{key} (unlocked {unlocked}, perfect {perfect})";
+}

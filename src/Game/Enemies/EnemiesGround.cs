@@ -1,0 +1,61 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Base of the walkers: turns at walls and platform edges, takes damage from spikes it
+/// walks into, and mirrors its left-facing art to its facing.</summary>
+public class EnemiesGround : Enemies
+{
+    public int spikeCollisionMask;
+    public FloatVariable? spikeDamage;
+
+    public const string tagSpikes = "Spikes";
+
+    const float EdgeLookAhead = 1f;
+    const float EdgeRayLength = 0.2f;
+    const float SpikeRayDrop = 0.2f;
+    const float SpikeRayUp = 1f;
+    const float SpikeRayAhead = 0.2f;
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        if (controller == null) return;
+        if (controller.collisions.below) CheckEdge();
+        if (spikeDamage != null && CheckSpikes()) ApplyDamage(spikeDamage.Value);
+        if (controller.collisions.left || controller.collisions.right) velocity = new Vec3(-velocity.x, velocity.y, velocity.z);
+        sceneObject.scale = new Vec3(-faceDir, 1f, 1f);
+    }
+
+    /// <summary>True when one of three short rays at the front touches a spike.</summary>
+    public virtual bool CheckSpikes()
+    {
+        if (controller == null) return false;
+        RaycastOrigins o = controller.raycastOrigins;
+        int d = faceDir;
+        Vec2 bottomFront = d == 1 ? o.bottomRight : o.bottomLeft;
+        Vec2 topFront = d == 1 ? o.topRight : o.topLeft;
+        var ahead = new Vec2(d, 0f);
+        return IsSpike(new Vec2(bottomFront.x, bottomFront.y - SpikeRayDrop), new Vec2(0f, 1f), SpikeRayUp)
+               || IsSpike(bottomFront, ahead, SpikeRayAhead)
+               || IsSpike(topFront, ahead, SpikeRayAhead);
+    }
+
+    bool IsSpike(Vec2 origin, Vec2 direction, float length)
+    {
+        RayHit hit = Physics.Raycast(origin, direction, length, spikeCollisionMask);
+        return hit.hit && hit.collider!.sceneObject.tag == tagSpikes;
+    }
+
+    /// <summary>Reverses the walk when there is no ground one unit ahead of the back foot.</summary>
+    public virtual void CheckEdge()
+    {
+        if (controller == null) return;
+        RaycastOrigins o = controller.raycastOrigins;
+        int d = faceDir;
+        Vec2 backFoot = d == -1 ? o.bottomRight : o.bottomLeft;
+        var origin = new Vec2(backFoot.x + EdgeLookAhead * d, backFoot.y);
+        if (!Physics.Raycast(origin, new Vec2(0f, -1f), EdgeRayLength, controller.collisionMask).hit)
+            velocity = new Vec3(-velocity.x, velocity.y, velocity.z);
+    }
+}

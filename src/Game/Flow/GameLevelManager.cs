@@ -1,0 +1,186 @@
+using System.Globalization;
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The one behaviour of a level scene that knows which level this is and what follows:
+/// it prepares the level, restarts it after the hero's death, pauses and resumes, and at the
+/// exit saves the progress, unlocks the next level and moves on.</summary>
+public class GameLevelManager : Behaviour
+{
+    public const string MenuScene = "0_0";
+    public const string EndScene = "End";
+    public const string FadeOut = "FadeOut";
+    public const float DeathRestartDelay = 1.5f;
+    public const float PanelRestartDelay = 0.5f;
+    const float FadeDoneAlpha = 0.9f;
+    /// <summary>The world after the last one: finishing its predecessor's last level ends the game.</summary>
+    const int WorldAfterLast = 6;
+
+    public UiImage? black;
+    public UiAnimator? anim;
+    public SceneObject? panel_pause;
+    public FloatVariable? playerHP;
+    public FloatVariable? playerTotalGems;
+    public FloatVariable? playerGemsCheckpoint;
+    public SceneObject? playerPosition;
+    public BoolVariable? perfect;
+    public BoolVariable? haveKey;
+    public BoolVariable? checkpointActive;
+    public SceneObject? checkpointPosition;
+    public int currentWorldID, currentLevelID;
+    public int nextWorldID, nextLevelID;
+    public LevelData level = new();
+    public LevelData? nextLevel;
+    public bool restart;
+
+    /// <summary>A fade or the level's end is under way: the menus take no more presses and the
+    /// game cannot be paused.</summary>
+    public bool fading;
+    /// <summary>The exit was reached; a second exit contact changes nothing.</summary>
+    public bool finished;
+
+    Func<bool>? fadeDone;
+
+    public bool paused => Time.timeScale == 0f;
+
+    public override void OnCreated()
+    {
+        CalculateLevelInfo();
+        CalculateNextLevelInfo();
+    }
+
+    public void CalculateLevelInfo()
+    {
+        string[] parts = Scene.name.Split('_');
+        currentWorldID = ParsePart(parts, 0);
+        currentLevelID = ParsePart(parts, 1);
+        level = new LevelData(currentWorldID, currentLevelID);
+        DataSaver.LoadLevelData(Engine.Prefs, Log, level);
+        Log.Info("Current Level: " + currentWorldID + "_" + currentLevelID);
+    }
+
+    public void CalculateNextLevelInfo()
+    {
+        nextWorldID = currentLevelID > 9 ? currentWorldID + 1 : currentWorldID;
+        nextLevelID = currentLevelID < 10 ? currentLevelID + 1 : 1;
+        nextLevel = nextWorldID != WorldAfterLast ? new LevelData(nextWorldID, nextLevelID) : null;
+        Log.Info("Next Level: " + nextWorldID + "_" + nextLevelID);
+    }
+
+    static int ParsePart(string[] parts, int index) =>
+        index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    public override void OnSetUp()
+    {
+        // A level always starts running, whatever state the last scene left the clock in.
+        Time.timeScale = 1f;
+        panel_pause?.SetActive(false);
+
+        playerPosition ??= Scene.FindWithTag("Player");
+        if (perfect != null) perfect.Value = true;
+        if (haveKey != null) haveKey.Value = false;
+        if (checkpointPosition == null && checkpointActive != null) checkpointActive.Value = false;
+        bool atCheckpoint = checkpointActive != null && checkpointActive.Value;
+        if (atCheckpoint)
+        {
+            if (playerPosition != null && checkpointPosition != null)
+                playerPosition.position = checkpointPosition.position + new Vec3(0f, 0.5f, 0f);
+            if (perfect != null) perfect.Value = false;
+            if (playerTotalGems != null && playerGemsCheckpoint != null) playerTotalGems.Value = playerGemsCheckpoint.Value;
+        }
+        if (black != null) anim = black.GetBehaviour<UiAnimator>();
+    }
+
+    public override void OnFrame()
+    {
+        if (playerHP != null && playerHP.Value <= 0f && !restart && !finished) StartRoutine(RestartLevel(DeathRestartDelay));
+    }
+
+    public IEnumerator<Wait> RestartLevel(float timer)
+    {
+        restart = true;
+        yield return Wait.Seconds(timer);
+        Engine.Scenes.Load(Scene.name);
+    }
+
+    public void FinishLevel()
+    {
+        if (finished) return;
+        finished = true;
+        if (checkpointActive != null) checkpointActive.Value = false;
+        level.perfect = level.perfect || (perfect != null && perfect.Value);
+        // Reaching the exit proves the level was open, even on a run started straight in it.
+        level.unlocked = true;
+        if (playerTotalGems != null)
+            DataSaver.SavePlayerPrefFloat(Engine.Prefs, Log, playerTotalGems.name, playerTotalGems.Value);
+        DataSaver.SaveLevelData(Engine.Prefs, Log, level);
+        if (nextWorldID == WorldAfterLast || nextLevel == null)
+        {
+            fading = true;
+            Engine.Scenes.Load(EndScene);
+            return;
+        }
+        nextLevel.unlocked = true;
+        DataSaver.SaveLevelData(Engine.Prefs, Log, nextLevel);
+        StartFade(3);
+    }
+
+    /// <summary>For the in-level menus: 0 restarts now, 1 goes to the menu, 2 restarts after a
+    /// short wait, 3 goes on to the next level; each behind a fade.</summary>
+    public void FinishButton(int button)
+    {
+        if (fading) return;
+        StartFade(button);
+    }
+
+    void StartFade(int button)
+    {
+        fading = true;
+        StartRoutine(Fading(button));
+    }
+
+    public IEnumerator<Wait> Fading(int button)
+    {
+        ResumeGame();
+        if (anim != null && anim.Play(FadeOut))
+        {
+            fadeDone ??= () => black == null || black.color.a >= FadeDoneAlpha;
+            yield return Wait.Until(fadeDone);
+        }
+        else
+        {
+            // Without the overlay's animation the fade would never end: change scenes at once.
+            Log.Error($"{sceneObject.name}: the fade overlay cannot play \"{FadeOut}\"; changing scenes without it");
+        }
+        switch (button)
+        {
+            case 3:
+                if (checkpointActive != null) checkpointActive.Value = false;
+                Engine.Scenes.Load(nextWorldID + "_" + nextLevelID);
+                break;
+            case 2:
+                StartRoutine(RestartLevel(PanelRestartDelay));
+                break;
+            case 1:
+                if (checkpointActive != null) checkpointActive.Value = false;
+                Engine.Scenes.Load(MenuScene);
+                break;
+            default:
+                Engine.Scenes.Load(Scene.name);
+                break;
+        }
+    }
+
+    public void PauseGame()
+    {
+        Time.timeScale = 0f;
+        panel_pause?.SetActive(true);
+    }
+
+    public void ResumeGame()
+    {
+        Time.timeScale = 1f;
+        panel_pause?.SetActive(false);
+    }
+}

@@ -1,0 +1,68 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Turns a level map into objects when the level starts: every cell whose colour is in
+/// the table gets that template, as a child of this object.</summary>
+public class LevelGenerator : Behaviour
+{
+    public LevelImage? map;
+    /// <summary>Shifts templates whose colour has red 192 or 139 half a cell right, for things that
+    /// sit between two cells.</summary>
+    public bool traslate;
+    public List<ColorToTemplate> colorMappings = new();
+    public Dictionary<Color32, Template> colorObject = new();
+    public bool dictionaryReady;
+
+    public override void OnSetUp()
+    {
+        FillDictionary();
+        GenerateLevel();
+    }
+
+    public void FillDictionary()
+    {
+        if (dictionaryReady) return;
+        for (int i = 0; i < colorMappings.Count; i++)
+        {
+            ColorToTemplate entry = colorMappings[i];
+            // The builder rejects repeated colours before play; a table made by hand keeps the first.
+            if (!colorObject.TryAdd(entry.color, entry.template))
+                Log.Error($"LevelGenerator: the colour {entry.color} of {entry.template.name} is already used by {colorObject[entry.color].name}");
+        }
+        dictionaryReady = true;
+    }
+
+    public void GenerateLevel()
+    {
+        FillDictionary();
+        if (map == null) return;
+        for (int x = 0; x < map.width; x++)
+        for (int y = 0; y < map.height; y++)
+            GenerateTile(x, y);
+    }
+
+    public void GenerateTile(int x, int y)
+    {
+        if (map == null) return;
+        Color32 c = map.GetPixel(x, y);
+        if (c.a == 0) return;
+        if (!colorObject.TryGetValue(c, out Template? template)) return;
+        float px = x;
+        if (traslate && (c.r == 192 || c.r == 139)) px += 0.5f;
+        Scene.Instantiate(template, new Vec3(px, y, 0f), Vec3.zero, sceneObject);
+    }
+
+    /// <summary>Removes everything placed: each child leaves the generator at once (switched off,
+    /// so it no longer collides or draws) and is freed at the end of the frame.</summary>
+    public void DestroyLevel()
+    {
+        while (sceneObject.Children.Count > 0)
+        {
+            SceneObject child = sceneObject.Children[0];
+            child.SetActive(false);
+            child.SetParent(null);
+            Scene.Destroy(child);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.EnemyTests;
+
+public class BoarTests
+{
+    /// <summary>A boar on a long floor at x = 10, facing left, that never wanders by itself.</summary>
+    static (EnemyArena arena, Boar boar) Field(float heroX = 30f, Action<Boar>? tune = null)
+    {
+        var arena = new EnemyArena();
+        arena.Floor(-20f, 40f);
+        arena.Hero(new Vec3(heroX, 0f, 0f));
+        Boar boar = arena.Spawn<Boar>(EnemyTemplates.Boar, new Vec3(10f, 0f, 0f), b =>
+        {
+            b.timerChange = 1000f;
+            tune?.Invoke(b);
+        });
+        arena.Frame();
+        return (arena, boar);
+    }
+
+    [Theory]
+    [InlineData(5.9f, true)]
+    [InlineData(6.1f, false)]
+    public void Spots_the_hero_six_units_ahead_and_charges(float gap, bool charges)
+    {
+        // The ray starts half a unit ahead of the boar; the hero's near face is gap beyond that.
+        float heroX = 10f - 0.5f - gap - 0.375f;
+        var (arena, boar) = Field(heroX);
+        arena.Frame();
+        Assert.Same(charges ? boar.stateAttack : boar.stateIdle, boar.currentState);
+        if (!charges) return;
+        Assert.Equal(boar.chargeSpeed, boar.moveSpeed);
+        arena.Frames(30);
+        Assert.True(boar.velocity.x < -5f);
+        Assert.Equal("Attack", boar.simpleAnim!.current!.name);
+    }
+
+    [Fact]
+    public void Does_not_see_the_hero_behind_it()
+    {
+        var (arena, boar) = Field(heroX: 13f);
+        arena.Frames(5);
+        Assert.Same(boar.stateIdle, boar.currentState);
+    }
+
+    [Fact]
+    public void A_hit_makes_it_charge_the_way_it_faces_and_a_hit_during_the_charge_does_not_restart_it()
+    {
+        var (arena, boar) = Field(heroX: 14f); // the attacker stands behind it
+        boar.ApplyDamage(0.5f);
+        Assert.Same(boar.stateAttack, boar.currentState);
+        arena.Frames(30);
+        float timer = boar.stateAttack.chargeTimer;
+        Assert.True(boar.sceneObject.position.x < 8f);
+        boar.ApplyDamage(0.5f);
+        Assert.Same(boar.stateAttack, boar.currentState);
+        Assert.Equal(timer, boar.stateAttack.chargeTimer);
+        Assert.Equal(1f, boar.sceneObject.scale.x); // still facing left: the art's own way
+    }
+
+    [Fact]
+    public void A_killing_hit_still_starts_the_charge_before_the_boar_is_removed()
+    {
+        var (arena, boar) = Field();
+        boar.ApplyDamage(boar.myHP);
+        Assert.Same(boar.stateAttack, boar.currentState);
+        arena.Frame();
+        Assert.True(boar.sceneObject.isDestroyed);
+    }
+
+    [Fact]
+    public void The_charge_lasts_four_seconds_of_steps_then_it_idles()
+    {
+        var (arena, boar) = Field(tune: b => b.chargeSpeed = 0.5f);
+        boar.ApplyDamage(0.1f);
+        arena.Frames(240);
+        Assert.Same(boar.stateAttack, boar.currentState);
+        arena.Frame();
+        Assert.Same(boar.stateIdle, boar.currentState);
+        Assert.Equal(0f, boar.moveSpeed);
+    }
+
+    [Fact]
+    public void Left_alone_it_switches_between_idling_and_wandering_at_a_third_of_the_charge_speed()
+    {
+        var (arena, boar) = Field(tune: b => b.timerChange = 0.5f);
+        var seen = new HashSet<IEnemyState>();
+        var speeds = new HashSet<float>();
+        for (int i = 0; i < 1200; i++)
+        {
+            arena.Frame();
+            seen.Add(boar.currentState!);
+            speeds.Add(boar.moveSpeed);
+        }
+        Assert.Equal(new IEnemyState[] { boar.stateIdle, boar.stateWalk }.ToHashSet(), seen);
+        Assert.Equal(new[] { 0f, boar.chargeSpeed / 3f }.ToHashSet(), speeds);
+    }
+}

@@ -1,0 +1,55 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.EnemyTests;
+
+public class ScriptedFightTests
+{
+    // Walk toward the boar until it sees the hero and charges, swing as it comes, then walk on
+    // over where its loot fell.
+    const string Script = """
+        # the hero starts at x 2; the boar waits at x 12
+        0-40 h=1
+        50-52 attack
+        72-74 attack
+        94-96 attack
+        130-260 h=1
+        """;
+
+    [Fact]
+    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems()
+    {
+        var engine = new Engine(seed: 3);
+        var log = new MemoryLogSink();
+        engine.Log.AddSink(log);
+        GameContent.Register(engine, EnemyArena.Art);
+        EnemyArena.EnsureCombatContent(engine, EnemyArena.Art);
+        engine.Scenes.Register("yard", Yard);
+        var host = new HeadlessHost(engine, new ScriptInputSource(InputScript.Parse(Script, "fight")));
+        Scene scene = host.Start("yard", [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)]);
+        Boar boar = scene.FindBehaviour<Boar>()!;
+        var gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
+        float gemsBefore = gems.Value;
+
+        host.Run(40);
+        Assert.Same(boar.stateAttack, boar.currentState); // it has seen the hero coming
+        int drops = boar.nDrops;
+        Assert.True(drops > 0);
+        host.Run(80);
+        Assert.True(boar.sceneObject.isDestroyed);
+        host.Run(140);
+
+        Assert.Null(scene.FindBehaviour<GemFalling>());
+        Assert.Equal(gemsBefore + drops, gems.Value);
+        Assert.True(engine.Assets.Get<FloatVariable>(GameAssets.PlayerHP).Value > 0f);
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>A flat stretch of ground with the hero at its left end, as a level's builder lays it.</summary>
+    static void Yard(Scene scene)
+    {
+        Engine e = scene.engine;
+        Template ground = e.Templates.Find(SandboxTiles.Ground)!;
+        for (int x = 0; x < 40; x++) scene.Instantiate(ground, new Vec3(x, 0f, 0f));
+        scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
+    }
+}

@@ -1,0 +1,124 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.FlowTests;
+
+public class LevelFinishTests
+{
+    [Theory]
+    [InlineData("1_1", 1, 1, 1, 2)]
+    [InlineData("1_9", 1, 9, 1, 10)]
+    [InlineData("1_10", 1, 10, 2, 1)]
+    [InlineData("4_10", 4, 10, 5, 1)]
+    [InlineData("5_10", 5, 10, 6, 1)]
+    public void The_scene_name_gives_this_level_and_the_next(string name, int world, int level, int nextWorld, int nextLevel)
+    {
+        var f = new FlowFixture().Level(name).Start(name);
+        GameLevelManager m = f.manager;
+        Assert.Equal((world, level, nextWorld, nextLevel), (m.currentWorldID, m.currentLevelID, m.nextWorldID, m.nextLevelID));
+        Assert.Contains($"Current Level: {world}_{level}", f.log.Infos);
+        Assert.Contains($"Next Level: {nextWorld}_{nextLevel}", f.log.Infos);
+        Assert.Equal(nextWorld == 6, m.nextLevel == null);
+    }
+
+    [Fact]
+    public void A_scene_name_that_is_not_a_level_gives_zeros()
+    {
+        var f = new FlowFixture().Level("arena").Start("arena");
+        Assert.Equal((0, 0), (f.manager.currentWorldID, f.manager.currentLevelID));
+    }
+
+    [Fact]
+    public void Reaching_the_exit_saves_the_gems_and_both_records_then_fades_into_the_next_level()
+    {
+        var f = new FlowFixture().Level("1_9", exit: 8f).Empty("1_10").Start("1_9");
+        f.Asset<FloatVariable>(FlowAssets.Gems).Value = 12f;
+        f.Frames(2);
+        f.WalkTo(8.2f);
+
+        Prefs prefs = f.engine.Prefs;
+        Assert.Equal(12f, prefs.GetFloat(FlowAssets.Gems));
+        Assert.Contains("saved: gems", f.log.Infos);
+        Assert.Contains("\"unlocked\":true", prefs.GetString("level_1_9"));
+        Assert.Contains("\"perfect\":true", prefs.GetString("level_1_9"));
+        Assert.Equal("{\"ID\":10,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999}",
+            prefs.GetString("level_1_10"));
+        Assert.Equal("1_9", f.scene.name);
+
+        UiImage black = f.manager.black!;
+        int took = f.FramesUntilReload(120);
+        Assert.Equal("1_10", f.scene.name);
+        Assert.InRange(took, 20, 40); // half a second of fade, not at once
+        Assert.True(black.color.a >= 0.9f);
+        Assert.Empty(f.Errors);
+    }
+
+    [Fact]
+    public void Finishing_keeps_an_existing_record_of_the_next_level_untouched()
+    {
+        var prefs = Prefs.InMemory(new Log());
+        const string kept = "{\"ID\":10,\"worldID\":1,\"unlocked\":true,\"perfect\":true,\"treasure\":true,\"time\":42}";
+        prefs.SetString("level_1_10", kept);
+        var f = new FlowFixture(prefs).Level("1_9").Empty("1_10").Start("1_9");
+        f.Frame();
+        f.manager.FinishLevel();
+        Assert.Equal(kept, prefs.GetString("level_1_10"));
+    }
+
+    [Fact]
+    public void The_last_level_of_the_last_world_goes_to_the_end_at_once_and_writes_no_sixth_world()
+    {
+        var f = new FlowFixture().Level("5_10").Empty(GameLevelManager.EndScene).Start("5_10");
+        f.Frame();
+        f.manager.FinishLevel();
+        f.Frame();
+        Assert.Equal(GameLevelManager.EndScene, f.scene.name);
+        Assert.True(f.engine.Prefs.HasKey("level_5_10"));
+        Assert.False(f.engine.Prefs.HasKey("level_6_1"));
+    }
+
+    [Fact]
+    public void A_perfect_mark_once_earned_survives_a_later_finish_that_took_damage()
+    {
+        var f = new FlowFixture().Level("1_3").Empty("1_4").Start("1_3");
+        f.Frame();
+        f.manager.FinishLevel();
+        Assert.Contains("\"perfect\":true", f.engine.Prefs.GetString("level_1_3"));
+        int flushes = f.engine.Prefs.flushCount;
+
+        f.Start("1_3").Frame();
+        Assert.True(f.manager.level.perfect);
+        f.player.ApplyDamage(1f, false);
+        Assert.False(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        f.manager.FinishLevel();
+        Assert.Contains("\"perfect\":true", f.engine.Prefs.GetString("level_1_3"));
+        // The perfect record is written again, the gems too: the mark is kept, never dropped.
+        Assert.True(f.engine.Prefs.flushCount > flushes);
+    }
+
+    [Fact]
+    public void A_second_exit_contact_finishes_nothing_more()
+    {
+        var f = new FlowFixture().Level("1_5").Empty("1_6").Start("1_5");
+        f.Frame();
+        f.manager.FinishLevel();
+        int flushes = f.engine.Prefs.flushCount;
+        f.manager.FinishLevel();
+        Assert.Equal(flushes, f.engine.Prefs.flushCount);
+    }
+
+    [Fact]
+    public void An_exit_placed_in_a_scene_without_a_manager_says_so_instead_of_crashing()
+    {
+        var f = new FlowFixture();
+        f.engine.Scenes.Register("bare", s =>
+        {
+            Template ground = s.engine.Templates.Find(SandboxTiles.Ground)!;
+            for (int x = 0; x < 12; x++) s.Instantiate(ground, new Vec3(x, 0f, 0f));
+            s.Instantiate(s.engine.Templates.Find(FlowTemplates.LevelExit)!, new Vec3(5f, 1f, 0f));
+            s.Instantiate(s.engine.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
+        });
+        f.Start("bare");
+        f.WalkTo(5.2f);
+        Assert.Contains(f.Errors, e => e.Contains("no manager"));
+    }
+}

@@ -1,0 +1,96 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Projectiles;
+
+/// <summary>An empty running scene with the game's content, for placing walls, stand-ins and
+/// spawned templates during play and stepping frames.</summary>
+internal sealed class Arena
+{
+    static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
+
+    public readonly Engine engine;
+    public readonly MemoryLogSink log = new();
+    public InputFrame input = default;
+
+    public Scene scene => engine.ActiveScene!;
+
+    public Arena(int seed = 1)
+    {
+        engine = new Engine(seed);
+        engine.Log.AddSink(log);
+        GameContent.Register(engine, art.Value);
+        // Until the game's catalogue registers these itself.
+        PickupAssets.Register(engine.Assets);
+        if (engine.Templates.Find(ProjectileTemplates.Horizontal) == null) ProjectileTemplates.Register(engine, art.Value);
+        if (engine.Templates.Find(PickupTemplates.Gem) == null) PickupTemplates.Register(engine, art.Value);
+        engine.Scenes.Register("arena", _ => { });
+        engine.LoadSceneNow("arena");
+    }
+
+    public T Asset<T>(string name) where T : DataAsset => engine.Assets.Get<T>(name);
+
+    /// <summary>A solid box of level geometry with its bottom-left corner at (x, y).</summary>
+    public SceneObject Wall(float x, float y, float w, float h, int layer = Layers.Ground)
+    {
+        var o = new SceneObject("wall") { layer = layer, isStatic = true, localPosition = new Vec3(x + w / 2, y + h / 2, 0f) };
+        o.Add(new Collider { size = new Vec2(w, h) });
+        return scene.Add(o);
+    }
+
+    /// <summary>A bare trigger box with a tag, centred on its position: a stand-in for the hero,
+    /// an enemy or a boss.</summary>
+    public SceneObject Dummy(string tag, Vec3 position, float size = 0.8f, int layer = Layers.Player)
+    {
+        var o = new SceneObject(tag) { tag = tag, layer = layer, localPosition = position };
+        o.Add(new Collider { size = new Vec2(size, size), isTrigger = true });
+        return scene.Add(o);
+    }
+
+    public SceneObject Hero(Vec3 feet) => scene.Instantiate(engine.Templates.Find(HeroTemplate.Name)!, feet);
+
+    public SceneObject Spawn(string template, Vec3 position, float scaleX = 1f)
+    {
+        SceneObject o = scene.Instantiate(engine.Templates.Find(template) ?? throw new ArgumentException(template), position);
+        o.scale = new Vec3(scaleX, 1f, 1f);
+        return o;
+    }
+
+    public T Spawn<T>(string template, Vec3 position, float scaleX = 1f, Action<T>? tune = null) where T : Behaviour
+    {
+        T b = Spawn(template, position, scaleX).GetBehaviour<T>()!;
+        tune?.Invoke(b);
+        return b;
+    }
+
+    public void Frame()
+    {
+        engine.Input.BeginFrame(input);
+        engine.Tick();
+        engine.EndFrame();
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    public bool Alive(SceneObject o) => !o.isDestroyed && o.Scene == scene;
+
+    public int Count(string name)
+    {
+        int n = 0;
+        foreach (SceneObject o in scene.Objects)
+            if (o.name == name && !o.isDestroyed) n++;
+        return n;
+    }
+}

@@ -1,0 +1,128 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Saves;
+
+public class DataSaverTests
+{
+    readonly Log log = new();
+    readonly MemoryLogSink lines = new();
+    readonly Prefs prefs;
+
+    public DataSaverTests()
+    {
+        log.AddSink(lines);
+        prefs = Prefs.InMemory(log);
+    }
+
+    [Fact]
+    public void A_record_is_its_six_fields_by_name_in_order()
+    {
+        DataSaver.SaveLevelData(prefs, log, new LevelData(1, 3, unlocked: true));
+        Assert.Equal("{\"ID\":3,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999}",
+            prefs.GetString("level_1_3"));
+        Assert.Equal(1, prefs.flushCount);
+    }
+
+    [Fact]
+    public void A_record_once_written_changes_only_to_gain_the_perfect_mark()
+    {
+        DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5, unlocked: true));
+        string first = prefs.GetString("level_2_5");
+
+        DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5) { treasure = true, time = 12f });
+        Assert.Equal(first, prefs.GetString("level_2_5"));
+        Assert.Equal(1, prefs.flushCount);
+
+        DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5, unlocked: true) { perfect = true });
+        Assert.Contains("\"perfect\":true", prefs.GetString("level_2_5"));
+        Assert.Equal(2, prefs.flushCount);
+    }
+
+    [Fact]
+    public void Loading_copies_the_stored_flags_but_keeps_the_callers_level()
+    {
+        prefs.SetString("level_1_2", "{\"ID\":9,\"worldID\":9,\"unlocked\":true,\"perfect\":true,\"treasure\":true,\"time\":31.5}");
+        var data = new LevelData(1, 2);
+        Assert.True(DataSaver.LoadLevelData(prefs, log, data));
+        Assert.Equal((1, 2, true, true, true, 31.5f), (data.worldID, data.ID, data.unlocked, data.perfect, data.treasure, data.time));
+    }
+
+    [Fact]
+    public void Members_missing_from_a_record_read_as_a_new_records_and_no_record_changes_nothing()
+    {
+        prefs.SetString("level_1_2", "{\"unlocked\":true}");
+        var data = new LevelData(1, 2) { perfect = true, time = 5f };
+        DataSaver.LoadLevelData(prefs, log, data);
+        Assert.Equal((true, false, 999f), (data.unlocked, data.perfect, data.time));
+
+        var untouched = new LevelData(4, 4) { unlocked = true, time = 3f };
+        Assert.False(DataSaver.LoadLevelData(prefs, log, untouched));
+        Assert.Equal((true, 3f), (untouched.unlocked, untouched.time));
+    }
+
+    public static TheoryData<string, Action<Prefs>> BrokenRecords => new()
+    {
+        { "not JSON", p => p.SetString("level_1_7", "{\"unlocked\":tru") },
+        { "a wrong type", p => p.SetString("level_1_7", "{\"unlocked\":\"yes\",\"perfect\":true}") },
+        { "not an object", p => p.SetString("level_1_7", "[true]") },
+        { "a number entry", p => p.SetInt("level_1_7", 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenRecords))]
+    public void A_record_that_cannot_be_read_leaves_the_level_as_it_was_and_logs_one_error_naming_it(string what, Action<Prefs> store)
+    {
+        store(prefs);
+        var data = new LevelData(1, 7) { unlocked = true, time = 4f };
+        Assert.False(DataSaver.LoadLevelData(prefs, log, data));
+        Assert.Equal((true, false, 4f), (data.unlocked, data.perfect, data.time));
+        string error = Assert.Single(lines.Errors);
+        Assert.True(error.Contains("level_1_7"), $"{what}: {error}");
+    }
+
+    [Fact]
+    public void An_unreadable_record_is_replaced_by_the_next_save_so_the_level_can_open()
+    {
+        prefs.SetString("level_1_7", "garbage");
+        DataSaver.SaveLevelData(prefs, log, new LevelData(1, 7, unlocked: true));
+        var data = new LevelData(1, 7);
+        Assert.True(DataSaver.LoadLevelData(prefs, log, data));
+        Assert.True(data.unlocked);
+        Assert.Contains(lines.Errors, e => e.Contains("level_1_7") && e.Contains("replaced"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void Only_a_stored_1_loads_as_true(int stored, bool expected)
+    {
+        prefs.SetInt("swordCombo1", stored);
+        bool value = !expected;
+        DataSaver.LoadPlayerPrefBool(prefs, "swordCombo1", ref value);
+        Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void Loading_a_key_never_saved_overwrites_the_target_with_false_or_0()
+    {
+        bool flag = true;
+        float count = 7f;
+        DataSaver.LoadPlayerPrefBool(prefs, "never", ref flag);
+        DataSaver.LoadPlayerPrefFloat(prefs, "never", ref count);
+        Assert.False(flag);
+        Assert.Equal(0f, count);
+    }
+
+    [Fact]
+    public void Saving_a_flag_or_a_number_flushes_at_once_and_logs_the_key()
+    {
+        DataSaver.SavePlayerPrefBool(prefs, log, "mountHPHeal", true);
+        DataSaver.SavePlayerPrefFloat(prefs, log, "gems", 41.5f);
+        Assert.Equal(2, prefs.flushCount);
+        Assert.Equal(1, prefs.GetInt("mountHPHeal"));
+        Assert.Equal(41.5f, prefs.GetFloat("gems"));
+        Assert.Equal(new[] { "saved: mountHPHeal", "saved: gems" }, lines.Infos);
+    }
+}
