@@ -61,7 +61,7 @@ public static class EnemyTemplates
         {
             // Emits up the screen once turned to face up; the one who spawns it times its removal.
             var o = new SceneObject(EnemyDeath);
-            o.Add(Particles(18, 0.7f, 5f, 220f, 9f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f));
+            o.Add(Particles(18, 0.7f, 5f, 160f, 7f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f));
             o.Add(new DestroyAfter { seconds = 1f });
             var smoke = o.AddChild(new SceneObject("Smoke") { localPosition = new Vec3(0f, 0.5f, 0f) });
             smoke.Add(new SpriteRenderer(First(effects, "Puff")) { sortingOrder = EffectOrder + 1 });

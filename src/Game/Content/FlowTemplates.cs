@@ -64,7 +64,7 @@ public static class FlowTemplates
 
         engine.Templates.Register(LevelExit, _ =>
         {
-            var o = new SceneObject(LevelExit) { layer = Layers.Zone, isStatic = true };
+            var o = new SceneObject("Exit") { layer = Layers.Zone, isStatic = true };
             // The gate is two cells wide, drawn centred on the exit's cell; walking into the
             // cell is what finishes the level.
             o.Add(new Collider { offset = new Vec2(0.5f, 1.5f), size = new Vec2(1f, 3f), isTrigger = true });
@@ -105,14 +105,22 @@ public static class FlowTemplates
     }
 
     /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
-    /// scene. Call it after the map's generator (its checkpoints tell the manager where the hero
-    /// comes back) and after every other interface object (the panel and the overlay must lie on
-    /// top). The hero is found by its tag when not given.</summary>
+    /// scene in one go: <see cref="AddLevelManager"/> then <see cref="AddLevelMenus"/>.</summary>
     public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null)
+    {
+        GameLevelManager manager = AddLevelManager(scene, hero);
+        AddLevelMenus(scene, manager);
+        return manager;
+    }
+
+    /// <summary>Adds the level's manager (which also loads the save on a run's first scene). Add it
+    /// after the map's generator, whose checkpoints tell it where the hero comes back, and before
+    /// the camera, so the hero already stands at the checkpoint when the camera first looks. The
+    /// hero is found by its tag when not given.</summary>
+    public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null)
     {
         Engine e = scene.engine;
         AssetRegistry a = e.Assets;
-
         var managerObject = new SceneObject(ManagerName);
         managerObject.Add(PlayerData(e, onlyFirstLoad: true));
         GameLevelManager manager = managerObject.Add(new GameLevelManager
@@ -126,16 +134,21 @@ public static class FlowTemplates
             checkpointActive = Find<BoolVariable>(a, GameAssets.Checkpoint),
         });
         scene.Add(managerObject);
+        return manager;
+    }
 
+    /// <summary>Adds the pause button, the pause panel and the fade overlay. Interface objects
+    /// draw in the order they are added, so add these after every other one (the HUD): the panel
+    /// and the overlay must lie on top.</summary>
+    public static void AddLevelMenus(Scene scene, GameLevelManager manager)
+    {
         UiButton pauseButton = PauseButton(scene);
         SceneObject panel = PausePanel(manager, out UiButton resume);
         scene.Add(panel);
         var control = new SceneObject("PauseControl");
         control.Add(new PausePanel { manager = manager, pauseButton = pauseButton, resumeButton = resume });
         scene.Add(control);
-
         manager.black = AddOverlay(scene, startBlack: true);
-        return manager;
     }
 
     /// <summary>The full-screen black overlay with its "FadeOut" (to black) and "FadeIn" (from

@@ -33,6 +33,7 @@ public static class GameContent
         LevelScenes.Register(engine, art);
         ProjectileTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
+        EnemyTemplates.Register(engine, art);
         DemoScene.Register(engine);
         SandboxScene.Register(engine);
     }

@@ -18,7 +18,9 @@ public static class HeroTemplate
             ?? throw new ContentException($"the sprite sheet \"{SheetName}\" is missing from {ContentPaths.Sprites}");
         // Clips are made once: every hero of the run shares them.
         var sounds = (jump: PlaceholderSounds.Jump(), sword: PlaceholderSounds.Sword(), hurt: PlaceholderSounds.Hurt(),
-                      bite: PlaceholderSounds.DragonBite(), shoot: PlaceholderSounds.DragonShoot());
+                      bite: PlaceholderSounds.DragonBite(), shoot: PlaceholderSounds.DragonShoot(),
+                      impact: PlaceholderSounds.Tone("swordImpact", 260f, 90f, 0.12f, 0.3f, noisy: true),
+                      crack: PlaceholderSounds.Tone("crateCrack", 520f, 160f, 0.1f, 0.25f, noisy: true));
         engine.Templates.Register(Name, e =>
         {
             AssetRegistry a = e.Assets;
@@ -30,9 +32,9 @@ public static class HeroTemplate
             hero.Add(new AudioSource { mixerGroup = "SFX" });
             hero.Add(new Swipe());
 
-            SceneObject slash = hero.AddChild(HitBox("Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1));
-            SceneObject upper = hero.AddChild(HitBox("Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1));
-            SceneObject heavy = hero.AddChild(HitBox("Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2));
+            SceneObject slash = hero.AddChild(HitBox("Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, sounds.impact, sounds.crack));
+            SceneObject upper = hero.AddChild(HitBox("Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1, sounds.impact, sounds.crack));
+            SceneObject heavy = hero.AddChild(HitBox("Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2, sounds.impact, sounds.crack));
 
             hero.Add(new Player
             {
@@ -79,11 +81,17 @@ public static class HeroTemplate
     }
 
     /// <summary>A sword hit box in front of the hero; mirrored with the hero when it turns.</summary>
-    static SceneObject HitBox(string name, Vec2 centre, Vec2 size, int damage)
+    static SceneObject HitBox(string name, Vec2 centre, Vec2 size, int damage, AudioClip impact, AudioClip crack)
     {
         var box = new SceneObject(name) { layer = Layers.PlayerAttack };
         box.Add(new Collider { offset = centre, size = size, isTrigger = true });
-        box.Add(new PlayerMeeleController { damage = damage, collisionMask = Layers.EnemyMask | Layers.BreakableMask });
+        box.Add(new PlayerMeeleController
+        {
+            damage = damage,
+            collisionMask = Layers.EnemyMask | Layers.BreakableMask,
+            sndImpact = impact,
+            sndBreakable = crack,
+        });
         return box;
     }
 }

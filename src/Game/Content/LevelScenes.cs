@@ -8,6 +8,8 @@ namespace Emberblade;
 public static class LevelScenes
 {
     public const string GeneratorName = "LevelGenerator";
+    /// <summary>The colour-table name of the hero's start marker, which every world's table has.</summary>
+    public const string StartMarker = "start";
     public const string CameraName = "Main Camera";
     public const int TexturePixelsPerWorldUnit = 16;
     const float CameraZ = -10f;
@@ -129,8 +131,8 @@ public static class LevelScenes
 
     static Vec2Int FindStart(LevelImage map, LevelColorTable colors, string mapPath)
     {
-        LevelColorEntry marker = colors.Find(World1Tiles.StartMarker)
-            ?? throw new ContentException($"the colour table {colors.name} has no \"{World1Tiles.StartMarker}\" marker");
+        LevelColorEntry marker = colors.Find(StartMarker)
+            ?? throw new ContentException($"the colour table {colors.name} has no \"{StartMarker}\" marker");
         Vec2Int? found = null;
         for (int x = 0; x < map.width; x++)
         for (int y = 0; y < map.height; y++)
@@ -140,7 +142,7 @@ public static class LevelScenes
                 throw new ContentException($"{mapPath}: two start markers, at cells ({f.x}, {f.y}) and ({x}, {y})");
             found = new Vec2Int(x, y);
         }
-        return found ?? throw new ContentException($"{mapPath}: the map has no start marker (\"{World1Tiles.StartMarker}\", {marker.color})");
+        return found ?? throw new ContentException($"{mapPath}: the map has no start marker (\"{StartMarker}\", {marker.color})");
     }
 
     /// <summary>The view reaches a little below the map, so land along its bottom row carries on

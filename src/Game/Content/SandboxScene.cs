@@ -42,6 +42,10 @@ public static class SandboxScene
         Fill(PickupTemplates.Key, 58, 58, 1, 1);
         Fill(PickupTemplates.PotionBig, 66, 66, 1, 1);
 
+        Fill(EnemyTemplates.Boar, 14, 14, 1, 1);
+        Fill(EnemyTemplates.Slime, 45, 45, 1, 1);
+        Fill(EnemyTemplates.Slime, 70, 70, 1, 1);
+
         scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
 
         var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(8f, 5f, -10f) };

@@ -18,9 +18,6 @@ public static class World1Tiles
     public const string Death = "World1Death";
     public const string Exit = "World1Exit";
 
-    /// <summary>Colour-table names of the markers the builder reads.</summary>
-    public const string StartMarker = "start";
-
     // Map colours. None has red 192 or 139: nothing here sits between cells.
     public static readonly Color32 GroundColor = new(0x4C, 0x9A, 0x3C, 0xFF);
     public static readonly Color32 PlankColor = new(0xC8, 0x8A, 0x4C, 0xFF);
@@ -120,7 +117,7 @@ public static class World1Tiles
             }));
         }
 
-        table.Add(StartMarker, StartColor, null);
+        table.Add(LevelScenes.StartMarker, StartColor, null);
         return table;
     }
 

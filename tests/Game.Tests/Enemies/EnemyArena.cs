@@ -22,18 +22,9 @@ internal sealed class EnemyArena
         engine = new Engine(seed);
         engine.Log.AddSink(log);
         GameContent.Register(engine, art.Value);
-        EnsureCombatContent(engine, art.Value);
         loot = engine.Templates.Register(LootName, _ => new SceneObject(LootName));
         engine.Scenes.Register("arena", _ => { });
         engine.LoadSceneNow("arena");
-    }
-
-    /// <summary>Until the game's catalogue registers the combat content itself.</summary>
-    public static void EnsureCombatContent(Engine engine, SpriteLibrary art)
-    {
-        if (engine.Assets.Find(PickupAssets.Gems) == null) PickupAssets.Register(engine.Assets);
-        if (engine.Templates.Find(PickupTemplates.GemFalling) == null) PickupTemplates.Register(engine, art);
-        if (engine.Templates.Find(EnemyTemplates.Boar) == null) EnemyTemplates.Register(engine, art);
     }
 
     public static SpriteLibrary Art => art.Value;

@@ -4,9 +4,9 @@ namespace Emberblade.Game.Tests.EnemyTests;
 
 public class ScriptedFightTests
 {
-    // Walk toward the boar until it sees the hero and charges, swing as it comes, then walk on
-    // over where its loot fell.
-    const string Script = """
+    // Walk toward the boar until it sees the hero and charges, swing as it comes, then walk over
+    // where its loot fell.
+    const string YardScript = """
         # the hero starts at x 2; the boar waits at x 12
         0-40 h=1
         50-52 attack
@@ -15,17 +15,28 @@ public class ScriptedFightTests
         130-260 h=1
         """;
 
-    [Fact]
-    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems()
+    const string MeadowScript = """
+        # the hero starts at x 4.5; the boar waits at x 13, before the first steps
+        0-16 h=1
+        30-32 attack
+        50-52 attack
+        70-72 attack
+        100-150 h=1
+        151-230 h=-1
+        """;
+
+    [Theory]
+    [InlineData("yard", YardScript, 12f, 1f)]
+    [InlineData("1_1", MeadowScript, 13f, 3f)]   // as `--spawn Boar@13,3` places it
+    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems(string sceneName, string script, float boarX, float boarY)
     {
         var engine = new Engine(seed: 3);
         var log = new MemoryLogSink();
         engine.Log.AddSink(log);
         GameContent.Register(engine, EnemyArena.Art);
-        EnemyArena.EnsureCombatContent(engine, EnemyArena.Art);
         engine.Scenes.Register("yard", Yard);
-        var host = new HeadlessHost(engine, new ScriptInputSource(InputScript.Parse(Script, "fight")));
-        Scene scene = host.Start("yard", [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)]);
+        var host = new HeadlessHost(engine, new ScriptInputSource(InputScript.Parse(script, sceneName)));
+        Scene scene = host.Start(sceneName, [new SpawnRequest(EnemyTemplates.Boar, boarX, boarY)]);
         Boar boar = scene.FindBehaviour<Boar>()!;
         var gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
         float gemsBefore = gems.Value;
@@ -36,7 +47,7 @@ public class ScriptedFightTests
         Assert.True(drops > 0);
         host.Run(80);
         Assert.True(boar.sceneObject.isDestroyed);
-        host.Run(140);
+        host.Run(120);
 
         Assert.Null(scene.FindBehaviour<GemFalling>());
         Assert.Equal(gemsBefore + drops, gems.Value);

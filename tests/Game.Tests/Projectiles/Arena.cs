@@ -19,10 +19,6 @@ internal sealed class Arena
         engine = new Engine(seed);
         engine.Log.AddSink(log);
         GameContent.Register(engine, art.Value);
-        // Until the game's catalogue registers these itself.
-        PickupAssets.Register(engine.Assets);
-        if (engine.Templates.Find(ProjectileTemplates.Horizontal) == null) ProjectileTemplates.Register(engine, art.Value);
-        if (engine.Templates.Find(PickupTemplates.Gem) == null) PickupTemplates.Register(engine, art.Value);
         engine.Scenes.Register("arena", _ => { });
         engine.LoadSceneNow("arena");
     }
