@@ -7,6 +7,7 @@ public static class SandboxScene
 {
     public const string Name = "sandbox";
     public const int Width = 80;
+    public const int Height = 14;
 
     public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
 
@@ -46,11 +47,22 @@ public static class SandboxScene
         Fill(EnemyTemplates.Slime, 45, 45, 1, 1);
         Fill(EnemyTemplates.Slime, 70, 70, 1, 1);
 
-        scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
+        SceneObject hero = scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
 
-        var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(8f, 5f, -10f) };
+        var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(9f, 4f, -10f) };
         cameraObject.Add(new Camera { backgroundColor = new Color(0.45f, 0.7f, 0.95f) });
-        cameraObject.Add(new PlainFollowCamera());
+        cameraObject.Add(new CameraFollow
+        {
+            target = hero.GetBehaviour<PlayerController2D>(),
+            verticalOffset = 1f,
+            focusAreaSize = new Vec2(2f, 3f),
+            lookSmoothTimeY = 0.25f,
+            level = new LevelImage(Name, Width, Height, new Color32[Width * Height]),
+            magnitude = e.Assets.Get<FloatVariable>(GameAssets.ShakeMagnitude),
+            shakeTime = e.Assets.Get<FloatVariable>(GameAssets.ShakeTime),
+            isShaking = e.Assets.Get<BoolVariable>(GameAssets.IsShaking),
+        });
+        cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = 16 });
         scene.Add(cameraObject);
     }
 }
