@@ -1,0 +1,106 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Flow;
+
+public class LevelMapLoaderTests
+{
+    static readonly Color32 Grass = new(0x4C, 0x9A, 0x3C, 0xFF);
+    static readonly Color32 Coin = new(0xFF, 0xC0, 0x00, 0x80);
+
+    static LevelColorTable Table()
+    {
+        var t = new LevelColorTable("test");
+        t.Add("ground", Grass, new Template("G", _ => new SceneObject()));
+        t.Add("start", new Color32(255, 0, 255, 255), null);
+        return t;
+    }
+
+    const string Small = """
+        // two rows
+        legend
+          # ground
+          * #FFC00080   // an exact colour
+        map
+          |.*.|
+          |###|  // the floor
+        """;
+
+    [Fact]
+    public void A_text_map_reads_as_it_looks_with_the_last_row_at_the_bottom()
+    {
+        LevelImage map = LevelMapLoader.ParseText("levels/2_3.map", Small, Table());
+        Assert.Equal("2_3", map.name);
+        Assert.Equal((3, 2), (map.width, map.height));
+        for (int x = 0; x < 3; x++) Assert.Equal(Grass, map.GetPixel(x, 0));
+        Assert.Equal(Coin, map.GetPixel(1, 1));
+        Assert.Equal(0, map.GetPixel(0, 1).a);
+    }
+
+    [Theory]
+    [InlineData("legend\n  # ground\nmap\n  |#?#|\n", 4, 5, "'?' has no legend entry")]
+    [InlineData("legend\n  # ground\nmap\n  |###|\n  |##|\n", 5, 6, "2 cells wide, the first row 3")]
+    [InlineData("legend\n  # lava\nmap\n  |#|\n", 2, 5, "no entry 'lava'")]
+    [InlineData("legend\n  # ground\n  # ground\nmap\n  |#|\n", 3, 3, "already in the legend on line 2")]
+    [InlineData("legend\n  * #12345\nmap\n  |*|\n", 2, 5, "not a colour")]
+    [InlineData("legend\n  # ground\nmap\n  |# #|\n", 4, 5, "a space is not a cell")]
+    [InlineData("legend\n  # ground\nmap\n  |##\n", 4, 6, "does not end with '|'")]
+    [InlineData("map\n  |#|\n", 1, 1, "the legend comes before the map")]
+    [InlineData("legend\n  # ground\n  |#|\n", 3, 3, "before the 'map' line")]
+    public void Text_map_faults_name_the_file_line_and_column(string text, int line, int column, string fault)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParseText("levels/bad.map", text, Table()));
+        Assert.Equal("levels/bad.map", e.file);
+        Assert.Equal((line, column), (e.line, e.column));
+        Assert.Contains(fault, e.fault);
+        Assert.StartsWith($"levels/bad.map:{line}:{column}: ", e.Message);
+    }
+
+    [Fact]
+    public void A_map_without_rows_is_an_error()
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParseText("x.map", "legend\nmap\n", Table()));
+        Assert.Contains("no rows", e.Message);
+    }
+
+    [Fact]
+    public void A_png_map_gives_the_same_image_as_the_text_map_with_exact_colours()
+    {
+        // Top row first, as a PNG stores it: . * .  over  # # #
+        byte[] rgba =
+        {
+            0, 0, 0, 0,  0xFF, 0xC0, 0x00, 0x80,  0, 0, 0, 0,
+            0x4C, 0x9A, 0x3C, 0xFF,  0x4C, 0x9A, 0x3C, 0xFF,  0x4C, 0x9A, 0x3C, 0xFF,
+        };
+        string dir = Directory.CreateTempSubdirectory("emberblade-map").FullName;
+        try
+        {
+            string png = Path.Combine(dir, "2_3.png");
+            string text = Path.Combine(dir, "2_3.map");
+            File.WriteAllBytes(png, TinyPng.Encode(3, 2, rgba));
+            File.WriteAllText(text, Small);
+
+            LevelImage fromPng = LevelMapLoader.Load(png, Table());
+            LevelImage fromText = LevelMapLoader.Load(text, Table());
+            Assert.Equal((fromText.name, fromText.width, fromText.height), (fromPng.name, fromPng.width, fromPng.height));
+            for (int y = 0; y < 2; y++)
+            for (int x = 0; x < 3; x++)
+                Assert.Equal(fromText.GetPixel(x, y), fromPng.GetPixel(x, y));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void An_unreadable_png_names_the_file()
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParsePng("levels/4_4.png", "not a picture"u8.ToArray()));
+        Assert.Equal("levels/4_4.png", e.file);
+        Assert.Contains("not a readable PNG", e.Message);
+    }
+
+    [Fact]
+    public void A_missing_map_file_names_the_file()
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.Load("/nowhere/7_7.map", Table()));
+        Assert.Contains("/nowhere/7_7.map", e.Message);
+    }
+}

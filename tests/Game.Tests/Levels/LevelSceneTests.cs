@@ -1,0 +1,169 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Levels;
+
+public class LevelSceneTests : IDisposable
+{
+    static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
+
+    readonly string folder = Directory.CreateTempSubdirectory("emberblade-levels").FullName;
+
+    public void Dispose() => Directory.Delete(folder, true);
+
+    const string Legend = "legend\n  # ground\n  = plank\n  @ start\n  x death\n  , tuft\nmap\n";
+
+    const string Sidecar = """{ "world": 1, "camera": { "verticalOffset": 1.5, "focusAreaSize": [3, 4], "lookSmoothTimeY": 0.3, "magnitude": 0.45, "shakeTime": 0.35 } }""";
+
+    static string Rows(int width, int height, Func<int, int, char> cell)
+    {
+        var lines = new List<string>();
+        for (int y = height - 1; y >= 0; y--)
+        {
+            var row = new char[width];
+            for (int x = 0; x < width; x++) row[x] = cell(x, y);
+            lines.Add("  |" + new string(row) + "|");
+        }
+        return string.Join("\n", lines) + "\n";
+    }
+
+    /// <summary>A 30 x 12 field: ground three deep, the start at (5, 3), a tuft and a plank.</summary>
+    static string Field => Legend + Rows(30, 12, (x, y) =>
+        y < 3 ? '#' : (x, y) == (5, 3) ? '@' : (x, y) == (8, 3) ? ',' : y == 6 && x is >= 12 and <= 14 ? '=' : '.');
+
+    void Write(string name, string map, string? sidecar = Sidecar)
+    {
+        File.WriteAllText(Path.Combine(folder, name + ".map"), map);
+        if (sidecar != null) File.WriteAllText(Path.Combine(folder, name + ".json"), sidecar);
+    }
+
+    Engine NewEngine(MemoryLogSink? log = null)
+    {
+        var engine = new Engine();
+        if (log != null) engine.Log.AddSink(log);
+        GameAssets.Register(engine.Assets);
+        EffectTemplates.Register(engine.Templates);
+        HeroTemplate.Register(engine, art.Value);
+        LevelScenes.Register(engine, art.Value, folder);
+        return engine;
+    }
+
+    static void Frame(Engine e)
+    {
+        e.Input.BeginFrame(default);
+        e.Tick();
+        e.EndFrame();
+    }
+
+    [Fact]
+    public void Every_map_in_the_folder_becomes_a_scene_named_by_its_file()
+    {
+        Write("1_1", Field);
+        File.WriteAllBytes(Path.Combine(folder, "2_2.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
+        Engine e = NewEngine();
+        Assert.True(e.Scenes.Has("1_1"));
+        Assert.True(e.Scenes.Has("2_2"));
+        Assert.False(e.Scenes.Has("notes"));
+    }
+
+    [Fact]
+    public void Two_maps_for_one_level_are_refused_at_start()
+    {
+        Write("1_1", Field);
+        File.WriteAllBytes(Path.Combine(folder, "1_1.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
+        var ex = Assert.Throws<ContentException>(() => NewEngine());
+        Assert.Contains("1_1.map", ex.Message);
+        Assert.Contains("1_1.png", ex.Message);
+    }
+
+    [Fact]
+    public void The_level_scene_holds_the_generator_the_hero_at_the_start_and_a_wired_camera()
+    {
+        Write("1_1", Field);
+        var log = new MemoryLogSink();
+        Engine e = NewEngine(log);
+        Scene scene = e.LoadSceneNow("1_1");
+        Frame(e);
+
+        SceneObject generator = scene.FindByName(LevelScenes.GeneratorName)!;
+        Assert.Equal(Vec3.zero, generator.position);
+        Assert.Equal(30 * 3 + 1 + 3, generator.Children.Count); // ground, the tuft and three planks; no start marker
+
+        SceneObject hero = scene.FindWithTag("Player")!;
+        Assert.Equal(5.5f, hero.position.x, 3);
+        Assert.Equal(3f, hero.position.y, 2);
+
+        SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
+        Assert.Equal(-10f, cam.position.z);
+        Assert.Equal(World1Backdrop.SkyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
+        CameraFollow follow = cam.GetBehaviour<CameraFollow>()!;
+        Assert.Same(hero.GetBehaviour<PlayerController2D>(), follow.target);
+        Assert.Equal((30, 12), (follow.level!.width, follow.level.height));
+        Assert.Equal((1.5f, 0.3f), (follow.verticalOffset, follow.lookSmoothTimeY));
+        Assert.Equal(new Vec2(3, 4), follow.focusAreaSize);
+        Assert.Same(e.Assets.Get<FloatVariable>(GameAssets.ShakeMagnitude), follow.magnitude);
+        Assert.Equal(0.45f, follow.magnitude!.Value);
+        Assert.Equal(0.35f, follow.shakeTime!.Value);
+        Assert.Same(e.Assets.Get<BoolVariable>(GameAssets.IsShaking), follow.isShaking);
+        Assert.Same(e.Assets.Get<BoolVariable>(GameAssets.FightStart), follow.fightStart);
+        Assert.Equal(LevelScenes.TexturePixelsPerWorldUnit, cam.GetBehaviour<PerfectPixelCamera>()!.TexturePixelsPerWorldUnit);
+        Assert.True(cam.GetBehaviour<Parallax>()!.backgrounds.Count >= 3);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Ground_edges_and_insides_get_their_own_look()
+    {
+        Write("1_1", Field);
+        Engine e = NewEngine();
+        Scene scene = e.LoadSceneNow("1_1");
+        Frame(e);
+        string At(int x, int y) => scene.FindByName(LevelScenes.GeneratorName)!.Children
+            .Single(o => o.position == new Vec3(x, y, 0)).name;
+        Assert.Equal(World1Tiles.Ground + "T", At(10, 2));
+        Assert.Equal(World1Tiles.Ground, At(10, 1));
+        Assert.Equal(World1Tiles.Plank + "L", At(12, 6));
+        Assert.Equal(World1Tiles.Plank + "R", At(14, 6));
+    }
+
+    [Fact]
+    public void The_far_sky_stays_put_while_nearer_layers_drift_as_the_hero_runs()
+    {
+        Write("1_1", Legend + Rows(60, 12, (x, y) => y < 3 ? '#' : (x, y) == (3, 3) ? '@' : '.'));
+        Engine e = NewEngine();
+        Scene scene = e.LoadSceneNow("1_1");
+        Frame(e);
+        List<SceneObject> layers = scene.FindByName(LevelScenes.CameraName)!.GetBehaviour<Parallax>()!.backgrounds;
+        Vec3 sky = layers[0].position;
+        Vec3 near = layers[^1].position;
+        SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
+        float camStart = cam.position.x;
+        for (int i = 0; i < 240; i++)
+        {
+            e.Input.BeginFrame(new InputFrame { horizontal = 1f });
+            e.Tick();
+            e.EndFrame();
+        }
+        Assert.True(cam.position.x > camStart + 10f);
+        Assert.Equal(sky, layers[0].position);
+        Assert.True(layers[^1].position.x < near.x, "the near layer is pushed against the camera's motion");
+        Assert.All(layers, l => Assert.True(l.position.z > 0f, "backgrounds are drawn behind the play plane"));
+    }
+
+    [Theory]
+    [InlineData("legend\n  # ground\nmap\n  |#?|\n", null, "1_1.map:4:5")]
+    [InlineData(null, null, "1_1.json")]
+    [InlineData(null, """{ "world": 1, "wind": 3 }""", "unknown member \"wind\"")]
+    [InlineData(null, """{ "world": 4 }""", "world 4 has no tiles yet")]
+    [InlineData("legend\n  # ground\nmap\n  |###|\n", null, "no start marker")]
+    [InlineData("legend\n  @ start\nmap\n  |@.@|\n", null, "two start markers")]
+    public void Broken_content_is_reported_with_the_file_when_the_level_loads(string? map, string? sidecar, string fault)
+    {
+        bool missingSidecar = map == null && sidecar == null;
+        Write("1_1", map ?? Field, missingSidecar ? null : sidecar ?? Sidecar);
+        Engine e = NewEngine(); // the folder is only listed at start: nothing is read yet
+        var ex = Assert.Throws<ContentException>(() => e.LoadSceneNow("1_1"));
+        Assert.Contains(fault, ex.Message);
+        Assert.Contains(folder, ex.Message);
+    }
+}
