@@ -65,13 +65,15 @@ public static class FrameLoop
         long? limit = options.FrameLimit;
         string? screenshot = options.screenshotPath;
         screenshotFailed = false;
+        bool scripted = options.inputScript != null;
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
         while (!window.ShouldClose && !engine.App.quitRequested && (limit == null || frame < limit))
         {
             double now = clock.Elapsed.TotalSeconds;
-            double measured = frame == 0 ? GameTime.FixedStep : now - last;
+            // A scripted run keeps exact time, as headless does, so a replay never drifts under load.
+            double measured = frame == 0 || scripted ? GameTime.FixedStep : now - last;
             last = now;
 
             engine.App.hasFocus = window.isFocused;
