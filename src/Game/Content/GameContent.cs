@@ -24,16 +24,19 @@ public static class GameContent
     public static void Register(Engine engine, SpriteLibrary art)
     {
         GameAssets.Register(engine.Assets);
+        FlowAssets.Register(engine.Assets);
         // Music follows the volume slider's parameter; effects have their own for a future slider.
         engine.Audio.mixer.MapGroup("Music", "BackgroundVol");
         engine.Audio.mixer.MapGroup("SFX", "EffectsVol");
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates);
         HeroTemplate.Register(engine, art);
-        LevelScenes.Register(engine, art);
+        FlowTemplates.Register(engine, art);
+        LevelListScene.Register(engine);
         ProjectileTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
+        LevelScenes.Register(engine, art);
         DemoScene.Register(engine);
         SandboxScene.Register(engine);
     }

@@ -83,6 +83,7 @@ public static class LevelScenes
         Template heroTemplate = engine.Templates.Find(HeroTemplate.Name)
             ?? throw new ContentException($"{mapPath}: there is no \"{HeroTemplate.Name}\" template to place");
         SceneObject hero = scene.Instantiate(heroTemplate, new Vec3(start.x + 0.5f, start.y, 0f));
+        GameLevelManager flow = FlowTemplates.AddLevelManager(scene, hero);
 
         AssetRegistry assets = engine.Assets;
         FloatVariable magnitude = assets.Get<FloatVariable>(GameAssets.ShakeMagnitude);
@@ -125,6 +126,7 @@ public static class LevelScenes
         cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = TexturePixelsPerWorldUnit });
         scene.Add(cameraObject);
         parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject);
+        FlowTemplates.AddLevelMenus(scene, flow);
     }
 
     readonly record struct Vec2Int(int x, int y);

@@ -16,7 +16,7 @@ public static class World1Tiles
     public const string Slick = "World1Slick";
     public const string Spikes = "World1Spikes";
     public const string Death = "World1Death";
-    public const string Exit = "World1Exit";
+    public const string Banner = "World1Banner";
 
     // Map colours. None has red 192 or 139: nothing here sits between cells.
     public static readonly Color32 GroundColor = new(0x4C, 0x9A, 0x3C, 0xFF);
@@ -27,6 +27,8 @@ public static class World1Tiles
     public static readonly Color32 SpikesColor = new(0xC8, 0xC8, 0xD0, 0xFF);
     public static readonly Color32 DeathColor = new(0x00, 0x00, 0x00, 0xFF);
     public static readonly Color32 ExitColor = new(0xFF, 0xD7, 0x00, 0xFF);
+    public static readonly Color32 CheckpointColor = new(0xF0, 0x70, 0x20, 0xFF);
+    public static readonly Color32 BannerColor = new(0xE8, 0xC0, 0x30, 0xFF);
     public static readonly Color32 StartColor = new(0xFF, 0x00, 0xFF, 0xFF);
 
     /// <summary>Decoration: art only, nothing to stand on or bump into.</summary>
@@ -95,14 +97,19 @@ public static class World1Tiles
         table.Add("spikes", SpikesColor, templates.Register(Spikes, _ => Cell(Spikes, Layers.Zone, "Spikes", spikesArt, true, 0f, 0.45f)));
         table.Add("death", DeathColor, templates.Register(Death, _ => Cell(Death, Layers.Zone, "Death", null, true)));
 
+        // The waving banner is decoration now: maps may set it beside the exit gate.
         SpriteAnimation wave = Animation(exitSheet, "Wave");
-        table.Add("exit", ExitColor, templates.Register(Exit, _ =>
+        table.Add("banner", BannerColor, templates.Register(Banner, _ =>
         {
-            var o = new SceneObject("Exit") { isStatic = true };
+            var o = new SceneObject("Banner") { isStatic = true };
             o.Add(new SpriteRenderer(wave.frames[0]) { sortingOrder = DecorationOrder });
             o.Add(Animator(wave));
             return o;
         }));
+        table.Add("exit", ExitColor, templates.Find(FlowTemplates.LevelExit)
+            ?? throw new ContentException($"there is no \"{FlowTemplates.LevelExit}\" template for the level exit"));
+        table.Add("checkpoint", CheckpointColor, templates.Find(FlowTemplates.Checkpoint)
+            ?? throw new ContentException($"there is no \"{FlowTemplates.Checkpoint}\" template for the checkpoint"));
 
         foreach ((string name, string artName, Color32 color) in decorations)
         {

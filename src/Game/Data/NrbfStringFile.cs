@@ -16,7 +16,7 @@ public static class NrbfStringFile
     const int MajorVersion = 1;
     const int MinorVersion = 0;
 
-    /// <summary>17 bytes of header, 5 of the string record before its length.</summary>
+    /// <summary>The serialization header record: type, root id, header id, major and minor version.</summary>
     public const int HeaderLength = 17;
 
     /// <summary>The length prefix takes at most five bytes, as a 31-bit count needs.</summary>

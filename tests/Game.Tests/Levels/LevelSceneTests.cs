@@ -41,8 +41,11 @@ public class LevelSceneTests : IDisposable
         var engine = new Engine();
         if (log != null) engine.Log.AddSink(log);
         GameAssets.Register(engine.Assets);
+        FlowAssets.Register(engine.Assets);
+        PickupAssets.Register(engine.Assets);
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
+        FlowTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder);
         return engine;
     }
