@@ -45,6 +45,18 @@ public static class World1Tiles
         ("fence", "Fence", new(0xB0, 0x80, 0x50, 0xFF)),
     };
 
+    /// <summary>Enemies and pickups a map can place; their templates are the same in every world.</summary>
+    static readonly (string name, string template, Color32 color)[] placeables =
+    {
+        ("boar", EnemyTemplates.Boar, new(0xA0, 0x52, 0x2D, 0xFF)),
+        ("slime", EnemyTemplates.Slime, new(0x32, 0xCD, 0x32, 0xFF)),
+        ("gem", PickupTemplates.Gem, new(0xFF, 0x40, 0xA8, 0xFF)),
+        ("key", PickupTemplates.Key, new(0xFF, 0xC8, 0x28, 0xFF)),
+        ("potion", PickupTemplates.PotionSmall, new(0xE6, 0x28, 0x32, 0xFF)),
+        ("bigpotion", PickupTemplates.PotionBig, new(0xA0, 0x14, 0x1E, 0xFF)),
+        ("springmushroom", PickupTemplates.Mushroom, new(0xC8, 0x5A, 0x3C, 0xFF)),
+    };
+
     const float Pixel = 1f / 16f;
     const int DecorationOrder = 1;
     const int WaterOrder = 10; // in front of the hero, who wades in it
@@ -123,6 +135,10 @@ public static class World1Tiles
                 return o;
             }));
         }
+
+        foreach ((string name, string templateName, Color32 color) in placeables)
+            table.Add(name, color, templates.Find(templateName)
+                ?? throw new ContentException($"there is no \"{templateName}\" template for the map colour \"{name}\""));
 
         table.Add(LevelScenes.StartMarker, StartColor, null);
         return table;

@@ -26,9 +26,9 @@ public class ScriptedFightTests
         """;
 
     [Theory]
-    [InlineData("yard", YardScript, 12f, 1f)]
-    [InlineData("1_1", MeadowScript, 13f, 3f)]   // as `--spawn Boar@13,3` places it
-    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems(string sceneName, string script, float boarX, float boarY)
+    [InlineData("yard", YardScript, true)]
+    [InlineData("1_1", MeadowScript, false)]   // the map's own boar waits at (13, 3)
+    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems(string sceneName, string script, bool spawnBoar)
     {
         var engine = new Engine(seed: 3);
         var log = new MemoryLogSink();
@@ -36,12 +36,13 @@ public class ScriptedFightTests
         GameContent.Register(engine, EnemyArena.Art);
         engine.Scenes.Register("yard", Yard);
         var host = new HeadlessHost(engine, new ScriptInputSource(InputScript.Parse(script, sceneName)));
-        Scene scene = host.Start(sceneName, [new SpawnRequest(EnemyTemplates.Boar, boarX, boarY)]);
+        Scene scene = host.Start(sceneName, spawnBoar ? [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)] : []);
+        host.Run(1); // a map's objects are placed at the generator's set-up
         Boar boar = scene.FindBehaviour<Boar>()!;
         var gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
         float gemsBefore = gems.Value;
 
-        host.Run(40);
+        host.Run(39);
         Assert.Same(boar.stateAttack, boar.currentState); // it has seen the hero coming
         int drops = boar.nDrops;
         Assert.True(drops > 0);

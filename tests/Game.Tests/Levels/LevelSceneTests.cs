@@ -46,6 +46,8 @@ public class LevelSceneTests : IDisposable
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
         FlowTemplates.Register(engine, art.Value);
+        PickupTemplates.Register(engine, art.Value);
+        EnemyTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder);
         return engine;
     }
