@@ -24,26 +24,29 @@ public static class EffectTemplates
         });
     }
 
-    static SceneObject Burst(string name, int count, float life, float speed, float spread, float gravity, Color start, Color end, float size)
+    /// <summary>A one-off burst of particles, emitted along the object's forward axis.</summary>
+    public static SceneObject Burst(string name, int count, float life, float speed, float spread, float gravity, Color start, Color end, float size)
     {
         var o = new SceneObject(name);
-        o.Add(new ParticleEffect
-        {
-            duration = 0.1f,
-            loop = false,
-            rate = 0f,
-            burst = count,
-            startLifetimeMin = life * 0.6f,
-            startLifetimeMax = life,
-            startSpeed = speed,
-            speedRandomness = 0.5f,
-            spreadAngle = spread,
-            gravity = gravity,
-            startColor = start,
-            endColor = end,
-            size = size,
-            sortingOrder = 20,
-        });
+        o.Add(BurstParticles(count, life, speed, spread, gravity, start, end, size));
         return o;
     }
+
+    public static ParticleEffect BurstParticles(int count, float life, float speed, float spread, float gravity, Color start, Color end, float size, int sortingOrder = 20) => new()
+    {
+        duration = 0.1f,
+        loop = false,
+        rate = 0f,
+        burst = count,
+        startLifetimeMin = life * 0.6f,
+        startLifetimeMax = life,
+        startSpeed = speed,
+        speedRandomness = 0.5f,
+        spreadAngle = spread,
+        gravity = gravity,
+        startColor = start,
+        endColor = end,
+        size = size,
+        sortingOrder = sortingOrder,
+    };
 }

@@ -54,14 +54,14 @@ public static class EnemyTemplates
             o.Add(new AnimationAutoDestroy());
             var spark = o.AddChild(new SceneObject("Spark") { localPosition = new Vec3(0f, 0.5f, -1f) });
             spark.Add(new SpriteRenderer(First(effects, "Hit")) { sortingOrder = EffectOrder });
-            spark.Add(Particles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f));
+            spark.Add(EffectTemplates.BurstParticles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f, EffectOrder));
             return o;
         });
         t.Register(EnemyDeath, _ =>
         {
             // Emits up the screen once turned to face up; the one who spawns it times its removal.
             var o = new SceneObject(EnemyDeath);
-            o.Add(Particles(18, 0.7f, 5f, 160f, 7f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f));
+            o.Add(EffectTemplates.BurstParticles(18, 0.7f, 5f, 160f, 7f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var smoke = o.AddChild(new SceneObject("Smoke") { localPosition = new Vec3(0f, 0.5f, 0f) });
             smoke.Add(new SpriteRenderer(First(effects, "Puff")) { sortingOrder = EffectOrder + 1 });
@@ -72,7 +72,7 @@ public static class EnemyTemplates
         t.Register(ShineEffect, _ =>
         {
             var o = new SceneObject(ShineEffect);
-            o.Add(Particles(10, 0.5f, 3f, 120f, 2f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f), 0.09f));
+            o.Add(EffectTemplates.BurstParticles(10, 0.5f, 3f, 120f, 2f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f), 0.09f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var star = o.AddChild(new SceneObject("Star"));
             star.Add(new SpriteRenderer(First(effects, "Shine")) { sortingOrder = EffectOrder + 1 });
@@ -88,7 +88,7 @@ public static class EnemyTemplates
         var animator = new SimpleAnimator();
         SpriteAnimation? walk = sheet.Find(look);
         if (walk != null)
-            animator.animations.Add(new SimpleAnimator.Anim { name = "Walk", frames = walk.frames, framesPerSec = walk.framesPerSecond, loop = walk.loop });
+            animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
         SceneObject o = Body(name, sheet, animator, new Vec2(0.8f, 0.6f));
         o.GetBehaviour<SpriteRenderer>()!.sprite = walk?.frames.FirstOrDefault();
         o.Add(new Slime { myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion });
@@ -128,25 +128,7 @@ public static class EnemyTemplates
         var animator = new SimpleAnimator();
         SpriteAnimation? a = sheet.Find(animation);
         if (a != null)
-            animator.animations.Add(new SimpleAnimator.Anim { name = a.name, frames = a.frames, framesPerSec = a.framesPerSecond, loop = a.loop });
+            animator.animations.Add(SheetAnimations.Anim(a));
         return animator;
     }
-
-    static ParticleEffect Particles(int count, float life, float speed, float spread, float gravity, Color start, Color end, float size) => new()
-    {
-        duration = 0.1f,
-        loop = false,
-        rate = 0f,
-        burst = count,
-        startLifetimeMin = life * 0.6f,
-        startLifetimeMax = life,
-        startSpeed = speed,
-        speedRandomness = 0.5f,
-        spreadAngle = spread,
-        gravity = gravity,
-        startColor = start,
-        endColor = end,
-        size = size,
-        sortingOrder = EffectOrder,
-    };
 }

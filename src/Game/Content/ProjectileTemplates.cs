@@ -55,11 +55,11 @@ public static class ProjectileTemplates
             looks[name] = Prepare(name == SnowballName ? ground : sheet, animations);
         TemplateRegistry t = engine.Templates;
 
-        t.Register(ShotBurst, _ => Burst(ShotBurst, 12, 0.35f, 4f, 360f, 6f,
+        t.Register(ShotBurst, _ => EffectTemplates.Burst(ShotBurst, 12, 0.35f, 4f, 360f, 6f,
             new Color(1f, 0.85f, 0.35f, 1f), new Color(0.9f, 0.3f, 0.1f, 0f), 0.1f));
-        t.Register(RockDust, _ => Burst(RockDust, 14, 0.5f, 3f, 140f, 8f,
+        t.Register(RockDust, _ => EffectTemplates.Burst(RockDust, 14, 0.5f, 3f, 140f, 8f,
             new Color(0.72f, 0.68f, 0.64f, 1f), new Color(0.45f, 0.4f, 0.45f, 0f), 0.14f));
-        t.Register(SnowBurst, _ => Burst(SnowBurst, 10, 0.4f, 3f, 160f, 6f,
+        t.Register(SnowBurst, _ => EffectTemplates.Burst(SnowBurst, 10, 0.4f, 3f, 160f, 6f,
             new Color(1f, 1f, 1f, 1f), new Color(0.7f, 0.82f, 0.95f, 0f), 0.12f));
 
         t.Register(Lob, e => Shot(Lob, looks, new Vec2(0.5f, 0.5f), new Projectile
@@ -175,35 +175,5 @@ public static class ProjectileTemplates
     }
 
     /// <summary>A fresh animator for one object; the frames are shared, the timing is its own.</summary>
-    internal static SimpleAnimator Animator(SpriteAnimation[] animations)
-    {
-        var animator = new SimpleAnimator();
-        foreach (SpriteAnimation a in animations)
-            animator.animations.Add(new SimpleAnimator.Anim { name = a.name, frames = a.frames, framesPerSec = a.framesPerSecond, loop = a.loop });
-        return animator;
-    }
-
-    /// <summary>A one-off burst of particles, emitted along the object's forward axis.</summary>
-    internal static SceneObject Burst(string name, int count, float life, float speed, float spread, float gravity, Color start, Color end, float size)
-    {
-        var o = new SceneObject(name);
-        o.Add(new ParticleEffect
-        {
-            duration = 0.1f,
-            loop = false,
-            rate = 0f,
-            burst = count,
-            startLifetimeMin = life * 0.6f,
-            startLifetimeMax = life,
-            startSpeed = speed,
-            speedRandomness = 0.5f,
-            spreadAngle = spread,
-            gravity = gravity,
-            startColor = start,
-            endColor = end,
-            size = size,
-            sortingOrder = 20,
-        });
-        return o;
-    }
+    internal static SimpleAnimator Animator(SpriteAnimation[] animations) => SheetAnimations.Animator(animations);
 }

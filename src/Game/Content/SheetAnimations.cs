@@ -5,21 +5,23 @@ namespace Emberblade;
 /// <summary>Turns a loaded sprite sheet into an animator's animation list.</summary>
 public static class SheetAnimations
 {
-    public static SimpleAnimator Animator(SpriteSheet sheet)
+    public static SimpleAnimator Animator(SpriteSheet sheet) => Animator(sheet.animations);
+
+    public static SimpleAnimator Animator(IEnumerable<SpriteAnimation> animations)
     {
         var animator = new SimpleAnimator();
-        foreach (SpriteAnimation a in sheet.animations)
-        {
-            animator.animations.Add(new SimpleAnimator.Anim
-            {
-                name = a.name,
-                frames = a.frames,
-                framesPerSec = a.framesPerSecond,
-                loop = a.loop,
-            });
-        }
+        foreach (SpriteAnimation a in animations) animator.animations.Add(Anim(a));
         return animator;
     }
+
+    /// <summary>One loaded animation as the animator plays it, optionally under another name.</summary>
+    public static SimpleAnimator.Anim Anim(SpriteAnimation a, string? name = null) => new()
+    {
+        name = name ?? a.name,
+        frames = a.frames,
+        framesPerSec = a.framesPerSecond,
+        loop = a.loop,
+    };
 
     /// <summary>The sheet's first frame, for a renderer that shows something before the first play.</summary>
     public static Sprite? FirstFrame(SpriteSheet sheet) =>

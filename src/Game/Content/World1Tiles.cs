@@ -162,7 +162,7 @@ public static class World1Tiles
     static SimpleAnimator Animator(SpriteAnimation anim)
     {
         var animator = new SimpleAnimator();
-        animator.animations.Add(new SimpleAnimator.Anim { name = anim.name, frames = anim.frames, framesPerSec = anim.framesPerSecond, loop = anim.loop });
+        animator.animations.Add(SheetAnimations.Anim(anim));
         return animator;
     }
 
