@@ -24,8 +24,11 @@ public static class SandboxScene
                 scene.Instantiate(t, new Vec3(x, y, 0f), level);
         }
 
+        // The camera shows a little below the floor, so the ground goes one cell deeper.
         Fill(SandboxTiles.Ground, 0, 59, 0, 0);
         Fill(SandboxTiles.Ground, 63, Width - 1, 0, 0);
+        Fill(SandboxTiles.Dirt, 0, 59, -1, -1);
+        Fill(SandboxTiles.Dirt, 63, Width - 1, -1, -1);
         Fill(SandboxTiles.DeathZone, 60, 62, -2, -2);
         Fill(SandboxTiles.OneWay, 8, 12, 3, 3);
         Fill(SandboxTiles.Spring, 20, 20, 1, 1);

@@ -7,6 +7,7 @@ namespace Emberblade;
 public static class SandboxTiles
 {
     public const string Ground = "SandboxGround";
+    public const string Dirt = "SandboxDirt";
     public const string Stone = "SandboxStone";
     public const string OneWay = "SandboxOneWay";
     public const string Spring = "SandboxSpring";
@@ -18,6 +19,7 @@ public static class SandboxTiles
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(Ground, _ => Cell(Ground, Layers.Ground, "Untagged", TileArt.Ground, false));
+        templates.Register(Dirt, _ => Cell(Dirt, Layers.Ground, "Untagged", TileArt.Dirt, false));
         templates.Register(Stone, _ => Cell(Stone, Layers.Ground, "Untagged", TileArt.Stone, false));
         // Platform boards fill the top of their cell; springs, spikes and ice lie at the bottom.
         templates.Register(OneWay, _ => Cell(OneWay, Layers.OneWay, "Untagged", TileArt.OneWay, false, 0.65f, 0.35f));

@@ -33,6 +33,13 @@ public static class TileArt
         return (x + y * 3) % 9 == 0 ? new Color(0.36f + n, 0.24f, 0.16f) : new Color(0.5f + n, 0.34f + n, 0.22f);
     });
 
+    // Ground under ground: the same earth without the grass.
+    public static readonly Sprite Dirt = Make("tile/dirt", (x, y) =>
+    {
+        float n = Hash(x, y) * 0.06f;
+        return (x + y * 3) % 9 == 0 ? new Color(0.36f + n, 0.24f, 0.16f) : new Color(0.5f + n, 0.34f + n, 0.22f);
+    });
+
     public static readonly Sprite Stone = Make("tile/stone", (x, y) =>
     {
         bool mortar = y % 8 == 7 || (x + (y / 8) * 8) % 16 == 15;
