@@ -21,6 +21,8 @@ public static class Program
         RayBench("room in level", s => TileLevel.BuildRoom(s, withOthers: true), longRays: false);
         Console.WriteLine();
         AllocationBench();
+        Console.WriteLine();
+        LevelAllocationBench();
         return 0;
     }
 
@@ -111,6 +113,41 @@ public static class Program
                           $"{Pickups} trigger pickups blinking off and on), each mover casting two rays a step");
         Console.WriteLine($"  {Measured} frames after {WarmUp} warm-up: {(double)bytes / Measured:N1} bytes allocated per frame " +
                           $"({bytes} in all); {watch.Elapsed.TotalMilliseconds / Measured:N3} ms a frame; {contacts} contact calls to movers");
+    }
+
+    /// <summary>The real game: level 1_1 with its hero, enemies, pickups and flow, the hero running
+    /// right. Spawning (dust, sparkles) allocates when it happens; a frame without events should not.</summary>
+    static void LevelAllocationBench()
+    {
+        const int WarmUp = 120, Measured = 600;
+        var engine = new Engine(seed: 1);
+        GameContent.Register(engine);
+        engine.LoadSceneNow("1_1");
+        var input = new InputFrame { horizontal = 1f };
+        void Step()
+        {
+            engine.Input.BeginFrame(input);
+            engine.Tick();
+            engine.EndFrame();
+        }
+        for (int i = 0; i < WarmUp; i++) Step();
+        long bytes = 0;
+        int allocatingFrames = 0;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Measured; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += spent;
+            if (spent > 0) allocatingFrames++;
+        }
+        watch.Stop();
+        SceneObject? hero = engine.ActiveScene?.FindWithTag("Player");
+        Console.WriteLine($"Level 1_1 ({engine.ActiveScene?.Objects.Count} objects), the hero running right:");
+        Console.WriteLine($"  {Measured} frames after {WarmUp} warm-up: {(double)bytes / Measured:N1} bytes allocated per frame " +
+                          $"({bytes} in all, in {allocatingFrames} frames); {watch.Elapsed.TotalMilliseconds / Measured:N3} ms a frame; " +
+                          $"hero at x {hero?.position.x:0.0}");
     }
 
     static void Frame(Engine engine)
