@@ -1,28 +1,10 @@
+using Emberblade.Platform;
+
 namespace Emberblade;
 
-/// <summary>A sprite file that cannot be used: names the file, the line, the column where it helps, and the fault.</summary>
-public sealed class SpriteFormatException : Exception
+/// <summary>A sprite file that cannot be used.</summary>
+public sealed class SpriteFormatException : FileFormatException
 {
-    public readonly string file;
-    /// <summary>1-based; 0 when the fault concerns the whole file.</summary>
-    public readonly int line;
-    /// <summary>1-based; 0 when no single column is at fault.</summary>
-    public readonly int column;
-    public readonly string fault;
-
     public SpriteFormatException(string file, int line, int column, string fault, Exception? inner = null)
-        : base(Describe(file, line, column, fault), inner)
-    {
-        this.file = file;
-        this.line = line;
-        this.column = column;
-        this.fault = fault;
-    }
-
-    static string Describe(string file, int line, int column, string fault)
-    {
-        if (line <= 0) return $"{file}: {fault}";
-        if (column <= 0) return $"{file}:{line}: {fault}";
-        return $"{file}:{line}:{column}: {fault}";
-    }
+        : base(file, line, column, fault, inner) { }
 }
