@@ -4,22 +4,19 @@ namespace Emberblade.Game.Tests.EnemyTests;
 
 /// <summary>An empty running scene with the game's content, for placing ground, a hero stand-in
 /// and enemies during play and stepping frames.</summary>
-internal sealed class EnemyArena
+internal sealed class EnemyArena : SteppedFixture
 {
     static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
 
     public const string LootName = "TestLoot";
 
-    public readonly Engine engine;
     public readonly MemoryLogSink log = new();
     public readonly Template loot;
 
-    public Scene scene => engine.ActiveScene!;
     public float step => engine.Time.fixedStep;
 
-    public EnemyArena(int seed = 1)
+    public EnemyArena(int seed = 1) : base(new Engine(seed))
     {
-        engine = new Engine(seed);
         engine.Log.AddSink(log);
         GameContent.Register(engine, art.Value);
         loot = engine.Templates.Register(LootName, _ => new SceneObject(LootName));
@@ -80,26 +77,4 @@ internal sealed class EnemyArena
 
     public int Count(string objectName) => scene.Objects.Count(o => o.name == objectName && !o.isDestroyed);
 
-    public void Frame()
-    {
-        engine.Input.BeginFrame(default);
-        engine.Tick();
-        engine.EndFrame();
-    }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Frame();
-    }
-
-    /// <summary>Runs frames until the condition holds; false if it never did.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Frame();
-        }
-        return condition();
-    }
 }

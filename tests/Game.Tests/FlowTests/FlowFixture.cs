@@ -5,25 +5,21 @@ namespace Emberblade.Game.Tests.FlowTests;
 /// <summary>A headless engine with the hero, the test-ground tiles and the level flow's content,
 /// and small level scenes named like real ones: a floor, the hero, optionally checkpoints and an
 /// exit, and the flow's manager, pause panel and overlay. Stepped a frame at a time.</summary>
-internal sealed class FlowFixture
+internal sealed class FlowFixture : SteppedFixture
 {
     static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
 
-    public readonly Engine engine;
     public readonly MemoryLogSink log = new();
-    public InputFrame input;
 
     public const float HeroStartX = 2f;
     public const int FloorWidth = 40;
 
-    public Scene scene => engine.ActiveScene!;
     public GameLevelManager manager => scene.FindBehaviour<GameLevelManager>()!;
     public SceneObject hero => scene.FindWithTag("Player")!;
     public Emberblade.Player player => hero.GetBehaviour<Emberblade.Player>()!;
 
-    public FlowFixture(Prefs? prefs = null)
+    public FlowFixture(Prefs? prefs = null) : base(new Engine(seed: 11, prefs: prefs))
     {
-        engine = new Engine(seed: 11, prefs: prefs);
         engine.Log.AddSink(log);
         Register(engine);
     }
@@ -77,18 +73,6 @@ internal sealed class FlowFixture
     }
 
     public T Asset<T>(string name) where T : DataAsset => engine.Assets.Get<T>(name);
-
-    public void Frame()
-    {
-        engine.Input.BeginFrame(input);
-        engine.Tick();
-        engine.EndFrame();
-    }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Frame();
-    }
 
     /// <summary>Runs frames until the condition holds; the number of frames it took, or -1.</summary>
     public int FramesUntil(Func<bool> condition, int maxFrames = 600)

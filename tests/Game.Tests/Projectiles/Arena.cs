@@ -4,19 +4,15 @@ namespace Emberblade.Game.Tests.Projectiles;
 
 /// <summary>An empty running scene with the game's content, for placing walls, stand-ins and
 /// spawned templates during play and stepping frames.</summary>
-internal sealed class Arena
+internal sealed class Arena : SteppedFixture
 {
     static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
 
-    public readonly Engine engine;
     public readonly MemoryLogSink log = new();
-    public InputFrame input = default;
 
-    public Scene scene => engine.ActiveScene!;
 
-    public Arena(int seed = 1)
+    public Arena(int seed = 1) : base(new Engine(seed))
     {
-        engine = new Engine(seed);
         engine.Log.AddSink(log);
         GameContent.Register(engine, art.Value);
         engine.Scenes.Register("arena", _ => { });
@@ -56,28 +52,6 @@ internal sealed class Arena
         T b = Spawn(template, position, scaleX).GetBehaviour<T>()!;
         tune?.Invoke(b);
         return b;
-    }
-
-    public void Frame()
-    {
-        engine.Input.BeginFrame(input);
-        engine.Tick();
-        engine.EndFrame();
-    }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) Frame();
-    }
-
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Frame();
-        }
-        return condition();
     }
 
     public bool Alive(SceneObject o) => !o.isDestroyed && o.Scene == scene;
