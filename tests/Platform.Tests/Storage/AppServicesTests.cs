@@ -21,7 +21,7 @@ public class AppServicesTests
     [InlineData("file:///home/player/.bashrc")]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://example.com/x")]
-    [InlineData("steam://run/1")]
+    [InlineData("launcher://run/1")]
     [InlineData("/usr/bin/xterm")]
     [InlineData("--help")]
     [InlineData("")]
