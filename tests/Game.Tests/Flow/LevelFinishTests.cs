@@ -31,12 +31,12 @@ public class LevelFinishTests
     public void Reaching_the_exit_saves_the_gems_and_both_records_then_fades_into_the_next_level()
     {
         var f = new FlowFixture().Level("1_9", exit: 8f).Empty("1_10").Start("1_9");
-        f.Asset<FloatVariable>(FlowAssets.Gems).Value = 12f;
+        f.shared.gems.Value = 12f;
         f.Frames(2);
         f.WalkTo(8.2f);
 
         Prefs prefs = f.engine.Prefs;
-        Assert.Equal(12f, prefs.GetFloat(FlowAssets.Gems));
+        Assert.Equal(12f, prefs.GetFloat("gems"));
         Assert.Contains("saved: gems", f.log.Infos);
         Assert.Contains("\"unlocked\":true", prefs.GetString("level_1_9"));
         Assert.Contains("\"perfect\":true", prefs.GetString("level_1_9"));
@@ -88,7 +88,7 @@ public class LevelFinishTests
         f.Start("1_3").Frame();
         Assert.True(f.manager.level.perfect);
         f.player.ApplyDamage(1f, false);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.False(f.shared.perfect.Value);
         f.manager.FinishLevel();
         Assert.Contains("\"perfect\":true", f.engine.Prefs.GetString("level_1_3"));
         // The perfect record is written again, the gems too: the mark is kept, never dropped.

@@ -14,7 +14,7 @@ public class RestartTests
     {
         var f = Level();
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
+        FloatVariable gems = f.shared.gems;
         f.WalkTo(5f);
         gems.Value = 7f;
         f.player.ApplyDamage(10f, true);
@@ -24,10 +24,10 @@ public class RestartTests
         f.Frame();
         Assert.Equal("1_4", f.scene.name);
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
-        Assert.Equal(3f, f.Asset<FloatVariable>(GameAssets.PlayerHP).Value);
+        Assert.Equal(3f, f.shared.playerHP.Value);
         // The flow does not roll the gem total back; what the asset holds stays.
         Assert.Equal(7f, gems.Value);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.True(f.shared.perfect.Value);
     }
 
     [Fact]
@@ -35,12 +35,12 @@ public class RestartTests
     {
         var f = Level(CheckpointX);
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
-        FloatVariable hp = f.Asset<FloatVariable>(GameAssets.PlayerHP);
+        FloatVariable gems = f.shared.gems;
+        FloatVariable hp = f.shared.playerHP;
         gems.Value = 5f;
         hp.Value = 1f;
         f.WalkTo(CheckpointX + 0.5f);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.True(f.shared.checkpoint.Value);
 
         gems.Value = 9f;
         f.WalkTo(CheckpointX + 3f);
@@ -52,7 +52,7 @@ public class RestartTests
         Assert.Equal(CheckpointX, f.hero.position.x, 3);
         Assert.InRange(f.hero.position.y, 1.45f, 1.5f);
         Assert.Equal(5f, gems.Value);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.False(f.shared.perfect.Value);
         Assert.Equal(1f, hp.Value);
         Assert.True(f.scene.FindBehaviour<LevelCheckpoint>()!.animator!.playing);
         Assert.Empty(f.Errors);
@@ -86,15 +86,15 @@ public class RestartTests
     {
         var f = Level(CheckpointX, 12f);
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
-        FloatVariable stored = f.Asset<FloatVariable>(FlowAssets.PlayerGemsCheckpoint);
+        FloatVariable gems = f.shared.gems;
+        FloatVariable stored = f.shared.playerGemsCheckpoint;
         gems.Value = 2f;
         f.WalkTo(CheckpointX + 0.5f);
         gems.Value = 8f;
-        f.Asset<FloatVariable>(GameAssets.PlayerHP).Value = 1f;
+        f.shared.playerHP.Value = 1f;
         f.WalkTo(12.5f);
         Assert.Equal(2f, stored.Value);
-        Assert.Equal(3f, f.Asset<FloatVariable>(GameAssets.PlayerHPCheckpoint).Value);
+        Assert.Equal(3f, f.shared.playerHPCheckpoint.Value);
 
         f.player.ApplyDamage(10f, true);
         f.FramesUntilReload();
@@ -113,7 +113,7 @@ public class RestartTests
         // A dead hero's body sliding onto the post is still a death before the checkpoint.
         f.hero.position = new Vec3(CheckpointX + 0.5f, 1f, 0f);
         f.Frames(3);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
         f.FramesUntilReload();
         f.Frame();
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
@@ -135,12 +135,12 @@ public class RestartTests
     public void A_level_without_a_checkpoint_post_drops_a_checkpoint_left_over_from_elsewhere()
     {
         var f = new FlowFixture().Level("2_2").Start("2_2");
-        f.Asset<BoolVariable>(GameAssets.Checkpoint).Value = true;
+        f.shared.checkpoint.Value = true;
         f.Start("2_2");
         f.Frame();
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.True(f.shared.perfect.Value);
     }
 
     [Fact]
@@ -155,9 +155,9 @@ public class RestartTests
         f.Frames(2);
         Assert.Equal(CheckpointX, f.manager.checkpointPosition!.position.x);
         f.WalkTo(CheckpointX + 0.5f);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.True(f.shared.checkpoint.Value);
         f.WalkTo(10.2f);
         Assert.True(f.manager.finished);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
     }
 }
