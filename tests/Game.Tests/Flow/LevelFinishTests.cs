@@ -52,6 +52,25 @@ public class LevelFinishTests
         Assert.Empty(f.Errors);
     }
 
+    [Theory]
+    [InlineData("1_2", "1_3")]
+    [InlineData("5_10", GameLevelManager.EndScene)]
+    public void A_next_scene_that_does_not_exist_fades_back_to_the_menu_with_one_error(string level, string missing)
+    {
+        var f = new FlowFixture().Level(level, exit: 8f).Start(level);
+        f.Frames(2);
+        f.WalkTo(8.2f);
+
+        UiImage black = f.manager.black!;
+        int took = f.FramesUntilReload(120);
+        Assert.Equal(GameLevelManager.MenuScene, f.scene.name);
+        Assert.InRange(took, 20, 40); // behind the fade, not a cut
+        Assert.True(black.color.a >= 0.9f);
+        string error = Assert.Single(f.Errors);
+        Assert.Contains($"\"{missing}\"", error);
+        Assert.Contains("\"unlocked\":true", f.engine.Prefs.GetString("level_" + level)); // the finish still counts
+    }
+
     [Fact]
     public void Finishing_keeps_an_existing_record_of_the_next_level_untouched()
     {

@@ -30,6 +30,28 @@ public class RestartTests
         Assert.True(f.shared.perfect.Value);
     }
 
+    [Theory]
+    [InlineData(true, true, false, 2f, 2f)]    // riding: the energy comes back too
+    [InlineData(true, false, false, 2f, 0f)]   // on foot: no energy, and a dragon lost stays lost
+    [InlineData(true, false, true, 1f, 0f)]
+    [InlineData(false, false, true, 2f, 0f)]   // no checkpoint: on foot, the dragon ready again
+    public void A_restart_brings_the_dragon_back_as_it_was_at_the_checkpoint(bool reach, bool riding, bool usable, float energy, float energyAfter)
+    {
+        FlowFixture f = reach ? Level(CheckpointX) : Level();
+        f.Frames(2);
+        SharedAssets a = f.shared;
+        (a.mount.Value, a.mountUsable.Value, a.mountMP.Value) = (riding, usable, energy);
+        f.WalkTo(CheckpointX + 0.5f);
+        Assert.Equal(reach, a.checkpoint.Value);
+        (a.mount.Value, a.mountUsable.Value, a.mountMP.Value) = (!riding, !usable, 3f);
+        f.player.ApplyDamage(10f, true);
+        Assert.True(f.FramesUntilReload() >= 0);
+        f.Frame();
+
+        (bool, bool, float) expected = reach ? (riding, usable, energyAfter) : (false, true, 0f);
+        Assert.Equal(expected, (a.mount.Value, a.mountUsable.Value, a.mountMP.Value));
+    }
+
     [Fact]
     public void A_death_after_the_checkpoint_restarts_there_half_a_unit_up_with_the_values_of_that_moment()
     {
