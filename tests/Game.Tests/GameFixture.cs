@@ -18,7 +18,7 @@ internal sealed class GameFixture : SteppedFixture
         engine.LoadSceneNow(sceneName);
     }
 
-    public T Asset<T>(string name) where T : DataAsset => engine.Assets.Get<T>(name);
+    public SharedAssets shared => SharedAssets.Of(engine);
 
     /// <summary>Holds a button for one frame, then lets it go on the next.</summary>
     public void Tap(VirtualButton button)

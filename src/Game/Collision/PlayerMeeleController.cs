@@ -31,12 +31,6 @@ public class PlayerMeeleController : RaycastController
         CalculateRaySpacing();
         collisions.Reset();
         audioSource = GetBehaviourInParent<AudioSource>();
-        // The hero's shared flags, unless the template wired them already.
-        AssetRegistry assets = Engine.Assets;
-        mount ??= assets.Find(GameAssets.Mount) as BoolVariable;
-        mountMP ??= assets.Find(GameAssets.MountMP) as FloatVariable;
-        mountMaxMP ??= assets.Find(GameAssets.MountMaxMP) as FloatVariable;
-        isShaking ??= assets.Find(GameAssets.IsShaking) as BoolVariable;
     }
 
     public override void OnFixedStep() => Direction(direction);

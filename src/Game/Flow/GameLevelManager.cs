@@ -22,11 +22,11 @@ public class GameLevelManager : Behaviour
     public SceneObject? panel_pause;
     public FloatVariable? playerHP;
     public FloatVariable? playerTotalGems;
-    public FloatVariable? playerGemsCheckpoint;
     public SceneObject? playerPosition;
     public BoolVariable? perfect;
     public BoolVariable? haveKey;
-    public BoolVariable? checkpointActive;
+    /// <summary>What the checkpoint keeps; reaching one is what a restart resumes from.</summary>
+    public CheckpointSnapshot? snapshot;
     public SceneObject? checkpointPosition;
     public int currentWorldID, currentLevelID;
     public int nextWorldID, nextLevelID;
@@ -80,15 +80,8 @@ public class GameLevelManager : Behaviour
         playerPosition ??= Scene.FindWithTag("Player");
         if (perfect != null) perfect.Value = true;
         if (haveKey != null) haveKey.Value = false;
-        if (checkpointPosition == null && checkpointActive != null) checkpointActive.Value = false;
-        bool atCheckpoint = checkpointActive != null && checkpointActive.Value;
-        if (atCheckpoint)
-        {
-            if (playerPosition != null && checkpointPosition != null)
-                playerPosition.position = checkpointPosition.position + new Vec3(0f, 0.5f, 0f);
-            if (perfect != null) perfect.Value = false;
-            if (playerTotalGems != null && playerGemsCheckpoint != null) playerTotalGems.Value = playerGemsCheckpoint.Value;
-        }
+        if (checkpointPosition == null) snapshot?.Clear();
+        snapshot?.RestoreLevel(playerPosition, checkpointPosition);
         if (black != null) anim = black.GetBehaviour<UiAnimator>();
     }
 
@@ -108,7 +101,7 @@ public class GameLevelManager : Behaviour
     {
         if (finished) return;
         finished = true;
-        if (checkpointActive != null) checkpointActive.Value = false;
+        snapshot?.Clear();
         level.perfect = level.perfect || (perfect != null && perfect.Value);
         // Reaching the exit proves the level was open, even on a run started straight in it.
         level.unlocked = true;
@@ -117,8 +110,16 @@ public class GameLevelManager : Behaviour
         DataSaver.SaveLevelData(Engine.Prefs, Log, level);
         if (nextWorldID == WorldAfterLast || nextLevel == null)
         {
-            fading = true;
-            Engine.Scenes.Load(EndScene);
+            if (Engine.Scenes.Has(EndScene))
+            {
+                fading = true;
+                Engine.Scenes.Load(EndScene);
+            }
+            else
+            {
+                NoSuchScene(EndScene);
+                StartFade(1);
+            }
             return;
         }
         nextLevel.unlocked = true;
@@ -156,14 +157,21 @@ public class GameLevelManager : Behaviour
         switch (button)
         {
             case 3:
-                if (checkpointActive != null) checkpointActive.Value = false;
-                Engine.Scenes.Load(nextWorldID + "_" + nextLevelID);
+                snapshot?.Clear();
+                string next = LevelList.SceneOf(nextWorldID, nextLevelID);
+                if (Engine.Scenes.Has(next))
+                {
+                    Engine.Scenes.Load(next);
+                    break;
+                }
+                NoSuchScene(next);
+                Engine.Scenes.Load(MenuScene);
                 break;
             case 2:
                 StartRoutine(RestartLevel(PanelRestartDelay));
                 break;
             case 1:
-                if (checkpointActive != null) checkpointActive.Value = false;
+                snapshot?.Clear();
                 Engine.Scenes.Load(MenuScene);
                 break;
             default:
@@ -171,6 +179,10 @@ public class GameLevelManager : Behaviour
                 break;
         }
     }
+
+    /// <summary>A level that leads nowhere yet must not leave the player in the dark: the fade
+    /// goes to the menu instead.</summary>
+    void NoSuchScene(string name) => Log.Error($"there is no scene named \"{name}\" to go on to; back to the menu");
 
     public void PauseGame()
     {

@@ -18,7 +18,7 @@ public class LevelList : Behaviour
     public List<LevelData> levels = new();
     /// <summary>Images inside each button shown only for a level finished without damage.</summary>
     public List<UiImage?> perfectMarks = new();
-    public BoolVariable? checkpoint;
+    public CheckpointSnapshot? snapshot;
     public FloatVariable? gemsTotal;
     public UiText? gemsText;
     public UiImage? black;
@@ -52,7 +52,7 @@ public class LevelList : Behaviour
     {
         Time.timeScale = 1f;
         // Leaving a level for the menu never keeps its checkpoint.
-        if (checkpoint != null) checkpoint.Value = false;
+        snapshot?.Clear();
         if (black != null) anim ??= black.GetBehaviour<UiAnimator>();
         for (int i = 0; i < buttons.Count && i < levels.Count; i++)
         {

@@ -3,17 +3,14 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>A flag post. The first time the hero touches a checkpoint of the level it lights up
-/// and copies the hero's health, gem total and dragon state into the checkpoint assets, which a
-/// restart after death reads back. Once a checkpoint is reached, every checkpoint of the level
-/// ignores the hero and shows itself lit, also after a restart.</summary>
+/// and saves the checkpoint snapshot (health, gem total, dragon state), which a restart after
+/// death reads back. Once a checkpoint is reached, every checkpoint of the level ignores the hero
+/// and shows itself lit, also after a restart.</summary>
 public class LevelCheckpoint : Behaviour
 {
-    public FloatVariable? playerHP, playerHPCheckpoint;
-    public BoolVariable? playerMount, playerMountCheckpoint;
-    public BoolVariable? playerMountUsable, playerMountUsableCheckpoint;
-    public FloatVariable? playerMountMP, playerMountMPCheckpoint;
-    public FloatVariable? playerGems, playerGemsCheckpoint;
-    public BoolVariable? checkpointActive;
+    /// <summary>The hero's health: a hero with none left does not count as reaching the post.</summary>
+    public FloatVariable? playerHP;
+    public CheckpointSnapshot? snapshot;
     /// <summary>Animation 0 is the lit flag.</summary>
     public SimpleAnimator? animator;
 
@@ -31,26 +28,16 @@ public class LevelCheckpoint : Behaviour
     {
         animator = GetBehaviour<SimpleAnimator>();
         animator?.Stop();
-        if (checkpointActive != null && checkpointActive.Value) animator?.PlayByIndex(0);
+        if (snapshot != null && snapshot.active) animator?.PlayByIndex(0);
     }
 
     public override void OnContactBegin(Collider other)
     {
-        if (other.sceneObject.tag != tagPlayer || checkpointActive == null || checkpointActive.Value) return;
+        if (other.sceneObject.tag != tagPlayer || snapshot == null || snapshot.active) return;
         // A hero already dead (falling into a pit past the post) must not be sent back there
         // with no health, which would only end in the same death again.
         if (playerHP != null && playerHP.Value <= 0f) return;
         animator?.PlayByIndex(0);
-        Copy(playerHP, playerHPCheckpoint);
-        Copy(playerGems, playerGemsCheckpoint);
-        if (playerMount != null && playerMountCheckpoint != null) playerMountCheckpoint.Value = playerMount.Value;
-        if (playerMountUsable != null && playerMountUsableCheckpoint != null) playerMountUsableCheckpoint.Value = playerMountUsable.Value;
-        Copy(playerMountMP, playerMountMPCheckpoint);
-        checkpointActive.Value = true;
-    }
-
-    static void Copy(FloatVariable? from, FloatVariable? to)
-    {
-        if (from != null && to != null) to.Value = from.Value;
+        snapshot.Save();
     }
 }

@@ -85,9 +85,9 @@ public static class LevelScenes
         SceneObject hero = scene.Instantiate(heroTemplate, new Vec3(start.x + 0.5f, start.y, 0f));
         GameLevelManager flow = FlowTemplates.AddLevelManager(scene, hero);
 
-        AssetRegistry assets = engine.Assets;
-        FloatVariable magnitude = assets.Get<FloatVariable>(GameAssets.ShakeMagnitude);
-        FloatVariable shakeTime = assets.Get<FloatVariable>(GameAssets.ShakeTime);
+        SharedAssets assets = SharedAssets.Of(engine);
+        FloatVariable magnitude = assets.shakeMagnitude;
+        FloatVariable shakeTime = assets.shakeTime;
         magnitude.Value = sidecar.magnitude;
         shakeTime.Value = sidecar.shakeTime;
 
@@ -108,10 +108,10 @@ public static class LevelScenes
             level = map,
             magnitude = magnitude,
             shakeTime = shakeTime,
-            isShaking = assets.Get<BoolVariable>(GameAssets.IsShaking),
+            isShaking = assets.isShaking,
             bossLevel = sidecar.bossLevel,
-            fightStart = assets.Get<BoolVariable>(GameAssets.FightStart),
-            fightEnd = assets.Get<BoolVariable>(GameAssets.FightEnd),
+            fightStart = assets.fightStart,
+            fightEnd = assets.fightEnd,
             doorStart = doorStart,
             doorEnd = doorEnd,
         };

@@ -15,12 +15,12 @@ public class Attack1State : IPlayerState
         if (p.isMounted)
         {
             p.PlayClip(p.sndDragonBite);
-            p.Play(p.below ? "MountAttackMeele" : "MountAttackMeeleAir");
+            p.Play(p.below ? HeroAnimations.MountAttackMeele : HeroAnimations.MountAttackMeeleAir);
         }
         else
         {
             p.PlayClip(p.sndSword);
-            p.Play(p.below ? "Attack1" : "AttackAir");
+            p.Play(p.below ? HeroAnimations.Attack1 : HeroAnimations.AttackAir);
         }
     }
 

@@ -8,7 +8,7 @@ public class Attack2State : IPlayerState
     {
         player = p;
         p.ActivateHitBox(p.attack2Trigger);
-        p.Play("Attack2");
+        p.Play(HeroAnimations.Attack2);
         p.PlayClip(p.sndSword);
     }
 

@@ -8,7 +8,7 @@ public class Attack3State : IPlayerState
     {
         player = p;
         p.ActivateHitBox(p.attack3Trigger);
-        p.Play("Attack3");
+        p.Play(HeroAnimations.Attack3);
         p.PlayClip(p.sndSword);
     }
 

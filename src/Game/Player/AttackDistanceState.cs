@@ -14,7 +14,7 @@ public class AttackDistanceState : IPlayerState
         player = p;
         p.directionalInput = Vec2.zero;
         attackTimer = 0f;
-        p.Play(p.below ? "MountAttackRanged" : "MountAttackRangedAir");
+        p.Play(p.below ? HeroAnimations.MountAttackRanged : HeroAnimations.MountAttackRangedAir);
         p.CreateFireabll();
         p.PlayClip(p.sndDragonShoot);
     }

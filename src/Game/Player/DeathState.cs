@@ -12,7 +12,7 @@ public class DeathState : IPlayerState
         player = p;
         p.directionalInput = Vec2.zero;
         p.SetFallingThrough(false);
-        p.Play("Death");
+        p.Play(HeroAnimations.Death);
     }
 
     public void Execute() { }

@@ -12,7 +12,7 @@ public class DownState : IPlayerState
         player = p;
         p.directionalInput = Vec2.zero;
         p.DownCollider();
-        p.Play("Down");
+        p.Play(HeroAnimations.Down);
     }
 
     public void Execute()

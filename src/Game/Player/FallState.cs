@@ -13,7 +13,7 @@ public class FallState : IPlayerState
     {
         player = p;
         jumping = true;
-        p.Play(p.isMounted ? "MountFall" : "Jump");
+        p.Play(p.isMounted ? HeroAnimations.MountFall : HeroAnimations.Jump);
     }
 
     public void Execute()
@@ -28,7 +28,7 @@ public class FallState : IPlayerState
                 p.OnMount(true);
                 return;
             }
-            if (p.mountMP != null && p.mountMP.Value > 0f) p.ChangeState(p.stateAttackDistance);
+            if (p.DragonHasEnergy) p.ChangeState(p.stateAttackDistance);
             jumping = false;
             return;
         }

@@ -8,7 +8,7 @@ public class IdleState : IPlayerState
     {
         player = p;
         p.SetFallingThrough(false);
-        p.Play(p.isMounted ? "MountIdle" : "Idle");
+        p.Play(p.isMounted ? HeroAnimations.MountIdle : HeroAnimations.Idle);
     }
 
     public void Execute()

@@ -9,7 +9,7 @@ public class JumpState : IPlayerState
     public void Enter(Player p)
     {
         player = p;
-        p.Play(p.isMounted ? "MountJump" : p.doubleJump ? "DoubleJump" : "Jump");
+        p.Play(p.isMounted ? HeroAnimations.MountJump : p.doubleJump ? HeroAnimations.DoubleJump : HeroAnimations.Jump);
         if (!p.doubleJump && p.below) p.CreateParticleEffect(p.jumpEffect, Vec3.zero);
         p.PlayClip(p.sndJump);
     }

@@ -3,20 +3,18 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>The hero: velocity and jump physics, input, the state machine, damage and
-/// invincibility, water and slippery zones. Others find it by its tag, never by reference.</summary>
+/// invincibility, water and slippery zones. The dragon is its own part beside it,
+/// <see cref="PlayerMount"/>. Others find the hero by its tag, never by reference.</summary>
 public class Player : Behaviour, IHasState
 {
     // ---- shared data assets ----
     public FloatVariable? HP, maxHP, spikeDamage;
     public BoolVariable? perfect;
-    public BoolVariable? checkpoint;
-    public FloatVariable? HPCheckpoint, mountMPCheckpoint;
-    public BoolVariable? mountCheckpoint, mountUsableCheckpoint;
-    public BoolVariable? mount, mountUsable;
-    public FloatVariable? mountMP, mountMaxMP;
-    public BoolVariable? swordCombo1, swordCombo2, mountHPHeal, mountHPHealFull, mountMPStartFull, mountEnergyShield;
+    public BoolVariable? swordCombo1, swordCombo2;
     public BoolVariable? playSFX;
-    public FloatVariable? maxJumpHeight, moveSpeed, mountSpeedAdder, waterSpeedAdder;
+    public FloatVariable? maxJumpHeight, moveSpeed, waterSpeedAdder;
+    /// <summary>What a restart at the checkpoint brings back.</summary>
+    public CheckpointSnapshot? snapshot;
 
     // ---- parts of the hero and templates ----
     public PlayerController2D? controller;
@@ -24,8 +22,9 @@ public class Player : Behaviour, IHasState
     public SpriteRenderer? sprRender;
     public AudioSource? playerAudio;
     public Swipe? swipe;
+    public PlayerMount? dragon;
     public SceneObject? attackTrigger, attack2Trigger, attack3Trigger;
-    public Template? attackDistance, mountOnEffect, mountOffEffect, jumpEffect, waterEffect, onHitEffect;
+    public Template? jumpEffect, waterEffect, onHitEffect;
     public AudioClip? sndJump, sndSword, sndHurt, sndDragonBite, sndDragonShoot;
     public Material? shaderGUItext, shaderSpritesDefault;
 
@@ -46,7 +45,6 @@ public class Player : Behaviour, IHasState
     public float timerFlash = 0.3f;
     public float timerInvincible = 1f;
     public float timerPlatform = 0.25f;
-    public float timerMountChange = 0.2f;
 
     public bool debug;
 
@@ -80,7 +78,7 @@ public class Player : Behaviour, IHasState
     object? IHasState.CurrentState => currentState;
 
     public bool below => controller != null && controller.collisions.below;
-    public bool isMounted => mount != null && mount.Value;
+    public bool isMounted => dragon != null && dragon.isMounted;
 
     public override void OnSetUp()
     {
@@ -89,20 +87,14 @@ public class Player : Behaviour, IHasState
         controller = GetBehaviour<PlayerController2D>();
         simpleAnim = GetBehaviour<SimpleAnimator>();
         sprRender = GetBehaviour<SpriteRenderer>();
+        dragon = GetBehaviour<PlayerMount>();
         shaderGUItext = Material.Find(Material.SilhouetteName);
         shaderSpritesDefault = Material.Find(Material.DefaultName);
 
-        if (mountUsable != null) mountUsable.Value = true;
-        bool fromCheckpoint = checkpoint != null && checkpoint.Value;
-        if (HP != null)
-        {
-            if (fromCheckpoint && HPCheckpoint != null) HP.Value = HPCheckpoint.Value;
-            else if (maxHP != null) HP.Value = maxHP.Value;
-        }
-        if (mount != null) mount.Value = fromCheckpoint && mountCheckpoint != null && mountCheckpoint.Value;
-        if (fromCheckpoint && mountUsable != null && mountUsableCheckpoint != null) mountUsable.Value = mountUsableCheckpoint.Value;
-        if (mountMP != null)
-            mountMP.Value = fromCheckpoint && isMounted && mountMPCheckpoint != null ? mountMPCheckpoint.Value : 0f;
+        dragon?.StartLevel();
+        if (HP != null && maxHP != null) HP.Value = maxHP.Value;
+        snapshot?.RestoreHero();
+        // Restarted riding: the dragon comes back, without its healing.
         if (isMounted) OnMount(false);
 
         attackTrigger?.SetActive(false);
@@ -153,7 +145,7 @@ public class Player : Behaviour, IHasState
     void CalculateVelocity()
     {
         float speed = (moveSpeed?.Value ?? 0f)
-                      + (isMounted ? mountSpeedAdder?.Value ?? 0f : 0f)
+                      + (dragon?.speedAdder ?? 0f)
                       + (inWater ? waterSpeedAdder?.Value ?? 0f : 0f);
         float target = directionalInput.x * speed;
         float smoothing = below ? (canSlide ? accelerationTimeSliding : accelerationTimeGrounded) : accelerationTimeAirborne;
@@ -176,14 +168,16 @@ public class Player : Behaviour, IHasState
     /// <summary>Zero within the vector tolerance.</summary>
     public bool InputIsZero => directionalInput.sqrMagnitude < Vec2.EqualityTolerance;
 
-    public bool CanCallDragon => (mountUsable != null && mountUsable.Value) || isMounted;
+    public bool CanCallDragon => dragon != null && dragon.canCall;
+
+    public bool DragonHasEnergy => dragon != null && dragon.hasEnergy;
 
     /// <summary>"Shoot": call the dragon on foot, or breathe a fireball when mounted with energy.</summary>
     public void ShootCommand()
     {
         if (!ButtonDown("Shoot") || !CanCallDragon) return;
         if (!isMounted) OnMount(true);
-        else if (mountMP != null && mountMP.Value > 0f) ChangeState(stateAttackDistance);
+        else if (DragonHasEnergy) ChangeState(stateAttackDistance);
     }
 
     /// <summary>"Jump" in the air: the air jump, once per flight, at the short jump's speed.</summary>
@@ -242,11 +236,7 @@ public class Player : Behaviour, IHasState
         {
             if (HP != null) HP.Value -= damage;
         }
-        else if (mountMP != null && mountMP.Value != 0f && mountEnergyShield != null && mountEnergyShield.Value)
-        {
-            mountMP.Value = 0f;
-        }
-        else
+        else if (dragon == null || !dragon.ShieldTakesHit())
         {
             OffMount();
         }
@@ -275,9 +265,8 @@ public class Player : Behaviour, IHasState
 
     public void OriginalCollider() => SetCollider(new Vec2(0f, 0.75f), new Vec2(0.75f, 1.5f));
     public void DownCollider() => SetCollider(new Vec2(0f, 0.5f), new Vec2(0.75f, 1.0f));
-    public void MountCollider() => SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f));
 
-    void SetCollider(Vec2 offset, Vec2 size)
+    public void SetCollider(Vec2 offset, Vec2 size)
     {
         if (controller?.collider == null) return;
         controller.collider.offset = offset;
@@ -288,14 +277,11 @@ public class Player : Behaviour, IHasState
 
     // ---- the dragon ----
 
-    /// <summary>Calls the dragon. The dragon is not in the game yet, so nothing happens.</summary>
-    public void OnMount(bool canHeal) { }
+    public void OnMount(bool canHeal) => dragon?.OnMount(canHeal);
 
-    /// <summary>Loses the dragon. Without a dragon there is nothing to lose.</summary>
-    public void OffMount() { }
+    public void OffMount() => dragon?.OffMount();
 
-    /// <summary>Breathes a fireball; needs the dragon, which is not in the game yet.</summary>
-    public void CreateFireabll() { }
+    public void CreateFireabll() => dragon?.CreateFireabll();
 
     // ---- timed routines ----
 

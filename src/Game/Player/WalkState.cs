@@ -8,7 +8,7 @@ public class WalkState : IPlayerState
     {
         player = p;
         p.controller?.collisions.ResetPlatform();
-        p.Play(p.isMounted ? "MountWalk" : "Walk");
+        p.Play(p.isMounted ? HeroAnimations.MountWalk : HeroAnimations.Walk);
     }
 
     public void Execute()

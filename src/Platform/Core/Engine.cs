@@ -23,7 +23,7 @@ public sealed class Engine
     public Engine(int seed = 0, Prefs? prefs = null, AppServices? app = null)
     {
         Random = new GameRandom(seed);
-        Assets = new AssetRegistry(Log);
+        Assets = new AssetRegistry();
         Audio = new AudioSystem(this);
         Prefs = prefs ?? Prefs.InMemory(Log);
         App = app ?? new AppServices(Log);

@@ -1,15 +1,13 @@
 namespace Emberblade.Platform;
 
 /// <summary>Shared data assets by name; every holder of a name gets the same instance.
-/// Assets are registered while content loads; a clash there is a content error. During play,
-/// <see cref="Lookup{T}"/> reports a missing asset in the log instead of throwing.</summary>
+/// Assets are registered while content loads, and every fault (a clash, a missing name, the
+/// wrong kind) is a content error there: nothing looks an asset up by name during play.</summary>
 public sealed class AssetRegistry
 {
-    readonly Log log;
     readonly Dictionary<string, DataAsset> byName = new(StringComparer.Ordinal);
     List<DataAsset>? sorted;
-
-    public AssetRegistry(Log log) => this.log = log;
+    object? catalogue;
 
     public int Count => byName.Count;
 
@@ -54,17 +52,16 @@ public sealed class AssetRegistry
             ?? throw new ContentException($"the shared data asset \"{name}\" is a {asset.GetType().Name}, not a {typeof(T).Name}");
     }
 
-    public DataAsset? Find(string name) => byName.TryGetValue(name, out DataAsset? asset) ? asset : null;
-
-    /// <summary>As <see cref="Get{T}"/> for code that runs during play: a missing asset or one of
-    /// another kind is logged and gives null.</summary>
-    public T? Lookup<T>(string name) where T : DataAsset
+    /// <summary>The game's typed view of these assets: made by <paramref name="create"/> on first
+    /// use and the same object ever after, so every holder shares one set of instances.</summary>
+    public T Catalogue<T>(Func<AssetRegistry, T> create) where T : class
     {
-        DataAsset? asset = Find(name);
-        if (asset is T typed) return typed;
-        log.Error(asset == null
-            ? $"there is no shared data asset named \"{name}\""
-            : $"the shared data asset \"{name}\" is a {asset.GetType().Name}, not a {typeof(T).Name}");
-        return null;
+        if (catalogue == null)
+        {
+            catalogue = create(this);
+            return (T)catalogue;
+        }
+        return catalogue as T
+            ?? throw new InvalidOperationException($"these assets already have a {catalogue.GetType().Name} catalogue, not a {typeof(T).Name}");
     }
 }

@@ -15,7 +15,7 @@ public class FireballMoverTests
         public Shot()
         {
             arena.Hero(new Vec3(30f, 0f, 0f));
-            shaking = arena.engine.Assets.Get<BoolVariable>(GameAssets.IsShaking);
+            shaking = SharedAssets.Of(arena.engine).isShaking;
             var o = new SceneObject("Fireball") { layer = Layers.PlayerAttack, localPosition = new Vec3(5f, 1f, 0f) };
             o.Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
             mover = o.Add(new PlayerProjectileController

@@ -21,6 +21,10 @@ public class SwordTests
             box.Add(new Collider { size = new Vec2(1.2f, 1.1f), isTrigger = true });
             sword = box.Add(new PlayerMeeleController
             {
+                mount = shared.mount,
+                mountMP = shared.mountMP,
+                mountMaxMP = shared.mountMaxMP,
+                isShaking = shared.isShaking,
                 damage = 1,
                 collisionMask = Layers.EnemyMask | Layers.BreakableMask,
                 sndImpact = PlaceholderSounds.Tone("impact", 200f, 100f, 0.1f),
@@ -52,8 +56,7 @@ public class SwordTests
             arena.Frame();
         }
 
-        public BoolVariable Flag(string name) => arena.engine.Assets.Get<BoolVariable>(name);
-        public FloatVariable Number(string name) => arena.engine.Assets.Get<FloatVariable>(name);
+        public SharedAssets shared => SharedAssets.Of(arena.engine);
     }
 
     static float Taken(Enemies e) => 100f - e.myHP;
@@ -71,7 +74,7 @@ public class SwordTests
         if (lower != null) Assert.Equal(lowHit ? 1f : 0f, Taken(lower));
         if (upper != null) Assert.Equal(highHit ? 1f : 0f, Taken(upper));
         Assert.False(s.sword.sceneObject.active);
-        Assert.True(s.Flag(GameAssets.IsShaking).Value);
+        Assert.True(s.shared.isShaking.Value);
     }
 
     [Theory]
@@ -97,15 +100,15 @@ public class SwordTests
     public void A_mounted_bite_doubles_damage_on_enemies_only_and_refills_a_point_per_target(bool mounted, float mp, float mpAfter, float enemyDamage)
     {
         var s = new Swing();
-        s.Flag(GameAssets.Mount).Value = mounted;
-        s.Number(GameAssets.MountMP).Value = mp;
-        s.Number(GameAssets.MountMaxMP).Value = 3f;
+        s.shared.mount.Value = mounted;
+        s.shared.mountMP.Value = mp;
+        s.shared.mountMaxMP.Value = 3f;
         Enemies enemy = s.Enemy(4.7f, 0f);
         Crate crate = s.Crate(5.6f, 0f);
         s.Strike();
         Assert.Equal(enemyDamage, Taken(enemy));
         Assert.Equal(1f, crate.taken);
-        Assert.Equal(mpAfter, s.Number(GameAssets.MountMP).Value);
+        Assert.Equal(mpAfter, s.shared.mountMP.Value);
         Assert.Equal(2, s.arena.engine.Audio.activeVoiceCount); // the impact and the crack
     }
 
@@ -126,10 +129,10 @@ public class SwordTests
     public void A_swing_that_meets_nothing_keeps_sweeping_and_hurts_what_walks_in_once()
     {
         var s = new Swing();
-        s.Flag(GameAssets.IsShaking).Value = false;
+        s.shared.isShaking.Value = false;
         s.Strike();
         Assert.True(s.sword.sceneObject.active);
-        Assert.False(s.Flag(GameAssets.IsShaking).Value);
+        Assert.False(s.shared.isShaking.Value);
         Enemies late = s.Enemy(5f, 0f);
         s.arena.Frames(5);
         Assert.Equal(1f, Taken(late));

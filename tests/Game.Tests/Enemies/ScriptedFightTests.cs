@@ -39,7 +39,7 @@ public class ScriptedFightTests
         Scene scene = host.Start(sceneName, spawnBoar ? [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)] : []);
         host.Run(1); // a map's objects are placed at the generator's set-up
         Boar boar = scene.FindBehaviour<Boar>()!;
-        var gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
+        var gems = SharedAssets.Of(engine).gems;
         float gemsBefore = gems.Value;
 
         host.Run(39);
@@ -52,7 +52,7 @@ public class ScriptedFightTests
 
         Assert.Null(scene.FindBehaviour<GemFalling>());
         Assert.Equal(gemsBefore + drops, gems.Value);
-        Assert.True(engine.Assets.Get<FloatVariable>(GameAssets.PlayerHP).Value > 0f);
+        Assert.True(SharedAssets.Of(engine).playerHP.Value > 0f);
         Assert.Empty(log.Errors);
     }
 

@@ -75,7 +75,7 @@ public class WalkerTests
         Slime slime = Slime(arena, 8.5f, tune: s => s.myHP = 1000f);
         arena.Frame();
         Assert.True(arena.RunUntil(() => slime.myHP < 1000f, 300));
-        float spike = arena.engine.Assets.Get<FloatVariable>(GameAssets.SpikeDamage).Value;
+        float spike = SharedAssets.Of(arena.engine).spikeDamage.Value;
         float hp = slime.myHP;
         arena.Frames(10);
         Assert.Equal(hp - 10f * spike, slime.myHP);

@@ -18,7 +18,7 @@ public class FadeAndPauseTests
         var f = Level();
         f.Frames(2);
         f.WalkTo(6.5f);
-        BoolVariable checkpoint = f.Asset<BoolVariable>(GameAssets.Checkpoint);
+        BoolVariable checkpoint = f.shared.checkpoint;
         Assert.True(checkpoint.Value);
         UiImage black = f.manager.black!;
         f.manager.PauseGame();

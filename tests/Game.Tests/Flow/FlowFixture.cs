@@ -28,10 +28,7 @@ internal sealed class FlowFixture : SteppedFixture
     /// not already added it.</summary>
     public static void Register(Engine engine)
     {
-        GameAssets.Register(engine.Assets);
-        if (engine.Assets.Find(FlowAssets.Gems) == null) engine.Assets.Register(new FloatVariable(FlowAssets.Gems));
-        if (engine.Assets.Find(FlowAssets.Key) == null) engine.Assets.Register(new BoolVariable(FlowAssets.Key));
-        if (engine.Assets.Find(FlowAssets.PlayerGemsCheckpoint) == null) FlowAssets.Register(engine.Assets);
+        SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
@@ -72,7 +69,7 @@ internal sealed class FlowFixture : SteppedFixture
         return this;
     }
 
-    public T Asset<T>(string name) where T : DataAsset => engine.Assets.Get<T>(name);
+    public SharedAssets shared => SharedAssets.Of(engine);
 
     /// <summary>Runs frames until the condition holds; the number of frames it took, or -1.</summary>
     public int FramesUntil(Func<bool> condition, int maxFrames = 600)

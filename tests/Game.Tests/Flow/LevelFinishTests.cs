@@ -31,12 +31,12 @@ public class LevelFinishTests
     public void Reaching_the_exit_saves_the_gems_and_both_records_then_fades_into_the_next_level()
     {
         var f = new FlowFixture().Level("1_9", exit: 8f).Empty("1_10").Start("1_9");
-        f.Asset<FloatVariable>(FlowAssets.Gems).Value = 12f;
+        f.shared.gems.Value = 12f;
         f.Frames(2);
         f.WalkTo(8.2f);
 
         Prefs prefs = f.engine.Prefs;
-        Assert.Equal(12f, prefs.GetFloat(FlowAssets.Gems));
+        Assert.Equal(12f, prefs.GetFloat("gems"));
         Assert.Contains("saved: gems", f.log.Infos);
         Assert.Contains("\"unlocked\":true", prefs.GetString("level_1_9"));
         Assert.Contains("\"perfect\":true", prefs.GetString("level_1_9"));
@@ -50,6 +50,25 @@ public class LevelFinishTests
         Assert.InRange(took, 20, 40); // half a second of fade, not at once
         Assert.True(black.color.a >= 0.9f);
         Assert.Empty(f.Errors);
+    }
+
+    [Theory]
+    [InlineData("1_2", "1_3")]
+    [InlineData("5_10", GameLevelManager.EndScene)]
+    public void A_next_scene_that_does_not_exist_fades_back_to_the_menu_with_one_error(string level, string missing)
+    {
+        var f = new FlowFixture().Level(level, exit: 8f).Start(level);
+        f.Frames(2);
+        f.WalkTo(8.2f);
+
+        UiImage black = f.manager.black!;
+        int took = f.FramesUntilReload(120);
+        Assert.Equal(GameLevelManager.MenuScene, f.scene.name);
+        Assert.InRange(took, 20, 40); // behind the fade, not a cut
+        Assert.True(black.color.a >= 0.9f);
+        string error = Assert.Single(f.Errors);
+        Assert.Contains($"\"{missing}\"", error);
+        Assert.Contains("\"unlocked\":true", f.engine.Prefs.GetString("level_" + level)); // the finish still counts
     }
 
     [Fact]
@@ -88,7 +107,7 @@ public class LevelFinishTests
         f.Start("1_3").Frame();
         Assert.True(f.manager.level.perfect);
         f.player.ApplyDamage(1f, false);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.False(f.shared.perfect.Value);
         f.manager.FinishLevel();
         Assert.Contains("\"perfect\":true", f.engine.Prefs.GetString("level_1_3"));
         // The perfect record is written again, the gems too: the mark is kept, never dropped.

@@ -36,9 +36,9 @@ public class LevelListTests
         prefs.SetString("level_1_1", "{\"ID\":1,\"worldID\":1,\"unlocked\":true,\"perfect\":true}");
         prefs.SetString("level_1_2", "{\"ID\":2,\"worldID\":1,\"unlocked\":true,\"perfect\":false}");
         prefs.SetString("level_2_1", "{\"ID\":1,\"worldID\":2,\"unlocked\":true,\"perfect\":false}");
-        prefs.SetFloat(FlowAssets.Gems, 120f);
+        prefs.SetFloat("gems", 120f);
         var f = new FlowFixture(prefs).Level("1_1").Level("1_2").Level("2_1");
-        f.Asset<BoolVariable>(GameAssets.Checkpoint).Value = true;
+        f.shared.checkpoint.Value = true;
         f.Start(LevelListScene.Name).Frame();
 
         LevelList list = List(f);
@@ -48,7 +48,7 @@ public class LevelListTests
         Assert.True(list.perfectMarks[LevelList.IndexOf(1, 1)]!.enabled);
         Assert.False(list.perfectMarks[LevelList.IndexOf(1, 2)]!.enabled);
         Assert.Equal("Gems 120", list.gemsText!.text);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class ProgressTests
     {
         var engine = new Engine(Seed);
         GameContent.Register(engine);
-        engine.Prefs.SetFloat(FlowAssets.Gems, SavedGems);
+        engine.Prefs.SetFloat("gems", SavedGems);
         Scene scene = engine.LoadSceneNow("1_1");
         var input = new InputFrame { horizontal = 1f };
         var held = new List<(float h, bool jump)>();
@@ -83,7 +83,7 @@ public class ProgressTests
             script.Append(CultureInfo.InvariantCulture, $"{from}-{to} h={held[from].h}{(held[from].jump ? " jump" : "")}\n");
             from = to + 1;
         }
-        return (script.ToString(), held.Count, engine.Assets.Get<FloatVariable>(FlowAssets.Gems).Value);
+        return (script.ToString(), held.Count, SharedAssets.Of(engine).gems.Value);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public class ProgressTests
         Directory.CreateDirectory(data);
         string prefsFile = Path.Combine(data, "prefs.json");
         Prefs seeded = Prefs.Open(prefsFile, new Log());
-        seeded.SetFloat(FlowAssets.Gems, SavedGems);
+        seeded.SetFloat("gems", SavedGems);
         Assert.True(seeded.Save());
         File.WriteAllText(dir.File("route.txt"), script);
 
@@ -113,7 +113,7 @@ public class ProgressTests
         using (JsonDocument stored = JsonDocument.Parse(File.ReadAllBytes(prefsFile)))
         {
             JsonElement root = stored.RootElement;
-            Assert.Equal(gems, root.GetProperty("floats").GetProperty(FlowAssets.Gems).GetSingle());
+            Assert.Equal(gems, root.GetProperty("floats").GetProperty("gems").GetSingle());
             using JsonDocument next = JsonDocument.Parse(root.GetProperty("strings").GetProperty("level_1_2").GetString()!);
             Assert.True(next.RootElement.GetProperty("unlocked").GetBoolean());
         }
@@ -124,7 +124,7 @@ public class ProgressTests
         Assert.True(menu.exitCode == 0, $"exit {menu.exitCode}: {menu.stderr}");
         Assert.DoesNotContain("error:", menu.stderr);
         using JsonDocument dump = JsonDocument.Parse(File.ReadAllBytes(dir.File("menu.json")));
-        Assert.Equal(gems, dump.RootElement.GetProperty("assets").GetProperty(FlowAssets.Gems).GetSingle());
+        Assert.Equal(gems, dump.RootElement.GetProperty("assets").GetProperty("gems").GetSingle());
         bool Pressable(string level) => dump.RootElement.GetProperty("objects").EnumerateArray()
             .First(o => o.GetProperty("name").GetString() == level)
             .GetProperty("behaviours").GetProperty("UiButton").GetProperty("interactable").GetBoolean();

@@ -14,7 +14,7 @@ public class RestartTests
     {
         var f = Level();
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
+        FloatVariable gems = f.shared.gems;
         f.WalkTo(5f);
         gems.Value = 7f;
         f.player.ApplyDamage(10f, true);
@@ -24,10 +24,32 @@ public class RestartTests
         f.Frame();
         Assert.Equal("1_4", f.scene.name);
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
-        Assert.Equal(3f, f.Asset<FloatVariable>(GameAssets.PlayerHP).Value);
+        Assert.Equal(3f, f.shared.playerHP.Value);
         // The flow does not roll the gem total back; what the asset holds stays.
         Assert.Equal(7f, gems.Value);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.True(f.shared.perfect.Value);
+    }
+
+    [Theory]
+    [InlineData(true, true, false, 2f, 2f)]    // riding: the energy comes back too
+    [InlineData(true, false, false, 2f, 0f)]   // on foot: no energy, and a dragon lost stays lost
+    [InlineData(true, false, true, 1f, 0f)]
+    [InlineData(false, false, true, 2f, 0f)]   // no checkpoint: on foot, the dragon ready again
+    public void A_restart_brings_the_dragon_back_as_it_was_at_the_checkpoint(bool reach, bool riding, bool usable, float energy, float energyAfter)
+    {
+        FlowFixture f = reach ? Level(CheckpointX) : Level();
+        f.Frames(2);
+        SharedAssets a = f.shared;
+        (a.mount.Value, a.mountUsable.Value, a.mountMP.Value) = (riding, usable, energy);
+        f.WalkTo(CheckpointX + 0.5f);
+        Assert.Equal(reach, a.checkpoint.Value);
+        (a.mount.Value, a.mountUsable.Value, a.mountMP.Value) = (!riding, !usable, 3f);
+        f.player.ApplyDamage(10f, true);
+        Assert.True(f.FramesUntilReload() >= 0);
+        f.Frame();
+
+        (bool, bool, float) expected = reach ? (riding, usable, energyAfter) : (false, true, 0f);
+        Assert.Equal(expected, (a.mount.Value, a.mountUsable.Value, a.mountMP.Value));
     }
 
     [Fact]
@@ -35,12 +57,12 @@ public class RestartTests
     {
         var f = Level(CheckpointX);
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
-        FloatVariable hp = f.Asset<FloatVariable>(GameAssets.PlayerHP);
+        FloatVariable gems = f.shared.gems;
+        FloatVariable hp = f.shared.playerHP;
         gems.Value = 5f;
         hp.Value = 1f;
         f.WalkTo(CheckpointX + 0.5f);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.True(f.shared.checkpoint.Value);
 
         gems.Value = 9f;
         f.WalkTo(CheckpointX + 3f);
@@ -52,7 +74,7 @@ public class RestartTests
         Assert.Equal(CheckpointX, f.hero.position.x, 3);
         Assert.InRange(f.hero.position.y, 1.45f, 1.5f);
         Assert.Equal(5f, gems.Value);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.False(f.shared.perfect.Value);
         Assert.Equal(1f, hp.Value);
         Assert.True(f.scene.FindBehaviour<LevelCheckpoint>()!.animator!.playing);
         Assert.Empty(f.Errors);
@@ -86,15 +108,15 @@ public class RestartTests
     {
         var f = Level(CheckpointX, 12f);
         f.Frames(2);
-        FloatVariable gems = f.Asset<FloatVariable>(FlowAssets.Gems);
-        FloatVariable stored = f.Asset<FloatVariable>(FlowAssets.PlayerGemsCheckpoint);
+        FloatVariable gems = f.shared.gems;
+        FloatVariable stored = f.shared.playerGemsCheckpoint;
         gems.Value = 2f;
         f.WalkTo(CheckpointX + 0.5f);
         gems.Value = 8f;
-        f.Asset<FloatVariable>(GameAssets.PlayerHP).Value = 1f;
+        f.shared.playerHP.Value = 1f;
         f.WalkTo(12.5f);
         Assert.Equal(2f, stored.Value);
-        Assert.Equal(3f, f.Asset<FloatVariable>(GameAssets.PlayerHPCheckpoint).Value);
+        Assert.Equal(3f, f.shared.playerHPCheckpoint.Value);
 
         f.player.ApplyDamage(10f, true);
         f.FramesUntilReload();
@@ -113,7 +135,7 @@ public class RestartTests
         // A dead hero's body sliding onto the post is still a death before the checkpoint.
         f.hero.position = new Vec3(CheckpointX + 0.5f, 1f, 0f);
         f.Frames(3);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
         f.FramesUntilReload();
         f.Frame();
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
@@ -135,12 +157,12 @@ public class RestartTests
     public void A_level_without_a_checkpoint_post_drops_a_checkpoint_left_over_from_elsewhere()
     {
         var f = new FlowFixture().Level("2_2").Start("2_2");
-        f.Asset<BoolVariable>(GameAssets.Checkpoint).Value = true;
+        f.shared.checkpoint.Value = true;
         f.Start("2_2");
         f.Frame();
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.True(f.shared.perfect.Value);
     }
 
     [Fact]
@@ -155,9 +177,9 @@ public class RestartTests
         f.Frames(2);
         Assert.Equal(CheckpointX, f.manager.checkpointPosition!.position.x);
         f.WalkTo(CheckpointX + 0.5f);
-        Assert.True(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.True(f.shared.checkpoint.Value);
         f.WalkTo(10.2f);
         Assert.True(f.manager.finished);
-        Assert.False(f.Asset<BoolVariable>(GameAssets.Checkpoint).Value);
+        Assert.False(f.shared.checkpoint.Value);
     }
 }

@@ -65,7 +65,7 @@ public class FallingGemTests
     {
         var arena = new Arena();
         arena.Wall(0f, 0f, 40f, 1f);
-        var gems = arena.Asset<FloatVariable>(PickupAssets.Gems);
+        var gems = arena.shared.gems;
         for (int i = 0; i < 3; i++) arena.Spawn(PickupTemplates.GemFalling, new Vec3(12f + i, 1f, 0f));
         arena.Frames(90);
         arena.Hero(new Vec3(4f, 1f, 0f));

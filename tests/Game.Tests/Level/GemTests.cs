@@ -12,7 +12,7 @@ public class GemTests
     public void Only_the_hero_collects_a_gem_and_it_adds_exactly_its_value(string tag, float gained)
     {
         var arena = new Arena();
-        var gems = arena.Asset<FloatVariable>(PickupAssets.Gems);
+        var gems = arena.shared.gems;
         var gem = arena.Spawn<Gem>(PickupTemplates.Gem, new Vec3(10f, 5f, 0f), 1f, g => g.value = 5);
         arena.Frame();
         arena.Dummy(tag, new Vec3(10.5f, 5.5f, 0f), 0.8f, tag == "Player" ? Layers.Player : Layers.Enemy);
@@ -25,7 +25,7 @@ public class GemTests
     public void Two_touches_in_one_step_count_the_gem_once()
     {
         var arena = new Arena();
-        var gems = arena.Asset<FloatVariable>(PickupAssets.Gems);
+        var gems = arena.shared.gems;
         arena.Spawn(PickupTemplates.Gem, new Vec3(10f, 5f, 0f));
         arena.Frame();
         arena.Dummy("Player", new Vec3(10.4f, 5.5f, 0f));

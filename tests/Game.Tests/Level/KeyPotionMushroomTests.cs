@@ -9,7 +9,7 @@ public class KeyPotionMushroomTests
     public void The_key_sets_the_flag_for_the_hero_only_and_it_stays_set()
     {
         var arena = new Arena();
-        var key = arena.Asset<BoolVariable>(PickupAssets.Key);
+        var key = arena.shared.key;
         SceneObject o = arena.Spawn(PickupTemplates.Key, new Vec3(10f, 5f, 0f));
         arena.Frame();
         SceneObject enemy = arena.Dummy("Enemy", new Vec3(10.5f, 5.5f, 0f), 0.8f, Layers.Enemy);
@@ -35,14 +35,14 @@ public class KeyPotionMushroomTests
     public void A_potion_refills_up_to_the_limit_and_waits_when_full(float hp, float max, int amount, float after, bool drunk)
     {
         var arena = new Arena();
-        arena.Asset<FloatVariable>(GameAssets.PlayerHP).Value = hp;
-        arena.Asset<FloatVariable>(GameAssets.PlayerMaxHP).Value = max;
+        arena.shared.playerHP.Value = hp;
+        arena.shared.playerMaxHP.Value = max;
         var potion = arena.Spawn<Potion>(PickupTemplates.PotionSmall, new Vec3(10f, 5f, 0f), 1f, p => p.amount = amount);
         arena.Frame();
         arena.Dummy("Player", new Vec3(10.5f, 5.4f, 0f));
         arena.Dummy("Player", new Vec3(10.4f, 5.4f, 0f)); // a second touch in the same step
         arena.Frames(2);
-        Assert.Equal(after, arena.Asset<FloatVariable>(GameAssets.PlayerHP).Value);
+        Assert.Equal(after, arena.shared.playerHP.Value);
         Assert.Equal(drunk, potion.sceneObject.isDestroyed);
         Assert.Equal(drunk ? 1 : 0, arena.Count(PickupTemplates.PotionBurst));
     }
@@ -51,8 +51,8 @@ public class KeyPotionMushroomTests
     public void A_full_potion_left_behind_can_be_drunk_later()
     {
         var arena = new Arena();
-        var hp = arena.Asset<FloatVariable>(GameAssets.PlayerHP);
-        hp.Value = arena.Asset<FloatVariable>(GameAssets.PlayerMaxHP).Value;
+        var hp = arena.shared.playerHP;
+        hp.Value = arena.shared.playerMaxHP.Value;
         var potion = arena.Spawn<Potion>(PickupTemplates.PotionBig, new Vec3(10f, 5f, 0f));
         arena.Frame();
         SceneObject hero = arena.Dummy("Player", new Vec3(10.5f, 5.4f, 0f));
@@ -63,7 +63,7 @@ public class KeyPotionMushroomTests
         hero.localPosition = new Vec3(10.5f, 5.4f, 0f);
         arena.Frames(2);
         Assert.True(potion.sceneObject.isDestroyed);
-        Assert.Equal(arena.Asset<FloatVariable>(GameAssets.PlayerMaxHP).Value, hp.Value);
+        Assert.Equal(arena.shared.playerMaxHP.Value, hp.Value);
     }
 
     [Fact]

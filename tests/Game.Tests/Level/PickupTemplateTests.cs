@@ -49,10 +49,10 @@ public class PickupTemplateTests
     public void The_gems_share_the_saved_total_and_the_key_its_flag()
     {
         var arena = new Arena();
-        var gems = arena.Asset<FloatVariable>(PickupAssets.Gems);
+        var gems = arena.shared.gems;
         Assert.Same(gems, arena.Spawn<Gem>(PickupTemplates.Gem, Vec3.zero).gemCount);
         Assert.Same(gems, arena.Spawn<GemFalling>(PickupTemplates.GemFalling, Vec3.zero).gemCount);
-        Assert.Same(arena.Asset<BoolVariable>(PickupAssets.Key), arena.Spawn<Key>(PickupTemplates.Key, Vec3.zero).haveKey);
+        Assert.Same(arena.shared.key, arena.Spawn<Key>(PickupTemplates.Key, Vec3.zero).haveKey);
         Assert.Equal("Spring", arena.Spawn(PickupTemplates.Mushroom, Vec3.zero).GetBehaviourInChildren<Mushroom>()!.sceneObject.tag);
     }
 }

@@ -40,9 +40,7 @@ public class LevelSceneTests : IDisposable
     {
         var engine = new Engine();
         if (log != null) engine.Log.AddSink(log);
-        GameAssets.Register(engine.Assets);
-        FlowAssets.Register(engine.Assets);
-        PickupAssets.Register(engine.Assets);
+        SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
         FlowTemplates.Register(engine, art.Value);
@@ -106,11 +104,11 @@ public class LevelSceneTests : IDisposable
         Assert.Equal((30, 12), (follow.level!.width, follow.level.height));
         Assert.Equal((1.5f, 0.3f), (follow.verticalOffset, follow.lookSmoothTimeY));
         Assert.Equal(new Vec2(3, 4), follow.focusAreaSize);
-        Assert.Same(e.Assets.Get<FloatVariable>(GameAssets.ShakeMagnitude), follow.magnitude);
+        Assert.Same(SharedAssets.Of(e).shakeMagnitude, follow.magnitude);
         Assert.Equal(0.45f, follow.magnitude!.Value);
         Assert.Equal(0.35f, follow.shakeTime!.Value);
-        Assert.Same(e.Assets.Get<BoolVariable>(GameAssets.IsShaking), follow.isShaking);
-        Assert.Same(e.Assets.Get<BoolVariable>(GameAssets.FightStart), follow.fightStart);
+        Assert.Same(SharedAssets.Of(e).isShaking, follow.isShaking);
+        Assert.Same(SharedAssets.Of(e).fightStart, follow.fightStart);
         Assert.Equal(LevelScenes.TexturePixelsPerWorldUnit, cam.GetBehaviour<PerfectPixelCamera>()!.TexturePixelsPerWorldUnit);
         Assert.True(cam.GetBehaviour<Parallax>()!.backgrounds.Count >= 3);
         Assert.Empty(log.Errors);

@@ -107,13 +107,13 @@ public class HeroTests
     public void Spikes_hurt_once_per_invincibility_window_then_again()
     {
         var (game, hero) = Sandbox();
-        var hp = game.Asset<FloatVariable>(GameAssets.PlayerHP);
+        var hp = game.shared.playerHP;
         hero.sceneObject.position = new Vec3(48.5f, 1f, 0f); // standing in the spikes
         game.Frames(2);
         Assert.Equal(2f, hp.Value);
         Assert.True(hero.invicible);
         Assert.Same(Material.Silhouette, hero.sprRender!.material);
-        Assert.False(game.Asset<BoolVariable>(GameAssets.Perfect).Value);
+        Assert.False(game.shared.perfect.Value);
 
         game.Frames(30); // past the 0.3 s flash: half transparent, still safe
         Assert.Same(Material.Default, hero.sprRender.material);
@@ -132,7 +132,7 @@ public class HeroTests
         hero.sceneObject.position = new Vec3(61f, 0f, 0f);
         Assert.True(game.RunUntil(() => hero.dead, 120));
         Assert.Same(hero.stateDeath, hero.currentState);
-        Assert.True(game.Asset<FloatVariable>(GameAssets.PlayerHP).Value <= 0f);
+        Assert.True(game.shared.playerHP.Value <= 0f);
     }
 
     [Fact]
@@ -156,8 +156,8 @@ public class HeroTests
     {
         var (game, hero) = Sandbox(e =>
         {
-            e.Assets.Get<BoolVariable>(GameAssets.SwordCombo1).Value = combo1;
-            e.Assets.Get<BoolVariable>(GameAssets.SwordCombo2).Value = combo2;
+            SharedAssets.Of(e).swordCombo1.Value = combo1;
+            SharedAssets.Of(e).swordCombo2.Value = combo2;
         });
         string deepest = "";
         for (int i = 0; i < 6; i++)
@@ -178,7 +178,7 @@ public class HeroTests
         game.input.attack = true;
         game.Frame();
         Assert.Same(hero.stateAttack1, hero.currentState);
-        Assert.Equal("Attack1", hero.simpleAnim!.current!.name);
+        Assert.Equal(HeroAnimations.Attack1, hero.simpleAnim!.current!.name);
         Assert.True(hero.attackTrigger!.activeInHierarchy);
         game.input = default;
         game.Frames(5);

@@ -20,9 +20,13 @@ public static class LevelListScene
     static readonly Color Face = new(0.85f, 0.47f, 0.17f, 1f);
     static readonly Color Sky = new(0.12f, 0.08f, 0.16f, 1f);
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+    public static void Register(Engine engine)
+    {
+        SharedAssets shared = SharedAssets.Of(engine);
+        engine.Scenes.Register(Name, scene => Build(scene, shared));
+    }
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, SharedAssets shared)
     {
         Engine e = scene.engine;
         var camera = new SceneObject("Main Camera") { localPosition = new Vec3(0f, 0f, -10f) };
@@ -30,7 +34,7 @@ public static class LevelListScene
         scene.Add(camera);
 
         var data = new SceneObject("PlayerData");
-        data.Add(FlowTemplates.PlayerData(e, onlyFirstLoad: false));
+        data.Add(FlowTemplates.PlayerData(shared, onlyFirstLoad: false));
         scene.Add(data);
 
         var title = Widget(null, "Title", new UiRect(0f, 36f, CanvasScaler.ReferenceWidth, 64f));
@@ -42,8 +46,8 @@ public static class LevelListScene
 
         var list = new LevelList
         {
-            checkpoint = e.Assets.Find(GameAssets.Checkpoint) as BoolVariable,
-            gemsTotal = e.Assets.Find(FlowAssets.Gems) as FloatVariable,
+            snapshot = new CheckpointSnapshot(shared),
+            gemsTotal = shared.gems,
             gemsText = gemsText,
         };
         for (int w = 1; w <= LevelList.Worlds; w++)

@@ -9,9 +9,13 @@ public static class SandboxScene
     public const int Width = 80;
     public const int Height = 14;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+    public static void Register(Engine engine)
+    {
+        SharedAssets shared = SharedAssets.Of(engine);
+        engine.Scenes.Register(Name, scene => Build(scene, shared));
+    }
 
-    static void Build(Scene scene)
+    static void Build(Scene scene, SharedAssets shared)
     {
         Engine e = scene.engine;
         var level = scene.Add(new SceneObject("Level"));
@@ -61,9 +65,9 @@ public static class SandboxScene
             focusAreaSize = new Vec2(2f, 3f),
             lookSmoothTimeY = 0.25f,
             level = new LevelImage(Name, Width, Height, new Color32[Width * Height]),
-            magnitude = e.Assets.Get<FloatVariable>(GameAssets.ShakeMagnitude),
-            shakeTime = e.Assets.Get<FloatVariable>(GameAssets.ShakeTime),
-            isShaking = e.Assets.Get<BoolVariable>(GameAssets.IsShaking),
+            magnitude = shared.shakeMagnitude,
+            shakeTime = shared.shakeTime,
+            isShaking = shared.isShaking,
         });
         cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = 16 });
         scene.Add(cameraObject);

@@ -111,7 +111,7 @@ public static class EnemyTemplates
     {
         EnemiesGround walker = o.GetBehaviour<EnemiesGround>()!;
         walker.spikeCollisionMask = Layers.Mask(Layers.Zone);
-        walker.spikeDamage = e.Assets.Find(GameAssets.SpikeDamage) as FloatVariable;
+        walker.spikeDamage = SharedAssets.Of(e).spikeDamage;
         walker.vfx_damage = e.Templates.Find(EnemyHit);
         walker.vfx_death = e.Templates.Find(EnemyDeath);
         walker.dropItem = e.Templates.Find(Loot);

@@ -36,29 +36,17 @@ public static class FlowTemplates
             ?? throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" has no \"Unlit\" look");
         if (flag.animations.Count == 0 || flag.animations[0].name != "Lit")
             throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" must start with its \"Lit\" animation");
+        SharedAssets shared = SharedAssets.Of(engine);
+        var snapshot = new CheckpointSnapshot(shared);
 
-        engine.Templates.Register(Checkpoint, e =>
+        engine.Templates.Register(Checkpoint, _ =>
         {
-            AssetRegistry a = e.Assets;
             var o = new SceneObject(Checkpoint) { layer = Layers.Zone, isStatic = true };
             o.Add(new Collider { offset = new Vec2(0.5f, 1f), size = new Vec2(1f, 2f), isTrigger = true });
             o.Add(new SpriteRenderer(unlit) { sortingOrder = 1 });
             // The animator is set up first, so the checkpoint's own set-up decides what shows.
             o.Add(SheetAnimations.Animator(flag));
-            o.Add(new LevelCheckpoint
-            {
-                playerHP = Find<FloatVariable>(a, GameAssets.PlayerHP),
-                playerHPCheckpoint = Find<FloatVariable>(a, GameAssets.PlayerHPCheckpoint),
-                playerMount = Find<BoolVariable>(a, GameAssets.Mount),
-                playerMountCheckpoint = Find<BoolVariable>(a, GameAssets.MountCheckpoint),
-                playerMountUsable = Find<BoolVariable>(a, GameAssets.MountUsable),
-                playerMountUsableCheckpoint = Find<BoolVariable>(a, GameAssets.MountUsableCheckpoint),
-                playerMountMP = Find<FloatVariable>(a, GameAssets.MountMP),
-                playerMountMPCheckpoint = Find<FloatVariable>(a, GameAssets.MountMPCheckpoint),
-                playerGems = Find<FloatVariable>(a, FlowAssets.Gems),
-                playerGemsCheckpoint = Find<FloatVariable>(a, FlowAssets.PlayerGemsCheckpoint),
-                checkpointActive = Find<BoolVariable>(a, GameAssets.Checkpoint),
-            });
+            o.Add(new LevelCheckpoint { playerHP = shared.playerHP, snapshot = snapshot });
             return o;
         });
 
@@ -80,29 +68,15 @@ public static class FlowTemplates
     static SpriteSheet Sheet(SpriteLibrary art, string name) =>
         art.Find(name) ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
 
-    static T? Find<T>(AssetRegistry assets, string name) where T : DataAsset => assets.Find(name) as T;
-
     /// <summary>Loads the saved gem total and upgrades when its scene is created.</summary>
-    public static PlayerDataManager PlayerData(Engine engine, bool onlyFirstLoad)
+    public static PlayerDataManager PlayerData(SharedAssets shared, bool onlyFirstLoad) => new()
     {
-        AssetRegistry a = engine.Assets;
-        var manager = new PlayerDataManager
-        {
-            gems = Find<FloatVariable>(a, FlowAssets.Gems),
-            loadedThisRun = Find<BoolVariable>(a, FlowAssets.PlayerDataLoaded),
-            onlyFirstLoad = onlyFirstLoad,
-        };
-        AddAll(manager.powerSword, a, GameAssets.SwordCombo1, GameAssets.SwordCombo2);
-        AddAll(manager.powerDragon, a, GameAssets.MountHPHeal, GameAssets.MountHPHealFull,
-            GameAssets.MountMPStartFull, GameAssets.MountEnergyShield);
-        return manager;
-    }
-
-    static void AddAll(List<BoolVariable> into, AssetRegistry assets, params string[] names)
-    {
-        foreach (string name in names)
-            if (Find<BoolVariable>(assets, name) is { } asset) into.Add(asset);
-    }
+        gems = shared.gems,
+        loadedThisRun = shared.playerDataLoaded,
+        onlyFirstLoad = onlyFirstLoad,
+        powerSword = { shared.swordCombo1, shared.swordCombo2 },
+        powerDragon = { shared.mountHPHeal, shared.mountHPHealFull, shared.mountMPStartFull, shared.mountEnergyShield },
+    };
 
     /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
     /// scene in one go: <see cref="AddLevelManager"/> then <see cref="AddLevelMenus"/>.</summary>
@@ -119,19 +93,17 @@ public static class FlowTemplates
     /// hero is found by its tag when not given.</summary>
     public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null)
     {
-        Engine e = scene.engine;
-        AssetRegistry a = e.Assets;
+        SharedAssets shared = SharedAssets.Of(scene.engine);
         var managerObject = new SceneObject(ManagerName);
-        managerObject.Add(PlayerData(e, onlyFirstLoad: true));
+        managerObject.Add(PlayerData(shared, onlyFirstLoad: true));
         GameLevelManager manager = managerObject.Add(new GameLevelManager
         {
-            playerHP = Find<FloatVariable>(a, GameAssets.PlayerHP),
-            playerTotalGems = Find<FloatVariable>(a, FlowAssets.Gems),
-            playerGemsCheckpoint = Find<FloatVariable>(a, FlowAssets.PlayerGemsCheckpoint),
+            playerHP = shared.playerHP,
+            playerTotalGems = shared.gems,
             playerPosition = hero,
-            perfect = Find<BoolVariable>(a, GameAssets.Perfect),
-            haveKey = Find<BoolVariable>(a, FlowAssets.Key),
-            checkpointActive = Find<BoolVariable>(a, GameAssets.Checkpoint),
+            perfect = shared.perfect,
+            haveKey = shared.key,
+            snapshot = new CheckpointSnapshot(shared),
         });
         scene.Add(managerObject);
         return manager;

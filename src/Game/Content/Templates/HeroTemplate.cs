@@ -21,9 +21,10 @@ public static class HeroTemplate
                       bite: PlaceholderSounds.DragonBite(), shoot: PlaceholderSounds.DragonShoot(),
                       impact: PlaceholderSounds.Tone("swordImpact", 260f, 90f, 0.12f, 0.3f, noisy: true),
                       crack: PlaceholderSounds.Tone("crateCrack", 520f, 160f, 0.1f, 0.25f, noisy: true));
+        SharedAssets shared = SharedAssets.Of(engine);
+        var snapshot = new CheckpointSnapshot(shared);
         engine.Templates.Register(Name, e =>
         {
-            AssetRegistry a = e.Assets;
             var hero = new SceneObject("Hero") { tag = "Player", layer = Layers.Player };
             hero.Add(new Collider { offset = new Vec2(0f, 0.75f), size = new Vec2(0.75f, 1.5f), isTrigger = true });
             hero.Add(new PlayerController2D { collisionMask = Layers.GroundMask, collisionMask2 = Layers.OneWayMask });
@@ -31,37 +32,36 @@ public static class HeroTemplate
             hero.Add(SheetAnimations.Animator(sheet));
             hero.Add(new AudioSource { mixerGroup = "SFX" });
             hero.Add(new Swipe());
+            hero.Add(new PlayerMount
+            {
+                mount = shared.mount,
+                mountUsable = shared.mountUsable,
+                mountMP = shared.mountMP,
+                mountMaxMP = shared.mountMaxMP,
+                mountSpeedAdder = shared.mountSpeedAdder,
+                mountHPHeal = shared.mountHPHeal,
+                mountHPHealFull = shared.mountHPHealFull,
+                mountMPStartFull = shared.mountMPStartFull,
+                mountEnergyShield = shared.mountEnergyShield,
+            });
 
-            SceneObject slash = hero.AddChild(HitBox("Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, sounds.impact, sounds.crack));
-            SceneObject upper = hero.AddChild(HitBox("Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1, sounds.impact, sounds.crack));
-            SceneObject heavy = hero.AddChild(HitBox("Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2, sounds.impact, sounds.crack));
+            SceneObject slash = hero.AddChild(HitBox(shared, "Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, sounds.impact, sounds.crack));
+            SceneObject upper = hero.AddChild(HitBox(shared, "Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1, sounds.impact, sounds.crack));
+            SceneObject heavy = hero.AddChild(HitBox(shared, "Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2, sounds.impact, sounds.crack));
 
             hero.Add(new Player
             {
-                HP = a.Get<FloatVariable>(GameAssets.PlayerHP),
-                maxHP = a.Get<FloatVariable>(GameAssets.PlayerMaxHP),
-                spikeDamage = a.Get<FloatVariable>(GameAssets.SpikeDamage),
-                perfect = a.Get<BoolVariable>(GameAssets.Perfect),
-                checkpoint = a.Get<BoolVariable>(GameAssets.Checkpoint),
-                HPCheckpoint = a.Get<FloatVariable>(GameAssets.PlayerHPCheckpoint),
-                mountCheckpoint = a.Get<BoolVariable>(GameAssets.MountCheckpoint),
-                mountUsableCheckpoint = a.Get<BoolVariable>(GameAssets.MountUsableCheckpoint),
-                mountMPCheckpoint = a.Get<FloatVariable>(GameAssets.MountMPCheckpoint),
-                mount = a.Get<BoolVariable>(GameAssets.Mount),
-                mountUsable = a.Get<BoolVariable>(GameAssets.MountUsable),
-                mountMP = a.Get<FloatVariable>(GameAssets.MountMP),
-                mountMaxMP = a.Get<FloatVariable>(GameAssets.MountMaxMP),
-                swordCombo1 = a.Get<BoolVariable>(GameAssets.SwordCombo1),
-                swordCombo2 = a.Get<BoolVariable>(GameAssets.SwordCombo2),
-                mountHPHeal = a.Get<BoolVariable>(GameAssets.MountHPHeal),
-                mountHPHealFull = a.Get<BoolVariable>(GameAssets.MountHPHealFull),
-                mountMPStartFull = a.Get<BoolVariable>(GameAssets.MountMPStartFull),
-                mountEnergyShield = a.Get<BoolVariable>(GameAssets.MountEnergyShield),
-                playSFX = a.Get<BoolVariable>(GameAssets.PlaySFX),
-                maxJumpHeight = a.Get<FloatVariable>(GameAssets.MaxJumpHeight),
-                moveSpeed = a.Get<FloatVariable>(GameAssets.MoveSpeed),
-                mountSpeedAdder = a.Get<FloatVariable>(GameAssets.MountSpeedAdder),
-                waterSpeedAdder = a.Get<FloatVariable>(GameAssets.WaterSpeedAdder),
+                HP = shared.playerHP,
+                maxHP = shared.playerMaxHP,
+                spikeDamage = shared.spikeDamage,
+                perfect = shared.perfect,
+                swordCombo1 = shared.swordCombo1,
+                swordCombo2 = shared.swordCombo2,
+                playSFX = shared.playSFX,
+                maxJumpHeight = shared.maxJumpHeight,
+                moveSpeed = shared.moveSpeed,
+                waterSpeedAdder = shared.waterSpeedAdder,
+                snapshot = snapshot,
                 attackTrigger = slash,
                 attack2Trigger = upper,
                 attack3Trigger = heavy,
@@ -81,7 +81,7 @@ public static class HeroTemplate
     }
 
     /// <summary>A sword hit box in front of the hero; mirrored with the hero when it turns.</summary>
-    static SceneObject HitBox(string name, Vec2 centre, Vec2 size, int damage, AudioClip impact, AudioClip crack)
+    static SceneObject HitBox(SharedAssets shared, string name, Vec2 centre, Vec2 size, int damage, AudioClip impact, AudioClip crack)
     {
         var box = new SceneObject(name) { layer = Layers.PlayerAttack };
         box.Add(new Collider { offset = centre, size = size, isTrigger = true });
@@ -91,6 +91,10 @@ public static class HeroTemplate
             collisionMask = Layers.EnemyMask | Layers.BreakableMask,
             sndImpact = impact,
             sndBreakable = crack,
+            mount = shared.mount,
+            mountMP = shared.mountMP,
+            mountMaxMP = shared.mountMaxMP,
+            isShaking = shared.isShaking,
         });
         return box;
     }

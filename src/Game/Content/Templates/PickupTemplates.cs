@@ -31,10 +31,9 @@ public static class PickupTemplates
     static readonly Vec2 CellPivot = new(0f, 0f);
     static readonly Vec2 GemCellPivot = new(0f, -2f / 16f);
 
-    /// <summary>Registers the pickups' shared assets (if not there yet) and their templates.</summary>
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        PickupAssets.Register(engine.Assets);
+        SharedAssets shared = SharedAssets.Of(engine);
         SpriteSheet sheet = ProjectileTemplates.Sheet(art, SheetName);
         SpriteAnimation[] gemInCell = ProjectileTemplates.Prepare(sheet, GemAnimations, GemCellPivot);
         SpriteAnimation[] gemLoose = ProjectileTemplates.Prepare(sheet, GemAnimations);
@@ -55,7 +54,7 @@ public static class PickupTemplates
             AddLook(o, gemInCell);
             o.Add(new Gem
             {
-                gemCount = e.Assets.Get<FloatVariable>(PickupAssets.Gems),
+                gemCount = shared.gems,
                 value = 1,
                 shineEffect = e.Templates.Find(PickupSparkle),
             });
@@ -68,7 +67,7 @@ public static class PickupTemplates
             AddLook(o, gemLoose);
             o.Add(new GemFalling
             {
-                gemCount = e.Assets.Get<FloatVariable>(PickupAssets.Gems),
+                gemCount = shared.gems,
                 value = 1,
                 shineEffect = e.Templates.Find(PickupSparkle),
             });
@@ -80,13 +79,13 @@ public static class PickupTemplates
             AddLook(o, key);
             o.Add(new Key
             {
-                haveKey = e.Assets.Get<BoolVariable>(PickupAssets.Key),
+                haveKey = shared.key,
                 shineEffect = e.Templates.Find(PickupSparkle),
             });
             return o;
         });
-        t.Register(PotionSmall, e => Potion(e, smallPotion, PotionSmall, new Vec2(0.5f, 0.35f), new Vec2(0.6f, 0.7f), 1));
-        t.Register(PotionBig, e => Potion(e, bigPotion, PotionBig, new Vec2(0.5f, 0.45f), new Vec2(0.8f, 0.9f), 3));
+        t.Register(PotionSmall, e => Potion(e, shared, smallPotion, PotionSmall, new Vec2(0.5f, 0.35f), new Vec2(0.6f, 0.7f), 1));
+        t.Register(PotionBig, e => Potion(e, shared, bigPotion, PotionBig, new Vec2(0.5f, 0.45f), new Vec2(0.8f, 0.9f), 3));
         t.Register(Mushroom, _ =>
         {
             // The mushroom's ray goes up from its centre, so its parts sit on a child in mid-cell.
@@ -116,14 +115,14 @@ public static class PickupTemplates
         o.Add(ProjectileTemplates.Animator(look));
     }
 
-    static SceneObject Potion(Engine e, Sprite look, string name, Vec2 offset, Vec2 size, int amount)
+    static SceneObject Potion(Engine e, SharedAssets shared, Sprite look, string name, Vec2 offset, Vec2 size, int amount)
     {
         var o = Pickup(name, offset, size);
         o.Add(new SpriteRenderer(look) { sortingOrder = SortingOrder });
         o.Add(new Potion
         {
-            variable = e.Assets.Get<FloatVariable>(GameAssets.PlayerHP),
-            variableLimit = e.Assets.Get<FloatVariable>(GameAssets.PlayerMaxHP),
+            variable = shared.playerHP,
+            variableLimit = shared.playerMaxHP,
             amount = amount,
             destroyVFX = e.Templates.Find(PotionBurst),
         });

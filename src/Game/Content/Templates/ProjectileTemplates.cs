@@ -81,7 +81,7 @@ public static class ProjectileTemplates
         {
             velocity = new Vec2(7f, 0f),
             materialize = true,
-            shakeCamera = e.Assets.Get<BoolVariable>(GameAssets.IsShaking),
+            shakeCamera = SharedAssets.Of(e).isShaking,
         }));
         t.Register(SinWave, _ => Shot(SinWave, looks, new Vec2(0.5f, 0.5f), new ProjectileSinWave
         {

@@ -19,7 +19,7 @@ internal sealed class Arena : SteppedFixture
         engine.LoadSceneNow("arena");
     }
 
-    public T Asset<T>(string name) where T : DataAsset => engine.Assets.Get<T>(name);
+    public SharedAssets shared => SharedAssets.Of(engine);
 
     /// <summary>A solid box of level geometry with its bottom-left corner at (x, y).</summary>
     public SceneObject Wall(float x, float y, float w, float h, int layer = Layers.Ground)

@@ -41,7 +41,7 @@ public class LevelShotTests
     {
         var arena = new Arena();
         arena.Wall(12f, 0f, 1f, 10f);
-        var shake = arena.Asset<BoolVariable>(GameAssets.IsShaking);
+        var shake = arena.shared.isShaking;
         SceneObject o = arena.Spawn(template, new Vec3(11f, 5f, 0f));
         var shot = o.GetBehaviour<ProjectileHorizontal>()!;
         shot.materialize = false;
@@ -115,7 +115,7 @@ public class LevelShotTests
     {
         var arena = new Arena();
         arena.Wall(16f, 0f, 1f, 10f);
-        var shake = arena.Asset<BoolVariable>(GameAssets.IsShaking);
+        var shake = arena.shared.isShaking;
         var shard = arena.Spawn<FrozenProjectileH>(ProjectileTemplates.Frozen, new Vec3(10f, 5f, 0f), 1f, p => p.canFall = true);
 
         arena.Frames(100);

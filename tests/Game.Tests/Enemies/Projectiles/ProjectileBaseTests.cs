@@ -76,7 +76,7 @@ public class ProjectileBaseTests
         var arena = new Arena();
         arena.Wall(0f, 0f, 30f, 1f);
         arena.Hero(new Vec3(10f, 1f, 0f));
-        var hp = arena.Asset<FloatVariable>(GameAssets.PlayerHP);
+        var hp = arena.shared.playerHP;
         arena.Frame();
         float before = hp.Value;
         var shot = arena.Spawn<ProjectileHorizontal>(ProjectileTemplates.Horizontal, new Vec3(14f, 1.6f, 0f), -1f, p => p.damage = 1);

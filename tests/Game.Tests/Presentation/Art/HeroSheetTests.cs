@@ -7,12 +7,7 @@ public class HeroSheetTests
     static readonly Lazy<SpriteSheet> hero = new(() =>
         SpriteLibrary.Load(ContentPaths.Sprites).Find("hero") ?? throw new InvalidOperationException("no hero sheet"));
 
-    static readonly string[] names =
-    [
-        "Idle", "MountIdle", "Walk", "MountWalk", "Jump", "DoubleJump", "MountJump", "MountFall", "Down",
-        "Attack1", "AttackAir", "Attack2", "Attack3", "MountAttackMeele", "MountAttackMeeleAir",
-        "MountAttackRanged", "MountAttackRangedAir", "Death",
-    ];
+    static readonly IReadOnlyList<string> names = HeroAnimations.All;
 
     static SpriteAnimation Anim(string name) => hero.Value.Find(name) ?? throw new InvalidOperationException("missing " + name);
 
@@ -47,11 +42,12 @@ public class HeroSheetTests
     public static TheoryData<string, int, bool> Timing => new()
     {
         // name, fewest frames to read as motion, loops
-        { "Idle", 4, true }, { "Walk", 6, true }, { "MountIdle", 4, true }, { "MountWalk", 6, true },
-        { "MountFall", 2, true }, { "DoubleJump", 4, false }, { "Down", 1, false }, { "Jump", 2, false },
-        { "MountJump", 2, false }, { "Attack1", 4, false }, { "AttackAir", 4, false }, { "Attack2", 4, false },
-        { "Attack3", 4, false }, { "MountAttackMeele", 4, false }, { "MountAttackMeeleAir", 4, false },
-        { "MountAttackRanged", 4, false }, { "MountAttackRangedAir", 4, false }, { "Death", 4, false },
+        { HeroAnimations.Idle, 4, true }, { HeroAnimations.Walk, 6, true }, { HeroAnimations.MountIdle, 4, true },
+        { HeroAnimations.MountWalk, 6, true }, { HeroAnimations.MountFall, 2, true }, { HeroAnimations.DoubleJump, 4, false },
+        { HeroAnimations.Down, 1, false }, { HeroAnimations.Jump, 2, false }, { HeroAnimations.MountJump, 2, false },
+        { HeroAnimations.Attack1, 4, false }, { HeroAnimations.AttackAir, 4, false }, { HeroAnimations.Attack2, 4, false },
+        { HeroAnimations.Attack3, 4, false }, { HeroAnimations.MountAttackMeele, 4, false }, { HeroAnimations.MountAttackMeeleAir, 4, false },
+        { HeroAnimations.MountAttackRanged, 4, false }, { HeroAnimations.MountAttackRangedAir, 4, false }, { HeroAnimations.Death, 4, false },
     };
 
     [Theory]
@@ -82,20 +78,20 @@ public class HeroSheetTests
     {
         // Standing: about 1.5 units tall and 0.75 wide; ducking fits the one-unit box;
         // mounted: about 1.8 units tall.
-        foreach (var s in Anim("Idle").frames)
+        foreach (var s in Anim(HeroAnimations.Idle).frames)
         {
             var e = Extent(s);
             Assert.InRange(e.top, 22, 26);
         }
-        Assert.InRange(Extent(Anim("Down").frames[^1]).top, 12, 16);
-        foreach (var s in Anim("MountIdle").frames) Assert.InRange(Extent(s).top, 26, 31);
+        Assert.InRange(Extent(Anim(HeroAnimations.Down).frames[^1]).top, 12, 16);
+        foreach (var s in Anim(HeroAnimations.MountIdle).frames) Assert.InRange(Extent(s).top, 26, 31);
     }
 
     [Fact]
     public void TheFirstSwingReachesAboutAUnitAhead()
     {
         // The body box ends 6 pixels in front of the pivot; the blade should reach ~16 beyond it.
-        int reach = Anim("Attack1").frames.Max(s => Extent(s).right) - 6;
+        int reach = Anim(HeroAnimations.Attack1).frames.Max(s => Extent(s).right) - 6;
         Assert.InRange(reach, 12, 20);
     }
 

@@ -1,0 +1,110 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Every shared data asset of the game, one property each, named as the asset, with its
+/// starting value. The names are also the keys progress is saved under, so they never change.
+/// One catalogue per engine, made with the content: <see cref="Of"/>.</summary>
+public sealed class SharedAssets
+{
+    // The hero
+    public FloatVariable playerHP { get; }
+    public FloatVariable playerMaxHP { get; }
+    public FloatVariable spikeDamage { get; }
+    public BoolVariable perfect { get; }
+    public FloatVariable maxJumpHeight { get; }
+    public FloatVariable moveSpeed { get; }
+    public FloatVariable mountSpeedAdder { get; }
+    public FloatVariable waterSpeedAdder { get; }
+
+    // The dragon
+    public BoolVariable mount { get; }
+    public BoolVariable mountUsable { get; }
+    public FloatVariable mountMP { get; }
+    public FloatVariable mountMaxMP { get; }
+
+    // The pickups: the gem total (saved as progress) and the level's key flag
+    public FloatVariable gems { get; }
+    public BoolVariable key { get; }
+
+    // What the checkpoint keeps
+    public BoolVariable checkpoint { get; }
+    public FloatVariable playerHPCheckpoint { get; }
+    public FloatVariable playerGemsCheckpoint { get; }
+    public BoolVariable mountCheckpoint { get; }
+    public BoolVariable mountUsableCheckpoint { get; }
+    public FloatVariable mountMPCheckpoint { get; }
+
+    // Upgrades bought in the shop
+    public BoolVariable swordCombo1 { get; }
+    public BoolVariable swordCombo2 { get; }
+    public BoolVariable mountHPHeal { get; }
+    public BoolVariable mountHPHealFull { get; }
+    public BoolVariable mountMPStartFull { get; }
+    public BoolVariable mountEnergyShield { get; }
+
+    // Settings and shared requests
+    public BoolVariable playSFX { get; }
+    public BoolVariable playMusic { get; }
+    public BoolVariable isShaking { get; }
+
+    // The camera's shake strength and length, set by each level; the boss fight's flags
+    public FloatVariable shakeMagnitude { get; }
+    public FloatVariable shakeTime { get; }
+    public BoolVariable fightStart { get; }
+    public BoolVariable fightEnd { get; }
+
+    /// <summary>Set once a scene of this run has loaded the save; lives in memory only.</summary>
+    public BoolVariable playerDataLoaded { get; }
+
+    /// <summary>The catalogue of this engine's assets, registering them on first use. An asset
+    /// of the same name registered before by other code is a content error naming it.</summary>
+    public static SharedAssets Of(Engine engine) => engine.Assets.Catalogue(assets => new SharedAssets(assets));
+
+    SharedAssets(AssetRegistry assets)
+    {
+        FloatVariable Number(string name, float value) => assets.Register(new FloatVariable(name, value));
+        BoolVariable Flag(string name, bool value) => assets.Register(new BoolVariable(name, value));
+
+        playerHP = Number("playerHP", 3f);
+        playerMaxHP = Number("playerMaxHP", 3f);
+        spikeDamage = Number("spikeDamage", 1f);
+        perfect = Flag("perfect", true);
+        maxJumpHeight = Number("maxJumpHeight", 4f);
+        moveSpeed = Number("moveSpeed", 6f);
+        mountSpeedAdder = Number("mountSpeedAdder", 1.5f);
+        waterSpeedAdder = Number("waterSpeedAdder", -2.5f);
+
+        mount = Flag("mount", false);
+        mountUsable = Flag("mountUsable", true);
+        mountMP = Number("mountMP", 0f);
+        mountMaxMP = Number("mountMaxMP", 3f);
+
+        gems = Number("gems", 0f);
+        key = Flag("key", false);
+
+        checkpoint = Flag("checkpoint", false);
+        playerHPCheckpoint = Number("playerHPCheckpoint", 3f);
+        playerGemsCheckpoint = Number("playerGemsCheckpoint", 0f);
+        mountCheckpoint = Flag("mountCheckpoint", false);
+        mountUsableCheckpoint = Flag("mountUsableCheckpoint", true);
+        mountMPCheckpoint = Number("mountMPCheckpoint", 0f);
+
+        swordCombo1 = Flag("swordCombo1", false);
+        swordCombo2 = Flag("swordCombo2", false);
+        mountHPHeal = Flag("mountHPHeal", false);
+        mountHPHealFull = Flag("mountHPHealFull", false);
+        mountMPStartFull = Flag("mountMPStartFull", false);
+        mountEnergyShield = Flag("mountEnergyShield", false);
+
+        playSFX = Flag("playSFX", true);
+        playMusic = Flag("playMusic", true);
+        isShaking = Flag("isShaking", false);
+        shakeMagnitude = Number("shakeMagnitude", 0.3f);
+        shakeTime = Number("shakeTime", 0.2f);
+        fightStart = Flag("fightStart", false);
+        fightEnd = Flag("fightEnd", false);
+
+        playerDataLoaded = Flag("playerDataLoaded", false);
+    }
+}
