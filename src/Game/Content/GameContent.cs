@@ -34,6 +34,7 @@ public static class GameContent
         LevelListScene.Register(engine);
         ProjectileTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
+        LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine);
