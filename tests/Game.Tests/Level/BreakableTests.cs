@@ -14,8 +14,8 @@ public class BreakableTests
     {
         var arena = new Arena(seed: 7);
         arena.Wall(-20f, -1f, 60f, 1f);
-        arena.Asset<FloatVariable>(GameAssets.PlayerHP).Value = hp;
-        arena.Asset<FloatVariable>(GameAssets.PlayerMaxHP).Value = maxHp;
+        arena.shared.playerHP.Value = hp;
+        arena.shared.playerMaxHP.Value = maxHp;
         return arena;
     }
 
@@ -40,9 +40,9 @@ public class BreakableTests
     public void The_potion_chance_follows_the_upgrades_and_doubles_at_one_health(bool luck, bool god, float hp, float chance)
     {
         Arena arena = Ground(hp);
-        arena.Asset<BoolVariable>(BreakableAssets.PotionLuck).Value = luck;
-        arena.Asset<BoolVariable>(BreakableAssets.PotionLuckGod).Value = god;
-        Assert.Equal(50f, arena.Asset<FloatVariable>(BreakableAssets.PotionLuckGodValue).Value);
+        arena.shared.potionLuck.Value = luck;
+        arena.shared.potionLuckGod.Value = god;
+        Assert.Equal(50f, arena.shared.potionLuckGodValue.Value);
         Breakable crate = Place(arena, LevelObjectTemplates.Crate, 2f);
         Assert.Equal(chance, crate.PotionChance());
     }
@@ -69,7 +69,7 @@ public class BreakableTests
     public void With_the_best_luck_upgrade_every_crate_leaves_a_potion_at_one_health_and_no_gems()
     {
         Arena arena = Ground(1f);
-        arena.Asset<BoolVariable>(BreakableAssets.PotionLuckGod).Value = true;
+        arena.shared.potionLuckGod.Value = true;
         for (int i = 0; i < 20; i++)
         {
             Breakable pot = Place(arena, LevelObjectTemplates.Pot, i);
@@ -85,7 +85,7 @@ public class BreakableTests
     public void A_hero_at_full_health_gets_no_potion_even_from_a_treasure_but_still_its_gems()
     {
         Arena arena = Ground(3f);
-        arena.Asset<BoolVariable>(BreakableAssets.PotionLuckGod).Value = true;
+        arena.shared.potionLuckGod.Value = true;
         Breakable chest = Place(arena, LevelObjectTemplates.Treasure, 4f);
         arena.Frame();
         int drops = chest.nDrops;
@@ -172,7 +172,7 @@ public class BreakableTests
     public void Hits_that_land_in_the_step_it_breaks_in_break_it_once()
     {
         Arena arena = Ground(1f);
-        arena.Asset<BoolVariable>(BreakableAssets.PotionLuckGod).Value = true;
+        arena.shared.potionLuckGod.Value = true;
         Breakable pot = Place(arena, LevelObjectTemplates.Pot, 4f);
         arena.Frame();
         for (int i = 0; i < 3; i++) pot.ApplyDamage(1f);

@@ -9,7 +9,7 @@ public class DoorTests
     public void A_key_door_bars_the_way_until_the_key_is_taken_and_then_opens_for_good()
     {
         var arena = new Arena();
-        BoolVariable key = arena.Asset<BoolVariable>(PickupAssets.Key);
+        BoolVariable key = arena.shared.key;
         key.Value = false;
         Door door = arena.Spawn<Door>(LevelObjectTemplates.KeyDoor, new Vec3(5f, 0f, 0f));
         Door other = arena.Spawn<Door>(LevelObjectTemplates.KeyDoor, new Vec3(9f, 0f, 0f));
@@ -40,7 +40,7 @@ public class DoorTests
     public void The_entrance_stays_open_with_the_hero_exactly_one_and_a_half_units_past_it_and_shuts_just_beyond()
     {
         var (arena, door, hero) = Arena(entrance: true);
-        BoolVariable fightStart = arena.Asset<BoolVariable>(GameAssets.FightStart);
+        BoolVariable fightStart = arena.shared.fightStart;
         fightStart.Value = true; // left over from another level
         SpriteRenderer look = door.sceneObject.GetBehaviour<SpriteRenderer>()!;
         Sprite open = look.sprite!;
@@ -69,7 +69,7 @@ public class DoorTests
     {
         var bossHP = new FloatVariable("testBossHP", 5f);
         var (arena, door, _) = Arena(entrance: false, bossHP);
-        BoolVariable fightEnd = arena.Asset<BoolVariable>(GameAssets.FightEnd);
+        BoolVariable fightEnd = arena.shared.fightEnd;
         fightEnd.Value = true; // left over from another level
         arena.Frames(2);
         Assert.False(fightEnd.Value);

@@ -21,7 +21,7 @@ public class Level1_3RouteTests
         Emberblade.Player player = hero.GetBehaviour<Emberblade.Player>()!;
         Door door = scene.FindBehaviour<Door>()!;
         SceneObject exit = scene.FindByName("Exit")!;
-        BoolVariable key = engine.Assets.Get<BoolVariable>(PickupAssets.Key);
+        BoolVariable key = SharedAssets.Of(engine).key;
         int crates = CountBreakables(scene);
         Assert.True(crates >= 5);
         Assert.False(key.Value);

@@ -44,7 +44,6 @@ public static class LevelObjectTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        BreakableAssets.Register(engine.Assets);
         SpriteAnimation[] looks = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, SheetName), ObjectAnimations);
         SpriteAnimation[] bursts = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, EffectsSheetName), EffectAnimations);
         SpriteSheet doorSheet = ProjectileTemplates.Sheet(art, DoorSheetName);
@@ -64,7 +63,7 @@ public static class LevelObjectTemplates
         {
             SceneObject o = DoorObject(KeyDoor, keyDoor[1].frames[0], solid: true);
             o.Add(ProjectileTemplates.Animator(keyDoor));
-            o.Add(new Door { haveKey = e.Assets.Get<BoolVariable>(PickupAssets.Key) });
+            o.Add(new Door { haveKey = SharedAssets.Of(e).key });
             return o;
         });
         // The entrance stands open until the hero is inside; the exit is shut until the boss is dead.
@@ -86,7 +85,7 @@ public static class LevelObjectTemplates
 
     static SceneObject BreakableObject(Engine e, string name, Sprite look, Vec2 size, float hp, bool treasure, string effect)
     {
-        AssetRegistry a = e.Assets;
+        SharedAssets a = SharedAssets.Of(e);
         var root = new SceneObject(name);
         var body = new SceneObject(name + "Body") { tag = TagBreakable, layer = Layers.Breakable, localPosition = new Vec3(0.5f, 0f, 0f) };
         body.Add(new Collider { offset = new Vec2(0f, size.y / 2f), size = size });
@@ -101,13 +100,13 @@ public static class LevelObjectTemplates
             potion = e.Templates.Find(PickupTemplates.PotionSmall),
             potionB = e.Templates.Find(PickupTemplates.PotionBig),
             dropItems = [e.Templates.Find(PickupTemplates.GemFalling)],
-            playerHP = a.Get<FloatVariable>(GameAssets.PlayerHP),
-            playerHPMax = a.Get<FloatVariable>(GameAssets.PlayerMaxHP),
-            potionAlwaysBig = a.Get<BoolVariable>(BreakableAssets.PotionAlwaysBig),
-            potionLuck = a.Get<BoolVariable>(BreakableAssets.PotionLuck),
-            potionLuckGod = a.Get<BoolVariable>(BreakableAssets.PotionLuckGod),
-            potionLuckValue = a.Get<FloatVariable>(BreakableAssets.PotionLuckValue),
-            potionLuckGodValue = a.Get<FloatVariable>(BreakableAssets.PotionLuckGodValue),
+            playerHP = a.playerHP,
+            playerHPMax = a.playerMaxHP,
+            potionAlwaysBig = a.potionAlwaysBig,
+            potionLuck = a.potionLuck,
+            potionLuckGod = a.potionLuckGod,
+            potionLuckValue = a.potionLuckValue,
+            potionLuckGodValue = a.potionLuckGodValue,
             potionOffset = PotionOffset,
         });
         root.AddChild(body);
@@ -141,8 +140,8 @@ public static class LevelObjectTemplates
         o.Add(new DoorBoss
         {
             change = after,
-            fightStart = e.Assets.Get<BoolVariable>(GameAssets.FightStart),
-            fightEnd = e.Assets.Get<BoolVariable>(GameAssets.FightEnd),
+            fightStart = SharedAssets.Of(e).fightStart,
+            fightEnd = SharedAssets.Of(e).fightEnd,
             startDoor = entrance,
         });
         return o;
