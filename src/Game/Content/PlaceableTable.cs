@@ -1,0 +1,50 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>What a map can place in every world, by colour. A new enemy or pickup kind is one
+/// row here once its template is registered. No colour has red 192 or 139 except where a kind
+/// sits between two cells.</summary>
+public static class PlaceableTable
+{
+    /// <summary>The colour-table name of the hero's start marker.</summary>
+    public const string StartMarker = "start";
+
+    public static readonly WorldTile Spring = new("spring", new(0xFF, 0x50, 0x30, 0xFF), "Spring", Layers.OneWay, "Spring")
+    {
+        height = 0.5f,
+    };
+
+    public static readonly WorldTile Spikes = new("spikes", new(0xC8, 0xC8, 0xD0, 0xFF), "Spikes", Layers.Zone, "Spikes")
+    {
+        trigger = true,
+        height = 0.45f,
+    };
+
+    public static readonly WorldTile Death = new("death", new(0x00, 0x00, 0x00, 0xFF), "Death", Layers.Zone, "Death")
+    {
+        trigger = true,
+        drawn = false,
+    };
+
+    public static readonly IReadOnlyList<Placeable> Rows =
+    [
+        // Enemies
+        Placeable.Template("boar", new(0xA0, 0x52, 0x2D, 0xFF), EnemyTemplates.Boar),
+        Placeable.Template("slime", new(0x32, 0xCD, 0x32, 0xFF), EnemyTemplates.Slime),
+        // Pickups
+        Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
+        Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),
+        Placeable.Template("potion", new(0xE6, 0x28, 0x32, 0xFF), PickupTemplates.PotionSmall),
+        Placeable.Template("bigpotion", new(0xA0, 0x14, 0x1E, 0xFF), PickupTemplates.PotionBig),
+        Placeable.Template("springmushroom", new(0xC8, 0x5A, 0x3C, 0xFF), PickupTemplates.Mushroom),
+        // Flow
+        Placeable.Template("exit", new(0xFF, 0xD7, 0x00, 0xFF), FlowTemplates.LevelExit),
+        Placeable.Template("checkpoint", new(0xF0, 0x70, 0x20, 0xFF), FlowTemplates.Checkpoint),
+        Placeable.Marker(StartMarker, new(0xFF, 0x00, 0xFF, 0xFF)),
+        // Hazards, drawn by each world
+        Placeable.Tile(Spring),
+        Placeable.Tile(Spikes),
+        Placeable.Tile(Death),
+    ];
+}
