@@ -26,19 +26,19 @@ public sealed class WorldBackdrop
     {
         this.world = world;
         string prefix = "world" + world.number;
-        sky = WorldArt.Frame(art, world.sky.sheet, world.sky.anim);
+        sky = ArtLookup.Frame(art, world.sky.sheet, world.sky.anim);
         skyAbove = Solid($"{prefix}/sky/above", TopColor(sky));
         skyBelow = Solid($"{prefix}/sky/below", FootColor(sky));
-        if (world.sky.sunSheet != null && world.sky.sunAnim != null) sun = WorldArt.Frame(art, world.sky.sunSheet, world.sky.sunAnim);
+        if (world.sky.sunSheet != null && world.sky.sunAnim != null) sun = ArtLookup.Frame(art, world.sky.sunSheet, world.sky.sunAnim);
         WorldCloudLayer? c = world.clouds;
-        clouds = c == null ? [] : c.anims.Select(a => WorldArt.Frame(art, c.sheet, a)).ToArray();
+        clouds = c == null ? [] : c.anims.Select(a => ArtLookup.Frame(art, c.sheet, a)).ToArray();
         if (c != null && clouds.Length == 0) throw new ContentException($"world {world.number}: its cloud layer names no cloud art");
         hills = new Sprite[world.hills.Count];
         feet = new Sprite[world.hills.Count];
         for (int i = 0; i < hills.Length; i++)
         {
             WorldHillLayer h = world.hills[i];
-            hills[i] = WorldArt.Frame(art, h.sheet, h.anim);
+            hills[i] = ArtLookup.Frame(art, h.sheet, h.anim);
             feet[i] = Solid($"{prefix}/{h.name}/foot", FootColor(hills[i]));
         }
     }

@@ -13,7 +13,7 @@ public static class WorldTiles
     /// <summary>Registers the templates and returns the colour table, built and checked at start.</summary>
     public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world)
     {
-        SpriteSheet sheet = WorldArt.Sheet(art, world.tileSheet);
+        SpriteSheet sheet = ArtLookup.Sheet(art, world.tileSheet);
         var table = new LevelColorTable("world " + world.number);
 
         foreach (WorldTile tile in world.terrain) AddTile(table, templates, sheet, world, tile);
@@ -21,7 +21,7 @@ public static class WorldTiles
         foreach (WorldDecoration d in world.decorations)
         {
             string templateName = world.templatePrefix + d.art;
-            SpriteAnimation anim = WorldArt.Animation(d.sheet == null ? sheet : WorldArt.Sheet(art, d.sheet), d.art);
+            SpriteAnimation anim = ArtLookup.Animation(d.sheet == null ? sheet : ArtLookup.Sheet(art, d.sheet), d.art);
             float dy = -d.sinkPixels * Pixel; // sunk into the grass, so it grows out of the ground
             table.Add(d.name, d.color, templates.Register(templateName, _ =>
             {
@@ -56,7 +56,7 @@ public static class WorldTiles
     static Template RegisterCell(TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, string suffix)
     {
         string name = world.templatePrefix + tile.kind + suffix;
-        SpriteAnimation? anim = tile.drawn ? WorldArt.Animation(sheet, tile.kind + suffix) : null;
+        SpriteAnimation? anim = tile.drawn ? ArtLookup.Animation(sheet, tile.kind + suffix) : null;
         return templates.Register(name, _ =>
         {
             var o = new SceneObject(name) { layer = tile.layer, tag = tile.tag, isStatic = true };

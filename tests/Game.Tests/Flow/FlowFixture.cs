@@ -33,7 +33,7 @@ internal sealed class FlowFixture : SteppedFixture
         if (engine.Assets.Find(FlowAssets.Key) == null) engine.Assets.Register(new BoolVariable(FlowAssets.Key));
         if (engine.Assets.Find(FlowAssets.PlayerGemsCheckpoint) == null) FlowAssets.Register(engine.Assets);
         EffectTemplates.Register(engine.Templates);
-        SandboxTiles.Register(engine.Templates);
+        SandboxTiles.Register(engine.Templates, art.Value);
         HeroTemplate.Register(engine, art.Value);
         if (engine.Templates.Find(FlowTemplates.Checkpoint) == null) FlowTemplates.Register(engine, art.Value);
         if (!engine.Scenes.Has(LevelListScene.Name)) LevelListScene.Register(engine);

@@ -2,9 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>Looks up a world's art when the world is built, so missing art stops the game at
+/// <summary>Finds a sheet's art while content is registered, so missing art stops the game at
 /// start with the sheet's file named, not in the middle of a level.</summary>
-public static class WorldArt
+public static class ArtLookup
 {
     public static SpriteSheet Sheet(SpriteLibrary art, string name) =>
         art.Find(name) ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
