@@ -3,8 +3,8 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>What a map can place in every world, by colour. A new enemy or pickup kind is one
-/// row here once its template is registered. No colour has red 192 or 139 except where a kind
-/// sits between two cells.</summary>
+/// row here once its template is registered. A colour with red 192 or 139 is shifted half a cell
+/// right in levels whose sidecar asks for it; no row needs that yet.</summary>
 public static class PlaceableTable
 {
     /// <summary>The colour-table name of the hero's start marker.</summary>

@@ -17,7 +17,6 @@ public sealed class LevelTheme
         this.backdrop = backdrop;
     }
 
-    public int world => definition.number;
     public Color background => definition.skyColor;
 
     /// <summary>Adds the background layers for <paramref name="map"/> behind a camera; layer 0 is the far sky.</summary>
