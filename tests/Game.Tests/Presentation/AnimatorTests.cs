@@ -11,15 +11,14 @@ public class AnimatorTests
 
     sealed class Rig
     {
-        public readonly Engine engine = new();
-        public readonly MemoryLogSink log = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public MemoryLogSink log => arena.log;
         public SimpleAnimator animator = null!;
         public SpriteRenderer renderer = null!;
 
         public Rig(params SimpleAnimator.Anim[] anims)
         {
-            engine.Log.AddSink(log);
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 var o = new SceneObject("Knight");
                 renderer = o.Add(new SpriteRenderer());
@@ -27,15 +26,10 @@ public class AnimatorTests
                 animator.animations.AddRange(anims);
                 s.Add(o);
             });
-            engine.LoadSceneNow("t");
         }
 
         /// <summary>One rendered frame of the given length.</summary>
-        public void Frame(double seconds = 1.0 / 60.0)
-        {
-            engine.Tick(seconds);
-            engine.EndFrame();
-        }
+        public void Frame(double seconds = 1.0 / 60.0) => arena.FrameOf(seconds);
 
         public string Shown => renderer.sprite?.name ?? "-";
     }
@@ -153,9 +147,9 @@ public class AnimatorTests
     [Fact]
     public void Dissolve_fades_after_its_timer_and_is_removed_under_a_tenth()
     {
-        var engine = new Engine();
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
         SpriteRenderer? renderer = null;
-        engine.Scenes.Register("t", s =>
+        arena.Start(s =>
         {
             var o = new SceneObject("puff");
             renderer = o.Add(new SpriteRenderer());
@@ -163,12 +157,10 @@ public class AnimatorTests
             o.Add(new AnimationDissolve { timer = 0.5f });
             s.Add(o);
         });
-        engine.LoadSceneNow("t");
         int frames = 0;
         while (!renderer!.sceneObject.isDestroyed && frames < 200)
         {
-            engine.Tick();
-            engine.EndFrame();
+            arena.Frame();
             frames++;
             if (frames == 29) Assert.Equal(1f, renderer.color.a);
         }

@@ -7,7 +7,8 @@ public class CameraTests
     /// <summary>A box the camera follows and a camera with the three behaviours.</summary>
     sealed class Rig
     {
-        public readonly Engine engine = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public Engine engine => arena.engine;
         public Controller2D box = null!;
         public CameraFollow follow = null!;
         public Parallax parallax = null!;
@@ -21,7 +22,7 @@ public class CameraTests
         public Rig(int mapWidth = 30, string device = "Desktop", bool bossLevel = false)
         {
             engine.App.deviceModel = device;
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 var b = new SceneObject("box") { localPosition = new Vec3(15, 5, 0) };
                 b.Add(new Platform.Collider { size = new Vec2(1, 2) });
@@ -42,15 +43,10 @@ public class CameraTests
                 parallax = cam.Add(new Parallax { backgrounds = layers.ToList() });
                 s.Add(cam);
             });
-            engine.LoadSceneNow("t");
             Frame();
         }
 
-        public void Frame()
-        {
-            engine.Tick();
-            engine.EndFrame();
-        }
+        public void Frame() => arena.Frame();
 
         public void MoveBox(float dx) => box.sceneObject.position += new Vec3(dx, 0, 0);
         public float camX => follow.sceneObject.position.x;
@@ -146,18 +142,17 @@ public class CameraTests
     [Fact]
     public void Pixel_snap_gives_whole_screen_pixels_per_texture_pixel()
     {
-        var engine = new Engine();
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
         Camera? cam = null;
         PerfectPixelCamera? snap = null;
-        engine.Scenes.Register("t", s =>
+        arena.Start(s =>
         {
             var o = new SceneObject("cam") { localPosition = new Vec3(3.3f, 2.01f, -10) };
             cam = o.Add(new Camera { orthographicSize = 5, viewportWidth = 1280, viewportHeight = 720 });
             snap = o.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = 16 });
             s.Add(o);
         });
-        engine.LoadSceneNow("t");
-        engine.Tick();
+        arena.Frame();
         Assert.Equal(0.0125f, snap!.SnapSizeWorldUnits, 6);
         OrthoProjection p = cam!.customProjection!.Value;
         Assert.Equal(9f, p.top - p.bottom, 3);   // zoom 5: 720 / (5 × 16) units high
