@@ -168,4 +168,24 @@ public class AnimatorTests
         Assert.InRange(frames, 83, 86);
         Assert.True(renderer.color.a < 0.1f);
     }
+
+    [Theory]
+    [InlineData(4, 10f, 24)]  // 0.4 s
+    [InlineData(6, 20f, 18)]  // 0.3 s
+    [InlineData(0, 0f, 0)]    // nothing to play: gone at once
+    public void A_throw_away_effect_plays_its_animation_once_then_is_removed(int frames, float fps, int framesAlive)
+    {
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
+        SceneObject? puff = null;
+        arena.Start(s =>
+        {
+            puff = new SceneObject("puff");
+            puff.Add(new SpriteRenderer());
+            if (frames > 0) puff.Add(new SimpleAnimator { animations = { Anim("Puff", frames, fps, false) } });
+            puff.Add(new AnimationAutoDestroy());
+            s.Add(puff);
+        });
+        int alive = arena.FramesUntil(() => puff!.isDestroyed, 200) - 1; // the first frame sets it up
+        Assert.InRange(alive, framesAlive - 1, framesAlive + 1);
+    }
 }

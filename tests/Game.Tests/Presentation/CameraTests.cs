@@ -50,6 +50,12 @@ public class CameraTests
 
         public void MoveBox(float dx) => box.sceneObject.position += new Vec3(dx, 0, 0);
         public float camX => follow.sceneObject.position.x;
+        public float camY => follow.sceneObject.position.y;
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) Frame();
+        }
     }
 
     [Fact]
@@ -137,6 +143,53 @@ public class CameraTests
         Assert.True(rig.layers[1].position.x < 0f);
         Assert.True(rig.layers[2].position.x < rig.layers[1].position.x);
         Assert.Equal(3f, rig.layers[2].position.y); // height never changes
+    }
+
+    [Fact]
+    public void The_camera_follows_a_rise_in_about_its_vertical_smoothing_time()
+    {
+        var rig = new Rig(mapWidth: 100);
+        rig.Frames(30);
+        float from = rig.camY;
+        rig.box.sceneObject.position += new Vec3(0, 4, 0); // the focus area is pushed up by 2
+        rig.Frames(6); // the rig's smoothing time, 0.1 s
+        // critically damped: 1 − 3/e² of the way after one smoothing time
+        Assert.InRange((rig.camY - from) / 2f, 0.55f, 0.64f);
+        rig.Frames(60);
+        Assert.Equal(from + 2f, rig.camY, 2);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.45f)]
+    public void A_shake_moves_the_view_by_two_random_draws_times_the_magnitude(float magnitude)
+    {
+        var calm = new Rig(mapWidth: 100);
+        var shaken = new Rig(mapWidth: 100);
+        shaken.magnitude.Value = magnitude;
+        shaken.shakeTime.Value = 1f;
+        shaken.isShaking.Value = true;
+        shaken.Frame();
+        calm.Frame();
+        var draws = new GameRandom(0); // the rig's seed; nothing else draws
+        float rx = draws.value, ry = draws.value;
+        Assert.Equal((rx - 0.5f) * magnitude, shaken.camX - calm.camX, 4);
+        Assert.Equal((ry - 0.5f) * magnitude, shaken.camY - calm.camY, 4);
+    }
+
+    [Fact]
+    public void Each_frame_layer_i_is_pushed_i_times_the_camera_move_and_eases_a_fixed_step_of_it()
+    {
+        var rig = new Rig(mapWidth: 200);
+        for (int i = 0; i < 30; i++) { rig.MoveBox(0.3f); rig.Frame(); }
+        float cam = rig.camX;
+        float[] before = rig.layers.Select(l => l.position.x).ToArray();
+        rig.MoveBox(0.3f);
+        rig.Frame();
+        float moved = rig.camX - cam;
+        Assert.True(moved > 0.1f);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(-i * moved / 60f, rig.layers[i].position.x - before[i], 5);
     }
 
     [Fact]
