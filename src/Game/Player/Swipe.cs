@@ -2,7 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>Recognises a touch or mouse swipe longer than 125 pixels, reported for one frame.</summary>
+/// <summary>Recognises a touch or mouse swipe longer than 125 window pixels, reported for one frame.</summary>
 public class Swipe : Behaviour
 {
     const float MinSwipeLength = 125f;
@@ -18,8 +18,17 @@ public class Swipe : Behaviour
     public bool SwipeUp => swipeUp;
     public bool SwipeDown => swipeDown;
 
-    // Swipes are measured with y up, as on a screen held upright; the canvas counts y down.
-    static Vec2 YUp(Vec2 canvas) => new(canvas.x, CanvasScaler.ReferenceHeight - canvas.y);
+    // A swipe is as long on a small window as on a large one: it is measured in window pixels
+    // (the size the main camera draws at), y up as on a screen held upright. Input comes in
+    // canvas units, y down.
+    Vec2 YUp(Vec2 canvas)
+    {
+        Camera? camera = Scene.rendering.mainCamera;
+        float width = camera?.viewportWidth ?? CanvasScaler.ReferenceWidth;
+        float height = camera?.viewportHeight ?? CanvasScaler.ReferenceHeight;
+        Vec2 window = CanvasScaler.CanvasToScreen(canvas, width, height);
+        return new Vec2(window.x, height - window.y);
+    }
 
     public override void OnFrame()
     {

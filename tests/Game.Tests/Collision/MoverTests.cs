@@ -10,8 +10,9 @@ public class MoverTests
 
     sealed class World
     {
-        public readonly Engine engine = new();
-        public Scene scene => engine.ActiveScene!;
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public Engine engine => arena.engine;
+        public Scene scene => arena.scene;
         readonly List<(Vec2 min, Vec2 size, int layer, string tag)> boxes = new();
 
         public World Box(float x, float y, float w, float h, int layer = SolidLayer, string tag = "Untagged")
@@ -23,7 +24,7 @@ public class MoverTests
         public T Mover<T>(Vec2 feet, Vec2 size, Vec2 offset) where T : Controller2D, new()
         {
             T? mover = null;
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 foreach (var b in boxes)
                 {
@@ -38,9 +39,7 @@ public class MoverTests
                 if (mover is PlayerController2D pc) pc.collisionMask2 = OneWay;
                 s.Add(m);
             });
-            engine.LoadSceneNow("t");
-            engine.Tick(); // set-up: ray spacing
-            engine.EndFrame();
+            arena.Frame(); // set-up: ray spacing
             return mover!;
         }
     }

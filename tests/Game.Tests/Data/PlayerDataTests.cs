@@ -8,15 +8,14 @@ public class PlayerDataTests
 {
     static Engine SceneWith(Prefs prefs, PlayerDataManager manager)
     {
-        var engine = new Engine(prefs: prefs);
-        engine.Scenes.Register("data", s =>
+        var arena = new TestArena(seed: 0, prefs, TestArena.NoContent);
+        arena.Start(s =>
         {
             var o = new SceneObject("PlayerData");
             o.Add(manager);
             s.Add(o);
         });
-        engine.LoadSceneNow("data");
-        return engine;
+        return arena.engine;
     }
 
     [Fact]

@@ -87,10 +87,10 @@ public class SharedAssetTests
     [Fact]
     public void A_write_by_one_holder_is_seen_by_another_in_the_same_frame_and_in_the_next_scene()
     {
-        var engine = new Engine(seed: 1);
-        engine.Assets.Register(new BoolVariable("fightStart"));
+        var arena = new TestArena(seed: 1, content: e => e.Assets.Register(new BoolVariable("fightStart")));
+        Engine engine = arena.engine;
         var reader = new FlagReader();
-        engine.Scenes.Register("arena", scene =>
+        arena.AddScene("first", scene =>
         {
             var door = new SceneObject("door");
             door.Add(new FlagWriter());
@@ -100,20 +100,20 @@ public class SharedAssetTests
             scene.Add(camera);
         });
         var laterReader = new FlagReader();
-        engine.Scenes.Register("next", scene =>
+        arena.AddScene("next", scene =>
         {
             var o = new SceneObject("hud");
             o.Add(laterReader);
             scene.Add(o);
         });
 
-        engine.LoadSceneNow("arena");
-        Step(engine);
+        arena.Start("first");
+        arena.Frame();
         Assert.Equal(new[] { true }, reader.seen);
         Assert.Same(engine.Assets.Get<BoolVariable>("fightStart"), reader.flag);
 
-        engine.LoadSceneNow("next");
-        Step(engine);
+        arena.Start("next");
+        arena.Frame();
         Assert.Equal(new[] { true }, laterReader.seen);
     }
 
@@ -124,12 +124,5 @@ public class SharedAssetTests
         engine.Assets.Register(new FloatVariable("gems"));
         var ex = Assert.Throws<ContentException>(() => engine.Assets.Register(new BoolVariable("gems")));
         Assert.Contains("\"gems\"", ex.Message);
-    }
-
-    static void Step(Engine engine)
-    {
-        engine.Input.BeginFrame(default);
-        engine.Tick();
-        engine.EndFrame();
     }
 }

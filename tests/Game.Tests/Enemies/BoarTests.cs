@@ -96,4 +96,34 @@ public class BoarTests
         Assert.Equal(new IEnemyState[] { boar.stateIdle, boar.stateWalk }.ToHashSet(), seen);
         Assert.Equal(new[] { 0f, boar.chargeSpeed / 3f }.ToHashSet(), speeds);
     }
+
+    [Fact]
+    public void Each_due_switch_happens_with_a_chance_of_six_in_ten()
+    {
+        // a draw every frame, standing still so that it never leaves the floor
+        var (arena, boar) = Field(tune: b => { b.timerChange = 0f; b.chargeSpeed = 0f; });
+        const int draws = 3000;
+        int switches = 0;
+        for (int i = 0; i < draws; i++)
+        {
+            IEnemyState? before = boar.currentState;
+            arena.Frame();
+            if (boar.currentState != before) switches++;
+        }
+        Assert.InRange(switches / (float)draws, 0.56f, 0.64f);
+    }
+
+    [Fact]
+    public void Time_counted_toward_a_switch_carries_over_a_charge()
+    {
+        var (arena, boar) = Field(tune: b => b.timerChange = 2f);
+        arena.Frames(30);
+        float counted = boar.timerCounter;
+        Assert.InRange(counted, 0.45f, 0.55f);
+        boar.ApplyDamage(0.1f);
+        Assert.True(arena.RunUntil(() => boar.currentState == boar.stateIdle, 400));
+        Assert.Equal(counted, boar.timerCounter, 3); // not counted while charging, and not started again
+        int due = arena.FramesUntil(() => boar.timerCounter < counted, 200);
+        Assert.InRange(due, 89, 91); // the 1.5 s still missing
+    }
 }

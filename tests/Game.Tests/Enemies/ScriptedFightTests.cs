@@ -30,13 +30,11 @@ public class ScriptedFightTests
     [InlineData("1_1", MeadowScript, false)]   // the map's own boar waits at (13, 3)
     public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems(string sceneName, string script, bool spawnBoar)
     {
-        var engine = new Engine(seed: 3);
-        var log = new MemoryLogSink();
-        engine.Log.AddSink(log);
-        GameContent.Register(engine, EnemyArena.Art);
-        engine.Scenes.Register("yard", Yard);
-        var host = new HeadlessHost(engine, new ScriptInputSource(InputScript.Parse(script, sceneName)));
-        Scene scene = host.Start(sceneName, spawnBoar ? [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)] : []);
+        var arena = new TestArena(seed: 3).AddScene("yard", Yard);
+        Engine engine = arena.engine;
+        HeadlessHost host = arena.host;
+        host.input = new ScriptInputSource(InputScript.Parse(script, sceneName));
+        Scene scene = arena.Start(sceneName, spawnBoar ? [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)] : []).scene;
         host.Run(1); // a map's objects are placed at the generator's set-up
         Boar boar = scene.FindBehaviour<Boar>()!;
         var gems = SharedAssets.Of(engine).gems;
@@ -53,7 +51,7 @@ public class ScriptedFightTests
         Assert.Null(scene.FindBehaviour<GemFalling>());
         Assert.Equal(gemsBefore + drops, gems.Value);
         Assert.True(SharedAssets.Of(engine).playerHP.Value > 0f);
-        Assert.Empty(log.Errors);
+        Assert.Empty(arena.Errors);
     }
 
     /// <summary>A flat stretch of ground with the hero at its left end, as a level's builder lays it.</summary>

@@ -110,6 +110,22 @@ public class WalkerTests
     }
 
     [Theory]
+    // The upward probe starts 0.2 under the front ray corner, which sits a skin of 0.05 inside
+    // the body: 0.15 under the feet.
+    [InlineData(-0.12f, true)]
+    [InlineData(-0.2f, false)] // wholly under the probe's start
+    public void Spikes_sunk_a_little_under_the_front_foot_are_still_felt(float spikeTop, bool hurts)
+    {
+        var arena = new EnemyArena();
+        arena.Floor(0f, 30f);
+        arena.Box(9.2f, spikeTop - 0.05f, 0.1f, 0.05f, Layers.Zone, "Spikes", trigger: true); // a thin sliver under the front corner
+        arena.Hero(new Vec3(25f, 0f, 0f));
+        Boar boar = arena.Spawn<Boar>(EnemyTemplates.Boar, new Vec3(10f, 0f, 0f), b => { b.myHP = 100f; b.timerChange = 1000f; });
+        arena.Frames(2);
+        Assert.Equal(hurts, boar.myHP < 100f);
+    }
+
+    [Theory]
     [InlineData(EnemyTemplates.SlimeMinion)]
     [InlineData(EnemyTemplates.Boar)]
     public void A_minion_is_invisible_and_untouchable_until_it_has_faded_in(string template)

@@ -2,15 +2,11 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.FlowTests;
 
-/// <summary>A headless engine with the hero, the test-ground tiles and the level flow's content,
-/// and small level scenes named like real ones: a floor, the hero, optionally checkpoints and an
-/// exit, and the flow's manager, pause panel and overlay. Stepped a frame at a time.</summary>
-internal sealed class FlowFixture : SteppedFixture
+/// <summary>The hero, the test-ground tiles and the level flow's content, and small level scenes
+/// named like real ones: a floor, the hero, optionally checkpoints and an exit, and the flow's
+/// manager, pause panel and overlay.</summary>
+internal sealed class FlowFixture : TestArena
 {
-    static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
-
-    public readonly MemoryLogSink log = new();
-
     public const float HeroStartX = 2f;
     public const int FloorWidth = 40;
 
@@ -18,11 +14,7 @@ internal sealed class FlowFixture : SteppedFixture
     public SceneObject hero => scene.FindWithTag("Player")!;
     public Emberblade.Player player => hero.GetBehaviour<Emberblade.Player>()!;
 
-    public FlowFixture(Prefs? prefs = null) : base(new Engine(seed: 11, prefs: prefs))
-    {
-        engine.Log.AddSink(log);
-        Register(engine);
-    }
+    public FlowFixture(Prefs? prefs = null) : base(seed: 11, prefs, Register) { }
 
     /// <summary>The content these tests need, each part only if the game's own registration has
     /// not already added it.</summary>
@@ -30,9 +22,9 @@ internal sealed class FlowFixture : SteppedFixture
     {
         SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
-        SandboxTiles.Register(engine.Templates, art.Value);
-        HeroTemplate.Register(engine, art.Value);
-        if (engine.Templates.Find(FlowTemplates.Checkpoint) == null) FlowTemplates.Register(engine, art.Value);
+        SandboxTiles.Register(engine.Templates, Art);
+        HeroTemplate.Register(engine, Art);
+        if (engine.Templates.Find(FlowTemplates.Checkpoint) == null) FlowTemplates.Register(engine, Art);
         if (!engine.Scenes.Has(LevelListScene.Name)) LevelListScene.Register(engine);
     }
 
@@ -59,27 +51,14 @@ internal sealed class FlowFixture : SteppedFixture
     /// <summary>A scene with nothing in it, for the places a level leads to.</summary>
     public FlowFixture Empty(string name)
     {
-        engine.Scenes.Register(name, _ => { });
+        AddScene(name, _ => { });
         return this;
     }
 
-    public FlowFixture Start(string name)
+    public override FlowFixture Start(string sceneName, IReadOnlyList<SpawnRequest>? spawns = null)
     {
-        engine.LoadSceneNow(name);
+        base.Start(sceneName, spawns);
         return this;
-    }
-
-    public SharedAssets shared => SharedAssets.Of(engine);
-
-    /// <summary>Runs frames until the condition holds; the number of frames it took, or -1.</summary>
-    public int FramesUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return i;
-            Frame();
-        }
-        return condition() ? maxFrames : -1;
     }
 
     /// <summary>Runs frames until another scene has replaced the running one; the frames it took, or -1.</summary>
@@ -89,11 +68,10 @@ internal sealed class FlowFixture : SteppedFixture
         return FramesUntil(() => scene != before, maxFrames);
     }
 
-    public void Tap(VirtualButton button)
+    /// <summary>Presses a button and lets the frame of its release run too.</summary>
+    public override void Tap(VirtualButton button)
     {
-        input.Set(button, true);
-        Frame();
-        input.Set(button, false);
+        base.Tap(button);
         Frame();
     }
 
@@ -118,6 +96,4 @@ internal sealed class FlowFixture : SteppedFixture
         input.horizontal = 0f;
         Assert.True(took >= 0, $"the hero never got past x {x}; it stands at {hero.position}");
     }
-
-    public IEnumerable<string> Errors => log.Errors;
 }

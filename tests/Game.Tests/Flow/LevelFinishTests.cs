@@ -109,9 +109,11 @@ public class LevelFinishTests
         f.player.ApplyDamage(1f, false);
         Assert.False(f.shared.perfect.Value);
         f.manager.FinishLevel();
+        Assert.True(f.manager.level.perfect);
         Assert.Contains("\"perfect\":true", f.engine.Prefs.GetString("level_1_3"));
-        // The perfect record is written again, the gems too: the mark is kept, never dropped.
-        Assert.True(f.engine.Prefs.flushCount > flushes);
+        // The perfect record is written again beside the gems: a finish without the mark would
+        // skip the record and flush the gems only.
+        Assert.Equal(flushes + 2, f.engine.Prefs.flushCount);
     }
 
     [Fact]

@@ -26,20 +26,19 @@ public class ProgressTests
     /// what was held on every frame as an input script that the program replays exactly.</summary>
     static (string script, int frames, float gems) RecordRunToTheExit()
     {
-        var engine = new Engine(Seed);
-        GameContent.Register(engine);
+        var arena = new TestArena(Seed);
+        Engine engine = arena.engine;
         engine.Prefs.SetFloat("gems", SavedGems);
-        Scene scene = engine.LoadSceneNow("1_1");
-        var input = new InputFrame { horizontal = 1f };
+        Scene scene = arena.Start("1_1").scene;
+        ref InputFrame input = ref arena.input;
+        input.horizontal = 1f;
         var held = new List<(float h, bool jump)>();
         void Frames(int n)
         {
             for (int i = 0; i < n; i++)
             {
-                held.Add((input.horizontal, input.jump));
-                engine.Input.BeginFrame(input);
-                engine.Tick();
-                engine.EndFrame();
+                held.Add((arena.input.horizontal, arena.input.jump));
+                arena.Frame();
             }
         }
 

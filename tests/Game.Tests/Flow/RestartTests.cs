@@ -166,6 +166,16 @@ public class RestartTests
     }
 
     [Fact]
+    public void A_level_starts_without_the_key_taken_before()
+    {
+        var f = new FlowFixture().Level("1_4").Start("1_4");
+        var key = f.shared.key;
+        key.Value = true;
+        f.Start("1_4").Frame();
+        Assert.False(key.Value);
+    }
+
+    [Fact]
     public void Posts_and_exits_placed_from_the_command_line_find_the_level_by_themselves()
     {
         var f = new FlowFixture().Level("1_4").Empty("1_5");

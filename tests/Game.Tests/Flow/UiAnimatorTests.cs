@@ -6,16 +6,16 @@ public class UiAnimatorTests
 {
     sealed class Rig
     {
-        public readonly Engine engine = new();
-        public readonly MemoryLogSink log = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public MemoryLogSink log => arena.log;
+        public Engine engine => arena.engine;
         public UiAnimator animator = null!;
         public UiImage image = null!;
         public UiRect rect = null!;
 
         public Rig(bool unscaled = false)
         {
-            engine.Log.AddSink(log);
-            engine.Scenes.Register("ui", s =>
+            arena.Start(s =>
             {
                 var o = new SceneObject("Banner");
                 rect = o.Add(new UiRect(0f, 0f, 100f, 20f));
@@ -27,19 +27,10 @@ public class UiAnimatorTests
                 { unscaledTime = unscaled });
                 s.Add(o);
             });
-            engine.LoadSceneNow("ui");
             Frames(1);
         }
 
-        public void Frames(int n)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                engine.Input.BeginFrame(default);
-                engine.Tick();
-                engine.EndFrame();
-            }
-        }
+        public void Frames(int n) => arena.Frames(n);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public class FallingGemTests
         Assert.InRange(gem.maxJumpHeight, 1f, 1.75f);
         Assert.Equal(-2f * gem.maxJumpHeight / 0.16000001f, gem.gravity, 4);
         Assert.InRange(MathF.Abs(gem.velocity.x), 0f, 2f);
+        // thrown up at five times its hop height: 5 units a second for 1, 8.75 for 1.75
+        Assert.Equal(5f * gem.maxJumpHeight, gem.maxJumpVelocity, 3);
+        Assert.Equal(gem.maxJumpVelocity + gem.gravity * arena.step, gem.velocity.y, 3); // after its first step
 
         float top = 0f;
         Assert.True(arena.RunUntil(() =>

@@ -11,15 +11,15 @@ public class LevelGeneratorTests
     /// <summary>A scene with one generator; each template records the order its objects were built in.</summary>
     sealed class Rig
     {
-        public readonly Engine engine = new();
-        public readonly MemoryLogSink log = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public MemoryLogSink log => arena.log;
+        public Engine engine => arena.engine;
         public LevelGenerator generator = null!;
         public readonly List<string> built = new();
 
         public Rig(LevelImage map, bool traslate = false, params (Color32 color, string template)[] table)
         {
-            engine.Log.AddSink(log);
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 var o = new SceneObject("LevelGenerator");
                 generator = o.Add(new LevelGenerator { map = map, traslate = traslate });
@@ -31,15 +31,10 @@ public class LevelGeneratorTests
                     })));
                 s.Add(o);
             });
-            engine.LoadSceneNow("t");
             Frame();
         }
 
-        public void Frame()
-        {
-            engine.Tick();
-            engine.EndFrame();
-        }
+        public void Frame() => arena.Frame();
 
         public IReadOnlyList<SceneObject> placed => generator.sceneObject.Children;
     }

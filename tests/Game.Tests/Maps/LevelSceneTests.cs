@@ -36,10 +36,9 @@ public class LevelSceneTests : IDisposable
         if (sidecar != null) File.WriteAllText(Path.Combine(folder, name + ".json"), sidecar);
     }
 
-    Engine NewEngine(MemoryLogSink? log = null)
+    /// <summary>The content a level scene needs, with the levels read from the test's folder.</summary>
+    TestArena NewArena() => new(seed: 0, content: engine =>
     {
-        var engine = new Engine();
-        if (log != null) engine.Log.AddSink(log);
         SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
@@ -48,15 +47,7 @@ public class LevelSceneTests : IDisposable
         LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
-        return engine;
-    }
-
-    static void Frame(Engine e)
-    {
-        e.Input.BeginFrame(default);
-        e.Tick();
-        e.EndFrame();
-    }
+    });
 
     [Fact]
     public void Every_map_in_the_folder_becomes_a_scene_named_by_its_file()
@@ -64,7 +55,7 @@ public class LevelSceneTests : IDisposable
         Write("1_1", Field);
         File.WriteAllBytes(Path.Combine(folder, "2_2.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
-        Engine e = NewEngine();
+        Engine e = NewArena().engine;
         Assert.True(e.Scenes.Has("1_1"));
         Assert.True(e.Scenes.Has("2_2"));
         Assert.False(e.Scenes.Has("notes"));
@@ -75,7 +66,7 @@ public class LevelSceneTests : IDisposable
     {
         Write("1_1", Field);
         File.WriteAllBytes(Path.Combine(folder, "1_1.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
-        var ex = Assert.Throws<ContentException>(() => NewEngine());
+        var ex = Assert.Throws<ContentException>(() => NewArena());
         Assert.Contains("1_1.map", ex.Message);
         Assert.Contains("1_1.png", ex.Message);
     }
@@ -84,10 +75,10 @@ public class LevelSceneTests : IDisposable
     public void The_level_scene_holds_the_generator_the_hero_at_the_start_and_a_wired_camera()
     {
         Write("1_1", Field);
-        var log = new MemoryLogSink();
-        Engine e = NewEngine(log);
-        Scene scene = e.LoadSceneNow("1_1");
-        Frame(e);
+        TestArena arena = NewArena();
+        Engine e = arena.engine;
+        Scene scene = arena.Start("1_1").scene;
+        arena.Frame();
 
         SceneObject generator = scene.FindByName(LevelScenes.GeneratorName)!;
         Assert.Equal(Vec3.zero, generator.position);
@@ -112,16 +103,16 @@ public class LevelSceneTests : IDisposable
         Assert.Same(SharedAssets.Of(e).fightStart, follow.fightStart);
         Assert.Equal(LevelScenes.TexturePixelsPerWorldUnit, cam.GetBehaviour<PerfectPixelCamera>()!.TexturePixelsPerWorldUnit);
         Assert.True(cam.GetBehaviour<Parallax>()!.backgrounds.Count >= 3);
-        Assert.Empty(log.Errors);
+        Assert.Empty(arena.Errors);
     }
 
     [Fact]
     public void Ground_edges_and_insides_get_their_own_look()
     {
         Write("1_1", Field);
-        Engine e = NewEngine();
-        Scene scene = e.LoadSceneNow("1_1");
-        Frame(e);
+        TestArena arena = NewArena();
+        Scene scene = arena.Start("1_1").scene;
+        arena.Frame();
         string At(int x, int y) => scene.FindByName(LevelScenes.GeneratorName)!.Children
             .Single(o => o.position == new Vec3(x, y, 0)).name;
         Assert.Equal("World1GroundT", At(10, 2));
@@ -134,20 +125,16 @@ public class LevelSceneTests : IDisposable
     public void The_far_sky_stays_put_while_nearer_layers_drift_as_the_hero_runs()
     {
         Write("1_1", Legend + Rows(60, 12, (x, y) => y < 3 ? '#' : (x, y) == (3, 3) ? '@' : '.'));
-        Engine e = NewEngine();
-        Scene scene = e.LoadSceneNow("1_1");
-        Frame(e);
+        TestArena arena = NewArena();
+        Scene scene = arena.Start("1_1").scene;
+        arena.Frame();
         List<SceneObject> layers = scene.FindByName(LevelScenes.CameraName)!.GetBehaviour<Parallax>()!.backgrounds;
         Vec3 sky = layers[0].position;
         Vec3 near = layers[^1].position;
         SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
         float camStart = cam.position.x;
-        for (int i = 0; i < 240; i++)
-        {
-            e.Input.BeginFrame(new InputFrame { horizontal = 1f });
-            e.Tick();
-            e.EndFrame();
-        }
+        arena.input.horizontal = 1f;
+        arena.Frames(240);
         Assert.True(cam.position.x > camStart + 10f);
         Assert.Equal(sky, layers[0].position);
         Assert.True(layers[^1].position.x < near.x, "the near layer is pushed against the camera's motion");
@@ -165,8 +152,8 @@ public class LevelSceneTests : IDisposable
     {
         bool missingSidecar = map == null && sidecar == null;
         Write("1_1", map ?? Field, missingSidecar ? null : sidecar ?? Sidecar);
-        Engine e = NewEngine(); // the folder is only listed at start: nothing is read yet
-        var ex = Assert.Throws<ContentException>(() => e.LoadSceneNow("1_1"));
+        TestArena arena = NewArena(); // the folder is only listed at start: nothing is read yet
+        var ex = Assert.Throws<ContentException>(() => arena.Start("1_1"));
         Assert.Contains(fault, ex.Message);
         Assert.Contains(folder, ex.Message);
     }

@@ -232,4 +232,47 @@ public class HeroTests
         game.Frames(8);
         Assert.False(hero.canSlide);
     }
+
+    [Theory]
+    [InlineData(2f, 30, 6f, 0.01f)]      // dry ground: full speed
+    [InlineData(26.2f, 25, 3.5f, 0.02f)] // water takes 2.5 off it
+    [InlineData(34.5f, 15, 3.33f, 0.1f)] // ice: a quarter second to build up, 56 % of full speed here
+    public void Water_slows_the_run_and_ice_makes_it_slow_to_build(float x, int frames, float speed, float tolerance)
+    {
+        var (game, hero) = Sandbox();
+        hero.sceneObject.position = new Vec3(x, 1f, 0f);
+        game.Frames(3);
+        game.input.horizontal = 1f;
+        game.Frames(frames);
+        Assert.InRange(hero.velocity.x, speed - tolerance, speed + tolerance);
+    }
+
+    [Fact]
+    public void A_hit_flashes_for_three_tenths_of_a_second_and_keeps_the_hero_safe_one_second_more()
+    {
+        var (game, hero) = Sandbox();
+        hero.sceneObject.position = new Vec3(48.5f, 1f, 0f); // the spikes
+        Assert.True(game.RunUntil(() => hero.invicible, 10));
+        hero.sceneObject.position = new Vec3(46f, 1f, 0f); // off them again
+        int flash = game.FramesUntil(() => hero.sprRender!.material == Material.Default, 200);
+        int safe = flash + game.FramesUntil(() => !hero.invicible, 200);
+        Assert.InRange(flash, 17, 19);
+        Assert.InRange(safe, 77, 79);
+        Assert.Equal(1f, hero.sprRender!.color.a);
+    }
+
+    [Theory]
+    [InlineData(0.74f, false)]
+    [InlineData(0.76f, true)]
+    [InlineData(-0.76f, true)]
+    public void A_ducking_hero_stands_up_only_for_a_tilt_past_three_quarters(float tilt, bool standsUp)
+    {
+        var (game, hero) = Sandbox();
+        game.Tap(VirtualButton.Down);
+        Assert.Same(hero.stateDown, hero.currentState);
+        game.input.horizontal = tilt;
+        game.Frames(3);
+        Assert.Equal(standsUp, hero.currentState == hero.stateWalk);
+        Assert.Equal(standsUp ? 1.5f : 1f, hero.controller!.collider!.size.y);
+    }
 }

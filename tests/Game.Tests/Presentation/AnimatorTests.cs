@@ -11,15 +11,14 @@ public class AnimatorTests
 
     sealed class Rig
     {
-        public readonly Engine engine = new();
-        public readonly MemoryLogSink log = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public MemoryLogSink log => arena.log;
         public SimpleAnimator animator = null!;
         public SpriteRenderer renderer = null!;
 
         public Rig(params SimpleAnimator.Anim[] anims)
         {
-            engine.Log.AddSink(log);
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 var o = new SceneObject("Knight");
                 renderer = o.Add(new SpriteRenderer());
@@ -27,15 +26,10 @@ public class AnimatorTests
                 animator.animations.AddRange(anims);
                 s.Add(o);
             });
-            engine.LoadSceneNow("t");
         }
 
         /// <summary>One rendered frame of the given length.</summary>
-        public void Frame(double seconds = 1.0 / 60.0)
-        {
-            engine.Tick(seconds);
-            engine.EndFrame();
-        }
+        public void Frame(double seconds = 1.0 / 60.0) => arena.FrameOf(seconds);
 
         public string Shown => renderer.sprite?.name ?? "-";
     }
@@ -153,9 +147,9 @@ public class AnimatorTests
     [Fact]
     public void Dissolve_fades_after_its_timer_and_is_removed_under_a_tenth()
     {
-        var engine = new Engine();
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
         SpriteRenderer? renderer = null;
-        engine.Scenes.Register("t", s =>
+        arena.Start(s =>
         {
             var o = new SceneObject("puff");
             renderer = o.Add(new SpriteRenderer());
@@ -163,17 +157,35 @@ public class AnimatorTests
             o.Add(new AnimationDissolve { timer = 0.5f });
             s.Add(o);
         });
-        engine.LoadSceneNow("t");
         int frames = 0;
         while (!renderer!.sceneObject.isDestroyed && frames < 200)
         {
-            engine.Tick();
-            engine.EndFrame();
+            arena.Frame();
             frames++;
             if (frames == 29) Assert.Equal(1f, renderer.color.a);
         }
         // 0.5 s of waiting, then 0.9 of alpha at one fixed step a frame: about 84 frames
         Assert.InRange(frames, 83, 86);
         Assert.True(renderer.color.a < 0.1f);
+    }
+
+    [Theory]
+    [InlineData(4, 10f, 24)]  // 0.4 s
+    [InlineData(6, 20f, 18)]  // 0.3 s
+    [InlineData(0, 0f, 0)]    // nothing to play: gone at once
+    public void A_throw_away_effect_plays_its_animation_once_then_is_removed(int frames, float fps, int framesAlive)
+    {
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
+        SceneObject? puff = null;
+        arena.Start(s =>
+        {
+            puff = new SceneObject("puff");
+            puff.Add(new SpriteRenderer());
+            if (frames > 0) puff.Add(new SimpleAnimator { animations = { Anim("Puff", frames, fps, false) } });
+            puff.Add(new AnimationAutoDestroy());
+            s.Add(puff);
+        });
+        int alive = arena.FramesUntil(() => puff!.isDestroyed, 200) - 1; // the first frame sets it up
+        Assert.InRange(alive, framesAlive - 1, framesAlive + 1);
     }
 }

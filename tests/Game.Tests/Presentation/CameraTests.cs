@@ -7,7 +7,8 @@ public class CameraTests
     /// <summary>A box the camera follows and a camera with the three behaviours.</summary>
     sealed class Rig
     {
-        public readonly Engine engine = new();
+        readonly TestArena arena = new(seed: 0, content: TestArena.NoContent);
+        public Engine engine => arena.engine;
         public Controller2D box = null!;
         public CameraFollow follow = null!;
         public Parallax parallax = null!;
@@ -21,7 +22,7 @@ public class CameraTests
         public Rig(int mapWidth = 30, string device = "Desktop", bool bossLevel = false)
         {
             engine.App.deviceModel = device;
-            engine.Scenes.Register("t", s =>
+            arena.Start(s =>
             {
                 var b = new SceneObject("box") { localPosition = new Vec3(15, 5, 0) };
                 b.Add(new Platform.Collider { size = new Vec2(1, 2) });
@@ -42,18 +43,19 @@ public class CameraTests
                 parallax = cam.Add(new Parallax { backgrounds = layers.ToList() });
                 s.Add(cam);
             });
-            engine.LoadSceneNow("t");
             Frame();
         }
 
-        public void Frame()
-        {
-            engine.Tick();
-            engine.EndFrame();
-        }
+        public void Frame() => arena.Frame();
 
         public void MoveBox(float dx) => box.sceneObject.position += new Vec3(dx, 0, 0);
         public float camX => follow.sceneObject.position.x;
+        public float camY => follow.sceneObject.position.y;
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++) Frame();
+        }
     }
 
     [Fact]
@@ -144,20 +146,66 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_camera_follows_a_rise_in_about_its_vertical_smoothing_time()
+    {
+        var rig = new Rig(mapWidth: 100);
+        rig.Frames(30);
+        float from = rig.camY;
+        rig.box.sceneObject.position += new Vec3(0, 4, 0); // the focus area is pushed up by 2
+        rig.Frames(6); // the rig's smoothing time, 0.1 s
+        // critically damped: 1 − 3/e² of the way after one smoothing time
+        Assert.InRange((rig.camY - from) / 2f, 0.55f, 0.64f);
+        rig.Frames(60);
+        Assert.Equal(from + 2f, rig.camY, 2);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.45f)]
+    public void A_shake_moves_the_view_by_two_random_draws_times_the_magnitude(float magnitude)
+    {
+        var calm = new Rig(mapWidth: 100);
+        var shaken = new Rig(mapWidth: 100);
+        shaken.magnitude.Value = magnitude;
+        shaken.shakeTime.Value = 1f;
+        shaken.isShaking.Value = true;
+        shaken.Frame();
+        calm.Frame();
+        var draws = new GameRandom(0); // the rig's seed; nothing else draws
+        float rx = draws.value, ry = draws.value;
+        Assert.Equal((rx - 0.5f) * magnitude, shaken.camX - calm.camX, 4);
+        Assert.Equal((ry - 0.5f) * magnitude, shaken.camY - calm.camY, 4);
+    }
+
+    [Fact]
+    public void Each_frame_layer_i_is_pushed_i_times_the_camera_move_and_eases_a_fixed_step_of_it()
+    {
+        var rig = new Rig(mapWidth: 200);
+        for (int i = 0; i < 30; i++) { rig.MoveBox(0.3f); rig.Frame(); }
+        float cam = rig.camX;
+        float[] before = rig.layers.Select(l => l.position.x).ToArray();
+        rig.MoveBox(0.3f);
+        rig.Frame();
+        float moved = rig.camX - cam;
+        Assert.True(moved > 0.1f);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(-i * moved / 60f, rig.layers[i].position.x - before[i], 5);
+    }
+
+    [Fact]
     public void Pixel_snap_gives_whole_screen_pixels_per_texture_pixel()
     {
-        var engine = new Engine();
+        var arena = new TestArena(seed: 0, content: TestArena.NoContent);
         Camera? cam = null;
         PerfectPixelCamera? snap = null;
-        engine.Scenes.Register("t", s =>
+        arena.Start(s =>
         {
             var o = new SceneObject("cam") { localPosition = new Vec3(3.3f, 2.01f, -10) };
             cam = o.Add(new Camera { orthographicSize = 5, viewportWidth = 1280, viewportHeight = 720 });
             snap = o.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = 16 });
             s.Add(o);
         });
-        engine.LoadSceneNow("t");
-        engine.Tick();
+        arena.Frame();
         Assert.Equal(0.0125f, snap!.SnapSizeWorldUnits, 6);
         OrthoProjection p = cam!.customProjection!.Value;
         Assert.Equal(9f, p.top - p.bottom, 3);   // zoom 5: 720 / (5 × 16) units high

@@ -4,6 +4,28 @@ namespace Emberblade.Platform.Tests.Scene;
 
 public class LifecycleTests
 {
+    /// <summary>Also notes its contacts and a routine that resumes every frame.</summary>
+    sealed class FrameRecorder : Recorder
+    {
+        IEnumerator<Wait> EveryFrame()
+        {
+            while (true)
+            {
+                calls.Add($"{label}.routine");
+                yield return Wait.NextFrame;
+            }
+        }
+
+        public override void OnSetUp()
+        {
+            base.OnSetUp();
+            StartRoutine(EveryFrame());
+        }
+
+        public override void OnContactBegin(Collider other) => calls.Add($"{label}.begin");
+        public override void OnContactStay(Collider other) => calls.Add($"{label}.stay");
+    }
+
     [Fact]
     public void Loaded_scene_creates_every_object_before_any_set_up_and_runs_the_frame_in_order()
     {
@@ -12,8 +34,10 @@ public class LifecycleTests
         {
             foreach (string label in new[] { "a", "b" })
             {
-                var o = new SceneObject(label);
-                o.Add(new Recorder { calls = calls, label = label });
+                // two overlapping boxes, one of them moving, so they touch on every fixed step
+                var o = new SceneObject(label) { isStatic = label == "b" };
+                o.Add(new Collider { size = new Vec2(1f, 1f), isTrigger = label == "b" });
+                o.Add(new FrameRecorder { calls = calls, label = label });
                 s.Add(o);
             }
         });
@@ -23,9 +47,19 @@ public class LifecycleTests
         fx.Frames(2);
         Assert.Equal(new[]
         {
-            "a.setup", "b.setup",
-            "a.step", "b.step", "a.frame", "b.frame", "a.late", "b.late",
-            "a.step", "b.step", "a.frame", "b.frame", "a.late", "b.late",
+            "a.setup", "a.routine", "b.setup", "b.routine",
+            "a.step", "b.step", "a.begin", "b.begin", "a.frame", "b.frame", "a.late", "b.late", // the routines wait a frame
+            "a.step", "b.step", "a.stay", "b.stay", "a.frame", "b.frame", "a.routine", "b.routine", "a.late", "b.late",
+        }, calls);
+
+        calls.Clear(); // a slow display frame: contacts follow each of its two fixed steps
+        fx.engine.Input.BeginFrame(default);
+        fx.engine.Tick(2.0 / 60.0);
+        fx.engine.EndFrame();
+        Assert.Equal(new[]
+        {
+            "a.step", "b.step", "a.stay", "b.stay", "a.step", "b.step", "a.stay", "b.stay",
+            "a.frame", "b.frame", "a.routine", "b.routine", "a.late", "b.late",
         }, calls);
     }
 
