@@ -74,10 +74,8 @@ public class WorldPathTests : IDisposable
         return library;
     }
 
-    Engine NewEngine(IEnumerable<WorldDefinition> worlds, MemoryLogSink? log = null, string sheetText = SheetText)
+    TestArena NewArena(IEnumerable<WorldDefinition> worlds, string sheetText = SheetText) => new(seed: 0, content: engine =>
     {
-        var engine = new Engine();
-        if (log != null) engine.Log.AddSink(log);
         SpriteLibrary art = ArtWith(sheetText);
         SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
@@ -87,8 +85,7 @@ public class WorldPathTests : IDisposable
         EnemyTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
-        return engine;
-    }
+    });
 
     // The start at (1, 1) on mud; a reed, a boar from the shared table, spikes and a spring on top.
     const string Map = """
@@ -113,21 +110,14 @@ public class WorldPathTests : IDisposable
         File.WriteAllText(Path.Combine(folder, name + ".json"), sidecar);
     }
 
-    static void Frame(Engine e)
-    {
-        e.Input.BeginFrame(default);
-        e.Tick();
-        e.EndFrame();
-    }
-
     [Fact]
     public void A_world_from_a_definition_and_its_sheet_builds_a_playable_level()
     {
         Write("9_1", """{ "title": "The Bog" }""");
-        var log = new MemoryLogSink();
-        Engine e = NewEngine([Marsh()], log);
-        Scene scene = e.LoadSceneNow("9_1");
-        for (int i = 0; i < 10; i++) Frame(e);
+        TestArena arena = NewArena([Marsh()]).Start("9_1");
+        Scene scene = arena.scene;
+        MemoryLogSink log = arena.log;
+        arena.Frames(10);
 
         SceneObject At(int x, int y) => scene.FindByName(LevelScenes.GeneratorName)!.Children
             .Single(o => (int)MathF.Round(o.position.x) == x && (int)MathF.Round(o.position.y) == y);
@@ -160,16 +150,16 @@ public class WorldPathTests : IDisposable
     public void A_level_is_in_its_sidecars_world_or_else_the_one_its_name_starts_with(string level, string sidecar, string? prefix, string? faultFile)
     {
         Write(level, sidecar, SharedMap);
-        Engine e = NewEngine([.. GameWorlds.All, Marsh()]);
+        TestArena arena = NewArena([.. GameWorlds.All, Marsh()]);
         if (faultFile != null)
         {
-            var ex = Assert.Throws<ContentException>(() => e.LoadSceneNow(level));
+            var ex = Assert.Throws<ContentException>(() => arena.Start(level));
             Assert.Contains(Path.Combine(folder, faultFile), ex.Message);
             Assert.Contains("world", ex.Message);
             return;
         }
-        Scene scene = e.LoadSceneNow(level);
-        Frame(e);
+        Scene scene = arena.Start(level).scene;
+        arena.Frame();
         SceneObject ground = scene.FindByName(LevelScenes.GeneratorName)!.Children.First(o => o.layer == Layers.Ground);
         Assert.StartsWith(prefix + (prefix == "World9" ? "Mud" : "Ground"), ground.name);
     }
@@ -178,11 +168,11 @@ public class WorldPathTests : IDisposable
     public void A_world_missing_art_or_sharing_a_number_is_refused_at_start()
     {
         string noSpikes = SheetText.Replace("anim Spikes", "anim Spokes");
-        var missing = Assert.Throws<ContentException>(() => NewEngine([Marsh()], sheetText: noSpikes));
+        var missing = Assert.Throws<ContentException>(() => NewArena([Marsh()], sheetText: noSpikes));
         Assert.Contains(SheetName + SpriteLibrary.Extension, missing.Message);
         Assert.Contains("\"Spikes\"", missing.Message);
 
-        var twice = Assert.Throws<ContentException>(() => NewEngine([.. GameWorlds.All, Marsh(number: 1)]));
+        var twice = Assert.Throws<ContentException>(() => NewArena([.. GameWorlds.All, Marsh(number: 1)]));
         Assert.Contains("number 1", twice.Message);
     }
 }
