@@ -19,13 +19,22 @@ public static class Program
         if (args.Length == 3 && args[0] == ChildRuns.ChildFlag)
             return ChildRuns.RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 
+        if (args.Length == 2 && args[0] == "--steady")
+        {
+            // One level's steady frame, for quick before-and-after checks.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            (double us, double bytes, int objects) = LevelRun.Steady(e, args[1], 3000, 1000, 5);
+            Console.WriteLine($"{args[1]}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
+            return 0;
+        }
         int core = 2;
         bool quick = args.Contains("--quick");
         int cpuAt = Array.IndexOf(args, "--cpu");
         if (cpuAt >= 0 && cpuAt + 1 < args.Length) core = int.Parse(args[cpuAt + 1], CultureInfo.InvariantCulture);
 
         var levels = new List<(int, int, int)> { (HeavyWidth, HeavyEnemies, HeavyGems) };
-        foreach (int w in Widths) levels.Add((w, w / 5, w * 3 / 2));
+        foreach (int w in Widths) levels.Add(WidthLevel(w));
         foreach (int e in EnemyCounts) levels.Add((HeavyWidth, e, HeavyGems));
         string content = BenchContent.Prepare(ContentPaths.Find(Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable), AppContext.BaseDirectory), levels.Distinct());
         Environment.SetEnvironmentVariable(ContentPaths.EnvironmentVariable, content);
@@ -38,6 +47,14 @@ public static class Program
             BenchContent.Remove(content);
         }
         return 0;
+    }
+
+    static (int, int, int) WidthLevel(int w) => (w, HeavyEnemies * w / HeavyWidth, HeavyGems * w / HeavyWidth);
+
+    static string WidthLevelName(int w)
+    {
+        (int width, int enemies, int gems) = WidthLevel(w);
+        return HeavyLevel.Name(width, enemies, gems);
     }
 
     static void WindowedRows(GoalTable table, List<string> realLevels, bool quick)
@@ -115,9 +132,9 @@ public static class Program
         Console.WriteLine();
 
         Console.WriteLine("How a steady frame grows (µs), the benchmark's player:");
-        Console.Write("  width (enemies = width/5, gems = 1.5 × width):");
+        Console.Write("  width (enemies and gems in proportion):");
         foreach (int w in Widths)
-            Console.Write($"  {w}: {LevelRun.Steady(engine, HeavyLevel.Name(w, w / 5, w * 3 / 2), warmUp / 2, window, 3).microseconds:0.0}");
+            Console.Write($"  {w}: {LevelRun.Steady(engine, WidthLevelName(w), warmUp / 2, window, 3).microseconds:0.0}");
         Console.WriteLine();
         Console.Write($"  enemies ({HeavyWidth} wide, {HeavyGems} gems):");
         foreach (int e in EnemyCounts)
