@@ -18,7 +18,6 @@ public sealed class Scene
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject obj, double at)> timedDestroys = new();
     readonly Stack<List<SceneObject>> listPool = new();
-    readonly Dictionary<Template, TemplatePool> pools = new();
     readonly List<SceneObject> returning = new();
 
     int nextId;
@@ -87,10 +86,10 @@ public sealed class Scene
     SceneObject? SpareOf(Template template)
     {
         if (!template.pooled) return null;
-        if (!pools.TryGetValue(template, out TemplatePool? pool))
+        if (!engine.pools.TryGetValue(template, out TemplatePool? pool))
         {
             pool = new TemplatePool(template, engine);
-            pools.Add(template, pool);
+            engine.pools.Add(template, pool);
         }
         SceneObject? spare = pool.usable ? pool.Take() : null;
         spare?.Revive();
@@ -317,7 +316,7 @@ public sealed class Scene
         for (int i = 0; i < returning.Count; i++)
         {
             SceneObject root = returning[i];
-            if (pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
+            if (engine.pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
         }
         returning.Clear();
     }
@@ -377,6 +376,5 @@ public sealed class Scene
         destroyQueue.Clear();
         timedDestroys.Clear();
         returning.Clear();
-        pools.Clear();
     }
 }

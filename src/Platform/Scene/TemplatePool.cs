@@ -1,6 +1,6 @@
 namespace Emberblade.Platform;
 
-/// <summary>Spare object trees of one pooled template in one scene. A tree destroyed in play
+/// <summary>Spare object trees of one pooled template, kept by the engine across scenes. A tree destroyed in play
 /// (which reads as destroyed until it is placed again) is reset here to the template's state (transform, flags, every behaviour's own fields, from a
 /// pristine tree built once) and handed out by the next spawn, which then runs creation and
 /// set-up as for a new one. A template whose behaviours build objects of their own per tree

@@ -73,7 +73,7 @@ public static class PickupTemplates
                 shineEffect = e.Templates.Find(PickupSparkle),
             });
             return o;
-        });
+        }).pooled = true; // dropped by every enemy killed
         t.Register(Key, e =>
         {
             var o = Pickup(Key, new Vec2(0.5f, 0.5f), new Vec2(0.9f, 0.6f));
