@@ -27,14 +27,26 @@ public sealed class LevelRun
         for (int i = 0; i < frames; i++) Step();
     }
 
-    /// <summary>Microseconds a frame and managed bytes a frame over <paramref name="frames"/> frames.</summary>
+    /// <summary>Microseconds a frame, and managed bytes a frame of play: a frame that loads a
+    /// scene (the hero died and the level starts again) and the frame after it are loading, not play.</summary>
     public (double microseconds, double bytes) Measure(int frames)
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long playBytes = 0;
+        int playFrames = 0;
+        bool afterLoad = false;
         long start = Stopwatch.GetTimestamp();
-        Run(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            Scene? before = engine.ActiveScene;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            bool loaded = engine.ActiveScene != before;
+            if (!loaded && !afterLoad) { playBytes += spent; playFrames++; }
+            afterLoad = loaded;
+        }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
-        return (us, (double)(GC.GetAllocatedBytesForCurrentThread() - allocated) / frames);
+        return (us, playFrames > 0 ? (double)playBytes / playFrames : 0);
     }
 
     /// <summary>Steady state: after the warm-up, the median of several windows.</summary>

@@ -117,7 +117,7 @@ public static class Program
             table.Row($"  level {level} ({objects} objects), steady / whole run", "≤ 16.7 µs",
                       $"{us:0.0} / {cold[level].frameUs:0.0} µs", Math.Max(us, cold[level].frameUs) <= 16.7);
         }
-        table.Row("Managed allocation a frame, running, jumping, fighting (worst level)", "0 B", $"{worstBytes:0.0} B", worstBytes == 0);
+        table.Row("Managed allocation a frame of play, running, jumping, fighting (worst level)", "0 B", $"{worstBytes:0.0} B", worstBytes == 0);
 
         table.Add(windowRows);
 
