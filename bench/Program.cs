@@ -1,159 +1,149 @@
-using System.Diagnostics;
+using System.Globalization;
 using Emberblade.Platform;
 
 namespace Emberblade.Bench;
 
-/// <summary>Run by hand: <c>dotnet run -c Release --project bench</c>. Prints ray casts per second
-/// against tile levels with the grid and with a scan of every box, and the managed bytes a
-/// running scene allocates per frame.</summary>
+/// <summary>Run by hand: <c>dotnet run -c Release --project bench [-- --cpu N] [--quick]</c>
+/// (build <c>src/Desktop</c> in Release first, and run under a display for the windowed rows).
+/// Prints every measure beside its goal, on one core: the heaviest level it builds itself, the
+/// real levels, how frame cost grows with width and with enemies, allocation, load, the window's
+/// pacing, and the broad phase against brute force.</summary>
 public static class Program
 {
-    const int RayCount = 4096;
+    const int HeavyWidth = 199, HeavyEnemies = 40, HeavyGems = 300;
+    static readonly int[] Widths = { 50, 100, 150, 199 };
+    static readonly int[] EnemyCounts = { 0, 10, 20, 40, 80 };
 
     public static int Main(string[] args)
     {
-        Console.WriteLine("First-hit ray casts per second, rays from open air in random directions");
-        Console.WriteLine("(seven in eight 0.1 to 2 units long, as movers cast; one in eight 5 to 30 units)");
-        RayBench("200 x 20 level", s => TileLevel.Build(s), longRays: true);
-        Console.WriteLine();
-        Console.WriteLine("The same 30-tile room and the same short rays, alone and with 2 970 more tiles elsewhere");
-        RayBench("room alone", s => TileLevel.BuildRoom(s, withOthers: false), longRays: false);
-        RayBench("room in level", s => TileLevel.BuildRoom(s, withOthers: true), longRays: false);
-        Console.WriteLine();
-        AllocationBench();
-        Console.WriteLine();
-        LevelAllocationBench();
+        if (args.Length == 3 && args[0] == ChildRuns.ChildFlag)
+            return ChildRuns.RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
+
+        if (args.Length == 2 && args[0] == "--steady")
+        {
+            // One level's steady frame, for quick before-and-after checks.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            (double us, double bytes, int objects) = LevelRun.Steady(e, args[1], 3000, 1000, 5);
+            Console.WriteLine($"{args[1]}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
+            return 0;
+        }
+        int core = 2;
+        bool quick = args.Contains("--quick");
+        int cpuAt = Array.IndexOf(args, "--cpu");
+        if (cpuAt >= 0 && cpuAt + 1 < args.Length) core = int.Parse(args[cpuAt + 1], CultureInfo.InvariantCulture);
+
+        var levels = new List<(int, int, int)> { (HeavyWidth, HeavyEnemies, HeavyGems) };
+        foreach (int w in Widths) levels.Add(WidthLevel(w));
+        foreach (int e in EnemyCounts) levels.Add((HeavyWidth, e, HeavyGems));
+        string content = BenchContent.Prepare(ContentPaths.Find(Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable), AppContext.BaseDirectory), levels.Distinct());
+        Environment.SetEnvironmentVariable(ContentPaths.EnvironmentVariable, content);
+        try
+        {
+            Report(core, quick);
+        }
+        finally
+        {
+            BenchContent.Remove(content);
+        }
         return 0;
     }
 
-    static void RayBench(string label, Func<Scene, bool[,]> build, bool longRays)
+    static (int, int, int) WidthLevel(int w) => (w, HeavyEnemies * w / HeavyWidth, HeavyGems * w / HeavyWidth);
+
+    static string WidthLevelName(int w)
     {
-        bool[,] solid = new bool[0, 0];
-        var engine = new Engine(seed: 1);
-        engine.Scenes.Register("bench", s => solid = build(s));
-        Scene scene = engine.LoadSceneNow("bench");
-        Physics physics = scene.physics;
-        int width = longRays ? 200 : TileLevel.RoomWidth, height = longRays ? 20 : TileLevel.RoomHeight;
-
-        var random = new GameRandom(11);
-        var origins = new Vec2[RayCount];
-        var directions = new Vec2[RayCount];
-        var lengths = new float[RayCount];
-        for (int i = 0; i < RayCount; i++)
-        {
-            int x, y;
-            do { x = random.Range(0, width); y = random.Range(0, height); } while (solid[x, y]);
-            origins[i] = new Vec2(x + random.value, y + random.value);
-            float angle = random.Range(0f, MathF.PI * 2f);
-            directions[i] = new Vec2(MathF.Cos(angle), MathF.Sin(angle));
-            lengths[i] = longRays && i % 8 == 0 ? random.Range(5f, 30f) : random.Range(0.1f, 2f);
-        }
-
-        var line = $"  {label,-14} {physics.colliderCount,5} tiles";
-        foreach (bool grid in new[] { true, false })
-        {
-            physics.useBroadPhase = grid;
-            int hits = 0;
-            for (int i = 0; i < RayCount; i++) if (physics.Raycast(origins[i], directions[i], lengths[i]).hit) hits++; // warm-up
-            var watch = Stopwatch.StartNew();
-            long casts = 0;
-            while (watch.Elapsed.TotalSeconds < 1.0)
-            {
-                for (int i = 0; i < RayCount; i++) physics.Raycast(origins[i], directions[i], lengths[i]);
-                casts += RayCount;
-            }
-            line += $"   {(grid ? "grid" : "scan")} {casts / watch.Elapsed.TotalSeconds,12:N0}/s";
-            if (!grid) line += $"   ({hits} of {RayCount} rays hit)";
-        }
-        Console.WriteLine(line);
+        (int width, int enemies, int gems) = WidthLevel(w);
+        return HeavyLevel.Name(width, enemies, gems);
     }
 
-    static void AllocationBench()
+    static void WindowedRows(GoalTable table, List<string> realLevels, bool quick)
     {
-        const int Movers = 240, Pickups = 120, WarmUp = 240, Measured = 600;
-        var engine = new Engine(seed: 1);
-        Runner[] runners = new Runner[Movers];
-        engine.Scenes.Register("bench", s =>
+        string? program = ChildRuns.FindProgram();
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        if (program == null || !display)
         {
-            TileLevel.Build(s);
-            var random = new GameRandom(5);
-            for (int i = 0; i < Movers; i++)
+            string why = program == null ? "build src/Desktop in Release" : "no display";
+            table.Row("Windowed frame interval p99, 1280 × 720", "≤ 16.7 ms", $"not measured ({why})", null);
+            table.Row("Start to the first frame shown", "≤ 1.5 s", $"not measured ({why})", null);
+        }
+        else
+        {
+            var intervals = new List<double>();
+            var firsts = new List<double>();
+            foreach (string level in realLevels)
             {
-                var o = new SceneObject("runner") { tag = i % 2 == 0 ? "Enemy" : "Projectile" };
-                o.position = new Vec3(random.Range(3f, 197f), 8.5f + (i % 3) * 0.1f, 0f);
-                o.Add(new Collider { size = new Vec2(0.8f, 0.9f), isTrigger = i % 2 == 1 });
-                runners[i] = o.Add(new Runner { speed = random.Range(1f, 6f), direction = i % 2 == 0 ? 1f : -1f });
-                s.Add(o);
+                (List<double> i, double firstMs) = ChildRuns.Windowed(program, level, quick ? 600 : 1200);
+                intervals.AddRange(i);
+                firsts.Add(firstMs);
             }
-            var gems = new SceneObject[Pickups];
-            for (int i = 0; i < Pickups; i++)
-            {
-                var o = new SceneObject("gem") { isStatic = true, tag = "Gem" };
-                o.position = new Vec3(3f + i * 1.6f, 8.6f, 0f);
-                o.Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
-                gems[i] = s.Add(o);
-            }
-            var blinker = new SceneObject("blinker");
-            blinker.Add(new Blinker { targets = gems });
-            s.Add(blinker);
-        });
-        Scene scene = engine.LoadSceneNow("bench");
-
-        for (int i = 0; i < WarmUp; i++) Frame(engine);
-        var watch = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        watch.Start();
-        for (int i = 0; i < Measured; i++) Frame(engine);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        long contacts = 0;
-        foreach (Runner r in runners) contacts += r.contacts;
-        Console.WriteLine($"Running scene: {scene.physics.colliderCount} colliders ({Movers} moving, half of them triggers; " +
-                          $"{Pickups} trigger pickups blinking off and on), each mover casting two rays a step");
-        Console.WriteLine($"  {Measured} frames after {WarmUp} warm-up: {(double)bytes / Measured:N1} bytes allocated per frame " +
-                          $"({bytes} in all); {watch.Elapsed.TotalMilliseconds / Measured:N3} ms a frame; {contacts} contact calls to movers");
+            double p50 = Stats.Percentile(intervals, 0.5), p99 = Stats.Percentile(intervals, 0.99);
+            table.Row($"Windowed frame interval, 1280 × 720, {intervals.Count} frames: p50 / p99", "p99 ≤ 16.7 ms",
+                      $"{p50:0.0} / {p99:0.0} ms", p99 <= 16.7);
+            double first = Stats.Median(firsts);
+            table.Row("Start to the first frame shown (median)", "≤ 1.5 s", $"{first / 1000:0.00} s", first <= 1500);
+        }
     }
 
-    /// <summary>The real game: level 1_1 with its hero, enemies, pickups and flow, the hero running
-    /// right. Spawning (dust, sparkles) allocates when it happens; a frame without events should not.</summary>
-    static void LevelAllocationBench()
+    static void Report(int core, bool quick)
     {
-        const int WarmUp = 120, Measured = 600;
+        int warmUp = quick ? 1000 : 3000, window = quick ? 500 : 1000, windows = quick ? 3 : 5, runs = quick ? 3 : 5;
+        const int WholeRun = 3000;
+        string heavy = HeavyLevel.Name(HeavyWidth, HeavyEnemies, HeavyGems);
+        var table = new GoalTable();
+        Console.WriteLine($"One core (cpu {core}); steady state: median of {windows} windows of {window} frames after {warmUp}; " +
+                          $"whole run: {WholeRun} frames from the first, median of {runs} fresh processes.");
+        Console.WriteLine();
+
+        // Fresh processes first, while this one has loaded nothing; the window on every core.
+        var realLevels = LevelScenes.FindMaps(LevelScenes.Folder).Select(m => m.name).Where(n => !n.StartsWith("bench_")).ToList();
+        var windowRows = new GoalTable();
+        WindowedRows(windowRows, realLevels, quick);
+        var cold = new Dictionary<string, (double loadMs, double frameUs)>();
+        foreach (string level in realLevels.Prepend(heavy)) cold[level] = ChildRuns.Cold(level, WholeRun, runs, core);
+        ChildRuns.PinToCore(core);
+
         var engine = new Engine(seed: 1);
         GameContent.Register(engine);
-        engine.LoadSceneNow("1_1");
-        var input = new InputFrame { horizontal = 1f };
-        void Step()
+        (double heavyUs, double heavyBytes, int heavyObjects) = LevelRun.Steady(engine, heavy, warmUp, window, windows);
+        table.Row($"Headless frame, {HeavyWidth} × 20, {HeavyEnemies} enemies, {HeavyGems} gems ({heavyObjects} objects), steady",
+                  "≤ 16.7 µs", $"{heavyUs:0.0} µs", heavyUs <= 16.7);
+        table.Row("  the same over a whole run", "≤ 16.7 µs", $"{cold[heavy].frameUs:0.0} µs", cold[heavy].frameUs <= 16.7);
+        double worstBytes = heavyBytes;
+        foreach (string level in realLevels)
         {
-            engine.Input.BeginFrame(input);
-            engine.Tick();
-            engine.EndFrame();
+            (double us, double bytes, int objects) = LevelRun.Steady(engine, level, warmUp, window, windows);
+            worstBytes = Math.Max(worstBytes, bytes);
+            table.Row($"  level {level} ({objects} objects), steady / whole run", "≤ 16.7 µs",
+                      $"{us:0.0} / {cold[level].frameUs:0.0} µs", Math.Max(us, cold[level].frameUs) <= 16.7);
         }
-        for (int i = 0; i < WarmUp; i++) Step();
-        long bytes = 0;
-        int allocatingFrames = 0;
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < Measured; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Step();
-            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            bytes += spent;
-            if (spent > 0) allocatingFrames++;
-        }
-        watch.Stop();
-        SceneObject? hero = engine.ActiveScene?.FindWithTag("Player");
-        Console.WriteLine($"Level 1_1 ({engine.ActiveScene?.Objects.Count} objects), the hero running right:");
-        Console.WriteLine($"  {Measured} frames after {WarmUp} warm-up: {(double)bytes / Measured:N1} bytes allocated per frame " +
-                          $"({bytes} in all, in {allocatingFrames} frames); {watch.Elapsed.TotalMilliseconds / Measured:N3} ms a frame; " +
-                          $"hero at x {hero?.position.x:0.0}");
-    }
+        table.Row("Managed allocation a frame of play, running, jumping, fighting (worst level)", "0 B", $"{worstBytes:0.0} B", worstBytes == 0);
 
-    static void Frame(Engine engine)
-    {
-        engine.Input.BeginFrame(default);
-        engine.Tick();
-        engine.EndFrame();
+        table.Add(windowRows);
+
+        double worstLoad = realLevels.Max(l => cold[l].loadMs);
+        table.Row($"Cold load of a level to its first frame: worst real level / {HeavyWidth}-wide", "≤ 50 ms",
+                  $"{worstLoad:0.0} / {cold[heavy].loadMs:0.0} ms", worstLoad <= 50);
+
+        Console.WriteLine("Ray casts, first hit:");
+        RayBench.Run("200 x 20 level", s => TileLevel.Build(s), longRays: true);
+        double rayRatio = RayBench.Run("room in level", s => TileLevel.BuildRoom(s, withOthers: true), longRays: false);
+        table.Row("Broad-phase ray casts against brute force, 3 000 tiles", "≥ 20 ×", $"{rayRatio:0} ×", rayRatio >= 20);
+        Console.WriteLine();
+
+        Console.WriteLine("How a steady frame grows (µs), the benchmark's player:");
+        Console.Write("  width (enemies and gems in proportion):");
+        foreach (int w in Widths)
+            Console.Write($"  {w}: {LevelRun.Steady(engine, WidthLevelName(w), warmUp / 2, window, 3).microseconds:0.0}");
+        Console.WriteLine();
+        Console.Write($"  enemies ({HeavyWidth} wide, {HeavyGems} gems):");
+        foreach (int e in EnemyCounts)
+            Console.Write($"  {e}: {LevelRun.Steady(engine, HeavyLevel.Name(HeavyWidth, e, HeavyGems), warmUp / 2, window, 3).microseconds:0.0}");
+        Console.WriteLine();
+        Console.WriteLine();
+
+        MoverBench.Run();
+        Console.WriteLine();
+        table.Print();
     }
 }

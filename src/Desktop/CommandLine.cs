@@ -19,6 +19,7 @@ public sealed class CommandLine
     public string? screenshotPath;
     public string? dumpPath;
     public string? tracePath;
+    public string? frameStatsPath;
     public readonly List<SpawnRequest> spawns = new();
     public bool listScenes;
     public bool listTemplates;
@@ -41,6 +42,7 @@ public sealed class CommandLine
         "  --dump FILE           write the final scene as JSON\n" +
         "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
         "                        Projectile objects\n" +
+        "  --frame-stats FILE    write each frame's duration in milliseconds, one a line\n" +
         "  --spawn NAME@X,Y      place the template NAME at X,Y before the first frame (repeatable)\n" +
         "  --list-scenes         print the scene names and exit\n" +
         "  --list-templates      print the template names and exit\n" +
@@ -80,6 +82,7 @@ public sealed class CommandLine
                     case "--screenshot": result.screenshotPath = Value(); break;
                     case "--dump": result.dumpPath = Value(); break;
                     case "--trace": result.tracePath = Value(); break;
+                    case "--frame-stats": result.frameStatsPath = Value(); break;
                     case "--spawn":
                         if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
                             throw new ArgumentException($"{option}: {spawnError}");

@@ -43,11 +43,13 @@ public static class FrameLoop
         {
             if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitUsage;
             HeadlessHost.StartScene(engine, options.scene, options.spawns);
-            long frames = Loop(engine, options, window, renderer, audio, input, trace, stderr, out bool screenshotFailed);
+            FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
+            long frames = Loop(engine, options, window, renderer, audio, input, trace, stats, stderr, out bool screenshotFailed);
             trace?.Dispose();
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
-            return dumped && !screenshotFailed ? Program.ExitOk : Program.ExitUsage;
+            bool statsWritten = Program.TryWriteFrameStats(stats, options, stderr);
+            return dumped && statsWritten && !screenshotFailed ? Program.ExitOk : Program.ExitUsage;
         }
         finally
         {
@@ -60,7 +62,8 @@ public static class FrameLoop
     }
 
     static long Loop(Engine engine, CommandLine options, DesktopWindow window, DesktopRenderer renderer,
-                     DesktopAudio audio, IInputSource input, TraceWriter? trace, TextWriter stderr, out bool screenshotFailed)
+                     DesktopAudio audio, IInputSource input, TraceWriter? trace, FrameStats? stats, TextWriter stderr,
+                     out bool screenshotFailed)
     {
         long? limit = options.FrameLimit;
         string? screenshot = options.screenshotPath;
@@ -71,6 +74,7 @@ public static class FrameLoop
         long frame = 0;
         while (!window.ShouldClose && !engine.App.quitRequested && (limit == null || frame < limit))
         {
+            stats?.BeginFrame();
             double now = clock.Elapsed.TotalSeconds;
             // A scripted run keeps exact time, as headless does, so a replay never drifts under load.
             double measured = frame == 0 || scripted ? GameTime.FixedStep : now - last;
@@ -82,6 +86,7 @@ public static class FrameLoop
             audio.Update();
             window.HandleWindowKeys();
             renderer.Draw(engine.ActiveScene);
+            stats?.MarkFirstFrame();
             if (screenshot != null && limit != null && frame == limit - 1)
             {
                 screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
@@ -91,6 +96,7 @@ public static class FrameLoop
             trace?.WriteFrame(engine, frame);
             frame++;
         }
+        stats?.EndLastFrame();
         // Closed early, or no --frames: the last frame drawn is the picture.
         if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
         return frame;

@@ -112,15 +112,43 @@ public static class Program
     {
         var host = new HeadlessHost(engine, options.inputScript != null ? new ScriptInputSource(options.inputScript) : null);
         if (!TryOpenTrace(options, stderr, out TraceWriter? trace)) return ExitUsage;
+        FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
         using (trace)
         {
             host.trace = trace;
             host.Start(options.scene, options.spawns);
-            host.Run(options.FrameLimit ?? 0);
+            if (stats == null) host.Run(options.FrameLimit ?? 0);
+            else RunTimed(host, options.FrameLimit ?? 0, stats);
         }
-        int code = TryWriteDump(engine, host.frame, options, stderr) ? ExitOk : ExitUsage;
+        int code = TryWriteDump(engine, host.frame, options, stderr) && TryWriteFrameStats(stats, options, stderr) ? ExitOk : ExitUsage;
         engine.Prefs.Save();
         return code;
+    }
+
+    static void RunTimed(HeadlessHost host, long frames, FrameStats stats)
+    {
+        for (long i = 0; i < frames && !host.engine.App.quitRequested; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.Step();
+            stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            stats.MarkFirstFrame();
+        }
+    }
+
+    internal static bool TryWriteFrameStats(FrameStats? stats, CommandLine options, TextWriter stderr)
+    {
+        if (stats == null) return true;
+        try
+        {
+            stats.Write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"{Me}: --frame-stats: cannot write \"{options.frameStatsPath}\": {e.Message}");
+            return false;
+        }
     }
 
     internal static bool TryOpenTrace(CommandLine options, TextWriter stderr, out TraceWriter? trace)

@@ -24,7 +24,14 @@ public class EnemiesGround : Enemies
         if (controller.collisions.below) CheckEdge();
         if (spikeDamage != null && CheckSpikes()) ApplyDamage(spikeDamage.Value);
         if (controller.collisions.left || controller.collisions.right) velocity = new Vec3(-velocity.x, velocity.y, velocity.z);
-        sceneObject.scale = new Vec3(-faceDir, 1f, 1f);
+        FaceScale();
+    }
+
+    // Setting the scale marks the collider moved, so only a turn sets it.
+    void FaceScale()
+    {
+        Vec3 s = sceneObject.scale;
+        if (s.x != -faceDir || s.y != 1f || s.z != 1f) sceneObject.scale = new Vec3(-faceDir, 1f, 1f);
     }
 
     /// <summary>True when one of three short rays at the front touches a spike.</summary>

@@ -15,7 +15,8 @@ public class SimpleAnimator : Behaviour
         public bool loop = true;
     }
 
-    public List<Anim> animations = new();
+    // Filled by the template and only read in play, so a pooled effect keeps its own.
+    [KeptOnReuse] public List<Anim> animations = new();
     public int currentFrame;
     public SpriteRenderer? spriteRenderer;
     public Anim? current;

@@ -17,6 +17,9 @@ public sealed class Engine
 
     readonly FrameClock clock = new();
 
+    // Spare trees of pooled templates; they outlive scenes, so a reloaded level spawns without building.
+    internal readonly Dictionary<Template, TemplatePool> pools = new();
+
     /// <summary>The running scene; null only before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
 

@@ -46,12 +46,13 @@ public sealed class ParticleEffect : Renderer
     /// which is the same on every run.</summary>
     public int randomSeed;
 
-    Particle[] particles = Array.Empty<Particle>();
+    [KeptOnReuse] Particle[] particles = Array.Empty<Particle>();
     int count;
     float cycleTime;
     float emitCarry;
     bool emitting;
-    GameRandom? random;
+    [KeptOnReuse] GameRandom? random;
+    bool seeded;
 
     /// <summary>The longest lifetime a particle can be given.</summary>
     public float longestStartLifetime => MathF.Max(startLifetimeMin, startLifetimeMax);
@@ -157,7 +158,11 @@ public sealed class ParticleEffect : Renderer
             particles = new Particle[capacity];
             count = 0;
         }
-        random ??= new GameRandom(randomSeed != 0 ? randomSeed : 7919 * (sequence + 1));
+        if (seeded) return;
+        int seed = randomSeed != 0 ? randomSeed : 7919 * (sequence + 1);
+        if (random == null) random = new GameRandom(seed);
+        else random.Reseed(seed); // a pooled effect starts its numbers again as a new one would
+        seeded = true;
     }
 
     void Emit(int n)

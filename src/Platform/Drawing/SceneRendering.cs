@@ -7,6 +7,8 @@ public sealed class SceneRendering
     readonly Scene scene;
     readonly List<Renderer> renderers = new();
     readonly List<Camera> cameras = new();
+    // Sprite renderers whose object has a behaviour that listens for visibility.
+    readonly List<SpriteRenderer> watched = new();
     int nextSequence;
 
     static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
@@ -36,6 +38,27 @@ public sealed class SceneRendering
         r.sequence = nextSequence++;
         r.listIndex = renderers.Count;
         renderers.Add(r);
+        if (r is SpriteRenderer sr && HasVisibilityListener(sr.sceneObject)) Watch(sr);
+    }
+
+    static bool HasVisibilityListener(SceneObject o)
+    {
+        for (int i = 0; i < o.behaviours.Count; i++)
+            if (BehaviourHooks.Overrides(o.behaviours[i], BehaviourHook.Visibility)) return true;
+        return false;
+    }
+
+    internal void WatchRenderersOf(SceneObject o)
+    {
+        for (int i = 0; i < o.behaviours.Count; i++)
+            if (o.behaviours[i] is SpriteRenderer sr && sr.rendering == this) Watch(sr);
+    }
+
+    void Watch(SpriteRenderer sr)
+    {
+        if (sr.watchIndex >= 0) return;
+        sr.watchIndex = watched.Count;
+        watched.Add(sr);
     }
 
     internal void Remove(Renderer r)
@@ -48,7 +71,14 @@ public sealed class SceneRendering
         renderers.RemoveAt(last);
         r.rendering = null;
         r.listIndex = -1;
-        if (r is SpriteRenderer sr) sr.isVisible = false;
+        if (r is not SpriteRenderer sr) return;
+        sr.seen = false;
+        if (sr.watchIndex < 0) return;
+        int w = sr.watchIndex, lastWatched = watched.Count - 1;
+        watched[w] = watched[lastWatched];
+        watched[w].watchIndex = w;
+        watched.RemoveAt(lastWatched);
+        sr.watchIndex = -1;
     }
 
     internal void AddCamera(Camera c)
@@ -90,21 +120,29 @@ public sealed class SceneRendering
 
     /// <summary>After the late frame work: a sprite renderer is visible while it is live, has a
     /// sprite and its box overlaps the main camera's view. Each change is told to every
-    /// behaviour of its object, switched on or not.</summary>
+    /// behaviour of its object, switched on or not. Only renderers whose object listens are
+    /// looked at here; any other one works out <see cref="SpriteRenderer.isVisible"/> when asked.</summary>
     internal void UpdateVisibility()
     {
         Camera? camera = mainCamera;
         bool haveView = camera != null;
         Bounds2D view = haveView ? camera!.viewBounds : default;
         // Callbacks may spawn renderers: they are appended and looked at in this same pass.
-        for (int i = 0; i < renderers.Count; i++)
+        for (int i = 0; i < watched.Count; i++)
         {
-            if (renderers[i] is not SpriteRenderer sr) continue;
+            SpriteRenderer sr = watched[i];
             bool visible = haveView && sr.isLive && sr.sprite != null && sr.bounds.Overlaps(view);
-            if (visible == sr.isVisible) continue;
-            sr.isVisible = visible;
+            if (visible == sr.seen) continue;
+            sr.seen = visible;
             Notify(sr.sceneObject, visible);
         }
+    }
+
+    /// <summary>Whether the main camera sees the renderer now.</summary>
+    internal bool SeesNow(SpriteRenderer sr)
+    {
+        Camera? camera = mainCamera;
+        return camera != null && sr.isLive && sr.sprite != null && sr.bounds.Overlaps(camera.viewBounds);
     }
 
     static void Notify(SceneObject o, bool visible)

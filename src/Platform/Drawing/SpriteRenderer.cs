@@ -12,8 +12,26 @@ public sealed class SpriteRenderer : Renderer
 
     public Material material = Material.Default;
 
-    /// <summary>Whether the main camera saw it at the last visibility pass.</summary>
-    public bool isVisible { get; internal set; }
+    /// <summary>Whether the main camera sees it: as of the last visibility pass for a renderer
+    /// whose object listens for visibility, as of now for any other.</summary>
+    public bool isVisible => watchIndex >= 0 ? seen : rendering?.SeesNow(this) ?? false;
+
+    internal bool seen;
+    internal int watchIndex = -1;
+
+    // The world box, kept while neither the object's transform nor the sprite's shape changes.
+    Bounds2D cachedBounds;
+    Sprite? cachedSprite;
+    Vec2 cachedPivot;
+    float cachedPixelsPerUnit;
+    bool boundsValid;
+
+    internal override void OnTransformChanged() => boundsValid = false;
+    internal override void OnAttached(Scene scene)
+    {
+        boundsValid = false;
+        base.OnAttached(scene);
+    }
 
     public SpriteRenderer() { }
 
@@ -36,27 +54,41 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            Vec3 p = sceneObject.position;
-            if (sprite == null) return new Bounds2D(p, p);
-            GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotation);
-            float x0 = -pivot.x * size.x, x1 = (1f - pivot.x) * size.x;
-            float y0 = -pivot.y * size.y, y1 = (1f - pivot.y) * size.y;
-            if (rotation == 0f)
-                return new Bounds2D(new Vec2(pivotWorld.x + x0, pivotWorld.y + y0), new Vec2(pivotWorld.x + x1, pivotWorld.y + y1));
-            float rad = rotation * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), s = MathF.Sin(rad);
-            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-            Corner(x0, y0); Corner(x1, y0); Corner(x0, y1); Corner(x1, y1);
-            return new Bounds2D(new Vec2(minX, minY), new Vec2(maxX, maxY));
+            // Transform changes are only heard while the object is in a scene.
+            if (rendering == null) return ComputeBounds();
+            Sprite? s = sprite;
+            if (boundsValid && s == cachedSprite && (s == null || (s.pivot.x == cachedPivot.x && s.pivot.y == cachedPivot.y && s.pixelsPerUnit == cachedPixelsPerUnit)))
+                return cachedBounds;
+            cachedBounds = ComputeBounds();
+            cachedSprite = s;
+            if (s != null) { cachedPivot = s.pivot; cachedPixelsPerUnit = s.pixelsPerUnit; }
+            boundsValid = true;
+            return cachedBounds;
+        }
+    }
 
-            void Corner(float x, float y)
-            {
-                float wx = pivotWorld.x + x * c - y * s, wy = pivotWorld.y + x * s + y * c;
-                if (wx < minX) minX = wx;
-                if (wx > maxX) maxX = wx;
-                if (wy < minY) minY = wy;
-                if (wy > maxY) maxY = wy;
-            }
+    Bounds2D ComputeBounds()
+    {
+        Vec3 p = sceneObject.position;
+        if (sprite == null) return new Bounds2D(p, p);
+        GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotation);
+        float x0 = -pivot.x * size.x, x1 = (1f - pivot.x) * size.x;
+        float y0 = -pivot.y * size.y, y1 = (1f - pivot.y) * size.y;
+        if (rotation == 0f)
+            return new Bounds2D(new Vec2(pivotWorld.x + x0, pivotWorld.y + y0), new Vec2(pivotWorld.x + x1, pivotWorld.y + y1));
+        float rad = rotation * (MathF.PI / 180f);
+        float c = MathF.Cos(rad), s = MathF.Sin(rad);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        Corner(x0, y0); Corner(x1, y0); Corner(x0, y1); Corner(x1, y1);
+        return new Bounds2D(new Vec2(minX, minY), new Vec2(maxX, maxY));
+
+        void Corner(float x, float y)
+        {
+            float wx = pivotWorld.x + x * c - y * s, wy = pivotWorld.y + x * s + y * c;
+            if (wx < minX) minX = wx;
+            if (wx > maxX) maxX = wx;
+            if (wy < minY) minY = wy;
+            if (wy > maxY) maxY = wy;
         }
     }
 

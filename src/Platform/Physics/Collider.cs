@@ -54,4 +54,7 @@ public sealed class Collider : Behaviour
     internal override void OnAttached(Scene scene) => scene.physics.Add(this);
     internal override void OnDetached(Scene scene) => scene.physics.Remove(this);
     internal override void OnTransformChanged() => physics?.MarkMoved(this);
+    internal override void OnSwitched() => physics?.MarkChanged(this);
+    internal int changedStamp = -1;
+    internal bool inChangedList;
 }

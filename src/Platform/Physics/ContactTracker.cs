@@ -50,6 +50,21 @@ internal sealed class ContactTracker
         Push(ref current, ref currentCount, key);
     }
 
+    /// <summary>Pairs whose two colliders have not changed since the last step, and are still
+    /// registered and live, touch again.</summary>
+    public void KeepUnchanged(Physics physics, int changedStamp)
+    {
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!pairs[s].used || pairs[s].seenStep == step) continue;
+            Collider a = pairs[s].a!, b = pairs[s].b!;
+            if (a.changedStamp == changedStamp || b.changedStamp == changedStamp) continue;
+            if (a.physics != physics || b.physics != physics || !a.isActiveAndEnabled || !b.isActiveAndEnabled) continue;
+            pairs[s].seenStep = step;
+            Push(ref current, ref currentCount, pairs[s].key);
+        }
+    }
+
     /// <summary>Sends the calls of this step: ends first, then begins and stays.</summary>
     public void Dispatch()
     {

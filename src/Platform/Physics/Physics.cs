@@ -10,6 +10,10 @@ public sealed class Physics
     readonly Scene scene;
     readonly List<Collider> colliders = new();
     readonly List<Collider> dirty = new();
+    // Colliders that moved, changed or switched since the last contact step: only their pairs can change.
+    readonly List<Collider> changed = new();
+    Collider[] stepping = new Collider[64];
+    int contactStep;
     readonly ColliderGrid grid = new();
     readonly ContactTracker contacts = new();
 
@@ -45,6 +49,9 @@ public sealed class Physics
         c.listIndex = colliders.Count;
         colliders.Add(c);
         MarkMoved(c);
+        // Tiles placed with the level are found by the movers placed with them.
+        if (c.sceneObject.isStatic && scene.isLoading) return;
+        MarkChanged(c);
     }
 
     internal void Remove(Collider c)
@@ -65,9 +72,19 @@ public sealed class Physics
     /// <summary>The box moved or changed; it is placed again before the next query.</summary>
     internal void MarkMoved(Collider c)
     {
-        if (c.dirty || c.physics != this) return;
+        if (c.physics != this) return;
+        MarkChanged(c);
+        if (c.dirty) return;
         c.dirty = true;
         dirty.Add(c);
+    }
+
+    /// <summary>Its contacts are looked for again at the next step.</summary>
+    internal void MarkChanged(Collider c)
+    {
+        if (c.inChangedList || c.physics != this) return;
+        c.inChangedList = true;
+        changed.Add(c);
     }
 
     void Flush()
@@ -314,24 +331,41 @@ public sealed class Physics
     // ---- contacts ----
 
     /// <summary>After every fixed step: finds the overlapping pairs where at least one side is a
-    /// trigger and sends begin, stay and end. Only boxes that can move look for partners, so
-    /// tiles are never paired with tiles; two boxes of one object never touch each other.</summary>
+    /// trigger and sends begin, stay and end. A pair whose two boxes have neither moved nor been
+    /// switched since the last step still touches; only the boxes that changed look for partners.
+    /// Tiles are never paired with tiles; two boxes of one object never touch each other.</summary>
     internal void StepContacts()
     {
         Flush();
-        contacts.BeginStep();
-        for (int i = 0; i < colliders.Count; i++)
+        contactStep++;
+        int count = changed.Count;
+        if (stepping.Length < count) Array.Resize(ref stepping, Math.Max(count, stepping.Length * 2));
+        for (int i = 0; i < count; i++)
         {
-            Collider c = colliders[i];
-            if (c.sceneObject.isStatic || !c.isActiveAndEnabled) continue;
+            Collider c = changed[i];
+            c.inChangedList = false;
+            c.changedStamp = contactStep;
+            stepping[i] = c;
+        }
+        changed.Clear();
+
+        contacts.BeginStep();
+        contacts.KeepUnchanged(this, contactStep);
+        for (int i = 0; i < count; i++)
+        {
+            Collider c = stepping[i];
+            stepping[i] = null!;
+            if (c.physics != this || !c.isActiveAndEnabled) continue;
+            bool cStatic = c.sceneObject.isStatic;
             Gather(c.cachedBounds);
             for (int k = 0; k < candidateCount; k++)
             {
                 Collider o = candidates[k];
                 if (o.sceneObject == c.sceneObject) continue;
                 if (!c.isTrigger && !o.isTrigger) continue;
-                // Two moving boxes find each other; keep the pair from the older side only.
-                if (!o.sceneObject.isStatic && o.order < c.order) continue;
+                if (cStatic && o.sceneObject.isStatic) continue;
+                // Two changed boxes find each other; keep the pair from the older side only.
+                if (o.changedStamp == contactStep && o.order < c.order) continue;
                 if (!c.cachedBounds.Overlaps(o.cachedBounds) || !o.isActiveAndEnabled) continue;
                 contacts.Touch(c, o);
             }

@@ -67,8 +67,18 @@ public abstract class Behaviour
     public virtual void OnEnabled() { }
     public virtual void OnDisabled() { }
 
+    /// <summary>Back to the state its template built, for a pooled object.</summary>
+    internal void ResetFrom(Behaviour pristine)
+    {
+        _enabled = pristine._enabled;
+        created = setUp = queuedForSetUp = enabledCalled = false;
+        FieldReset.Copy(pristine, this);
+    }
+
     // Engine parts register themselves with the scene's systems here.
     internal virtual void OnAttached(Scene scene) { }
     internal virtual void OnDetached(Scene scene) { }
     internal virtual void OnTransformChanged() { }
+    // Switched on or off (enabled, activation, destruction), or its object's static flag changed.
+    internal virtual void OnSwitched() { }
 }

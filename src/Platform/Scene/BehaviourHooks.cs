@@ -2,10 +2,10 @@ using System.Reflection;
 
 namespace Emberblade.Platform;
 
-internal enum BehaviourHook { Frame, FixedStep, LateFrame }
+internal enum BehaviourHook { Frame, FixedStep, LateFrame, Visibility }
 
 /// <summary>Which per-frame methods a behaviour type really overrides, so the frame loop only
-/// calls those. Looked up once per type.</summary>
+/// calls those (and sees only the renderers someone watches). Looked up once per type.</summary>
 internal static class BehaviourHooks
 {
     static readonly Dictionary<Type, int> masks = new();
@@ -21,6 +21,8 @@ internal static class BehaviourHooks
             if (Declared(type, nameof(Behaviour.OnFrame))) mask |= 1 << (int)BehaviourHook.Frame;
             if (Declared(type, nameof(Behaviour.OnFixedStep))) mask |= 1 << (int)BehaviourHook.FixedStep;
             if (Declared(type, nameof(Behaviour.OnLateFrame))) mask |= 1 << (int)BehaviourHook.LateFrame;
+            if (Declared(type, nameof(Behaviour.OnBecameVisible)) || Declared(type, nameof(Behaviour.OnBecameInvisible)))
+                mask |= 1 << (int)BehaviourHook.Visibility;
             masks[type] = mask;
             return mask;
         }

@@ -18,9 +18,13 @@ public sealed class Scene
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject obj, double at)> timedDestroys = new();
     readonly Stack<List<SceneObject>> listPool = new();
+    readonly List<SceneObject> returning = new();
 
     int nextId;
     bool loading = true;
+
+    /// <summary>True while the scene's builder runs, before any creation call.</summary>
+    internal bool isLoading => loading;
     bool anyRemoved;
 
     internal Scene(Engine engine, string name)
@@ -52,7 +56,8 @@ public sealed class Scene
     /// a parent. Its set-up runs later, after the caller has finished setting its fields.</summary>
     public SceneObject Instantiate(Template template, Vec3 position, Vec3 rotation = default, SceneObject? parent = null)
     {
-        SceneObject root = template.Build(engine);
+        SceneObject root = SpareOf(template) ?? template.Build(engine);
+        if (template.pooled) root.poolTemplate = template;
         if (parent != null) root.SetParent(parent, keepWorldPosition: false);
         root.position = position;
         root.rotation = rotation;
@@ -76,6 +81,19 @@ public sealed class Scene
             for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
         }
         Release(subtree);
+    }
+
+    SceneObject? SpareOf(Template template)
+    {
+        if (!template.pooled) return null;
+        if (!engine.pools.TryGetValue(template, out TemplatePool? pool))
+        {
+            pool = new TemplatePool(template, engine);
+            engine.pools.Add(template, pool);
+        }
+        SceneObject? spare = pool.usable ? pool.Take() : null;
+        spare?.Revive();
+        return spare;
     }
 
     // Pooled lists: creation and destruction code may re-enter the scene, so each pass takes its own.
@@ -104,6 +122,7 @@ public sealed class Scene
         if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
         b.OnAttached(this);
+        if (BehaviourHooks.Overrides(b, BehaviourHook.Visibility)) rendering.WatchRenderersOf(b.sceneObject);
     }
 
     internal void OnBehaviourAdded(Behaviour b)
@@ -145,6 +164,7 @@ public sealed class Scene
     {
         if (b.enabledCalled) return;
         b.enabledCalled = true;
+        b.OnSwitched();
         b.OnEnabled();
         if (!b.setUp && !b.queuedForSetUp)
         {
@@ -157,6 +177,7 @@ public sealed class Scene
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
+        b.OnSwitched();
         b.OnDisabled();
     }
 
@@ -291,6 +312,13 @@ public sealed class Scene
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
         if (anyRemoved) Compact();
+        // After the compaction, which looks for the destroyed flag that the reset clears.
+        for (int i = 0; i < returning.Count; i++)
+        {
+            SceneObject root = returning[i];
+            if (engine.pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
+        }
+        returning.Clear();
     }
 
     void DestroyNow(SceneObject root)
@@ -310,6 +338,7 @@ public sealed class Scene
         Release(subtree);
         root.DetachFromParentForDestroy();
         anyRemoved = true;
+        if (root.poolTemplate != null) returning.Add(root);
     }
 
     void Compact()
@@ -346,5 +375,6 @@ public sealed class Scene
         setUpQueue.Clear();
         destroyQueue.Clear();
         timedDestroys.Clear();
+        returning.Clear();
     }
 }

@@ -10,13 +10,26 @@ public sealed class SceneObject
     public int layer;
 
     /// <summary>Set on tiles that never move: two static colliders are never paired for contacts.</summary>
-    public bool isStatic;
+    public bool isStatic
+    {
+        get => _isStatic;
+        set
+        {
+            if (_isStatic == value) return;
+            _isStatic = value;
+            for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnSwitched();
+        }
+    }
+
+    bool _isStatic;
 
     internal Scene? scene;
     internal int id = -1;
     internal bool created;
     internal bool destroyMarked;
     internal bool destroyed;
+    // The pooled template this tree was spawned from, on its root only.
+    internal Template? poolTemplate;
 
     SceneObject? parent;
     readonly List<SceneObject> children = new();
@@ -36,7 +49,8 @@ public sealed class SceneObject
     /// <summary>The scene this object lives in, once it has been added to one.</summary>
     public Scene? Scene => scene;
 
-    /// <summary>True once destroyed at the end of a frame; a kept reference then means nothing.</summary>
+    /// <summary>True once destroyed at the end of a frame; a kept reference then means nothing
+    /// (a pooled effect's tree may later be placed again as a new one).</summary>
     public bool isDestroyed => destroyed;
 
     // ---- activation ----
@@ -248,6 +262,31 @@ public sealed class SceneObject
         for (int i = 0; i < children.Count; i++)
             if (children[i].name == childName) return children[i];
         return null;
+    }
+
+    /// <summary>Back to the state of a freshly built copy, for a pooled tree; the hierarchy stays.
+    /// It still reads as destroyed until it is placed again.</summary>
+    internal void ResetFrom(SceneObject pristine)
+    {
+        name = pristine.name;
+        tag = pristine.tag;
+        layer = pristine.layer;
+        _isStatic = pristine._isStatic;
+        _localPosition = pristine._localPosition;
+        _localScale = pristine._localScale;
+        _localRotation = pristine._localRotation;
+        _active = pristine._active;
+        scene = null;
+        id = -1;
+        created = destroyMarked = false;
+        for (int i = 0; i < behaviours.Count; i++) behaviours[i].ResetFrom(pristine.behaviours[i]);
+    }
+
+    /// <summary>A pooled tree taken out to be placed again.</summary>
+    internal void Revive()
+    {
+        destroyed = false;
+        for (int i = 0; i < children.Count; i++) children[i].Revive();
     }
 
     internal void DetachFromParentForDestroy()

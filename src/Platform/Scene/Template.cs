@@ -6,6 +6,10 @@ public sealed class Template
     public readonly string name;
     readonly Func<Engine, SceneObject> build;
 
+    /// <summary>Spawned often and short-lived (effects): a destroyed tree is kept by its scene,
+    /// reset to this template's state and placed again by the next spawn.</summary>
+    public bool pooled;
+
     public Template(string name, Func<Engine, SceneObject> build)
     {
         this.name = name;

@@ -9,19 +9,20 @@ public static class EffectTemplates
     public const string WaterSplash = "WaterSplash";
     public const string HitSparks = "HitSparks";
 
+    /// <summary>Registers the effects; spawned at every jump, landing, splash and hit, they are pooled.</summary>
     public static void Register(TemplateRegistry templates)
     {
         templates.Register(JumpDust, _ => Burst(JumpDust, 10, 0.35f, 2.5f, 160f, 3f,
-            new Color(0.85f, 0.78f, 0.62f, 0.9f), new Color(0.85f, 0.78f, 0.62f, 0f), 0.1f));
+            new Color(0.85f, 0.78f, 0.62f, 0.9f), new Color(0.85f, 0.78f, 0.62f, 0f), 0.1f)).pooled = true;
         templates.Register(WaterSplash, _ => Burst(WaterSplash, 18, 0.6f, 5f, 50f, 18f,
-            new Color(0.6f, 0.85f, 1f, 0.95f), new Color(0.3f, 0.6f, 1f, 0f), 0.12f));
+            new Color(0.6f, 0.85f, 1f, 0.95f), new Color(0.3f, 0.6f, 1f, 0f), 0.12f)).pooled = true;
         templates.Register(HitSparks, _ =>
         {
             SceneObject o = Burst(HitSparks, 14, 0.3f, 6f, 360f, 0f,
                 new Color(1f, 0.95f, 0.6f, 1f), new Color(1f, 0.4f, 0.1f, 0f), 0.1f);
             o.Add(new DestroyAfter { seconds = 0.4f });
             return o;
-        });
+        }).pooled = true;
     }
 
     /// <summary>A one-off burst of particles, emitted along the object's forward axis.</summary>

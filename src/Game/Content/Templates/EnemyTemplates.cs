@@ -56,7 +56,7 @@ public static class EnemyTemplates
             spark.Add(new SpriteRenderer(First(effects, "Hit")) { sortingOrder = EffectOrder });
             spark.Add(EffectTemplates.BurstParticles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f, EffectOrder));
             return o;
-        });
+        }).pooled = true; // spawned at every hit and kill
         t.Register(EnemyDeath, _ =>
         {
             // Emits up the screen once turned to face up; the one who spawns it times its removal.
@@ -68,7 +68,7 @@ public static class EnemyTemplates
             smoke.Add(Animator(effects, "Puff"));
             smoke.Add(new AnimationAutoDestroy());
             return o;
-        });
+        }).pooled = true; // spawned at every hit and kill
         t.Register(ShineEffect, _ =>
         {
             var o = new SceneObject(ShineEffect);

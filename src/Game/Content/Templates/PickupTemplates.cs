@@ -44,9 +44,9 @@ public static class PickupTemplates
         TemplateRegistry t = engine.Templates;
 
         t.Register(PickupSparkle, _ => EffectTemplates.Burst(PickupSparkle, 14, 0.45f, 3.5f, 120f, 2f,
-            new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.55f, 0.85f, 0f), 0.1f));
+            new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.55f, 0.85f, 0f), 0.1f)).pooled = true;
         t.Register(PotionBurst, _ => EffectTemplates.Burst(PotionBurst, 16, 0.55f, 3f, 90f, -1f,
-            new Color(1f, 0.45f, 0.4f, 1f), new Color(1f, 0.85f, 0.8f, 0f), 0.12f));
+            new Color(1f, 0.45f, 0.4f, 1f), new Color(1f, 0.85f, 0.8f, 0f), 0.12f)).pooled = true;
 
         t.Register(Gem, e =>
         {
@@ -72,7 +72,7 @@ public static class PickupTemplates
                 shineEffect = e.Templates.Find(PickupSparkle),
             });
             return o;
-        });
+        }).pooled = true; // dropped by every enemy killed
         t.Register(Key, e =>
         {
             var o = Pickup(Key, new Vec2(0.5f, 0.5f), new Vec2(0.9f, 0.6f));

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Emberblade.Desktop;
+
+/// <summary>Records each frame's duration for --frame-stats and writes them when the run ends:
+/// a comment line with the time from the process start to the first frame shown, then one
+/// duration in milliseconds a line. Windowed, a frame lasts from its start to the next frame's
+/// start (what the player sees); headless, it is the work of the frame alone.</summary>
+public sealed class FrameStats
+{
+    readonly string path;
+    double[] durations;
+    int count;
+    double firstFrameMs = -1;
+    long frameStart = -1;
+
+    public FrameStats(string path, long expectedFrames = 0)
+    {
+        this.path = path;
+        // Sized up front so that recording allocates nothing while the game runs.
+        durations = new double[Math.Clamp(expectedFrames, 1024, 1 << 22)];
+    }
+
+    public int frameCount => count;
+
+    public double this[int i] => durations[i];
+
+    /// <summary>Marks the start of a frame; from the second call on, the previous frame's length
+    /// is recorded.</summary>
+    public void BeginFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (frameStart >= 0) Record(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+        frameStart = now;
+    }
+
+    /// <summary>Records a frame timed by the caller.</summary>
+    public void Record(double milliseconds)
+    {
+        if (count == durations.Length) Array.Resize(ref durations, durations.Length * 2);
+        durations[count++] = milliseconds;
+    }
+
+    /// <summary>Notes the first frame reaching the screen (or, headless, finishing).</summary>
+    public void MarkFirstFrame()
+    {
+        if (firstFrameMs >= 0) return;
+        firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    }
+
+    /// <summary>Ends the last windowed frame: its length runs to this call.</summary>
+    public void EndLastFrame()
+    {
+        if (frameStart >= 0) Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+        frameStart = -1;
+    }
+
+    /// <summary>Writes the file. Throws IOException and the like when it cannot be written.</summary>
+    public void Write()
+    {
+        using var writer = new StreamWriter(path);
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started; one frame's milliseconds a line"));
+        for (int i = 0; i < count; i++) writer.WriteLine(durations[i].ToString("0.000", CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,53 @@
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace Emberblade.Platform;
+
+/// <summary>Copies a behaviour's own fields (those its class and its bases below
+/// <see cref="Behaviour"/> declare) from a pristine copy, so that a pooled behaviour starts again
+/// as its template built it. Readonly fields and <see cref="KeptOnReuseAttribute"/> buffers keep
+/// their own values. One compiled copier per type.</summary>
+internal static class FieldReset
+{
+    static readonly Dictionary<Type, Action<Behaviour, Behaviour>> copiers = new();
+
+    public static void Copy(Behaviour from, Behaviour to)
+    {
+        Action<Behaviour, Behaviour> copy;
+        lock (copiers)
+        {
+            if (!copiers.TryGetValue(to.GetType(), out copy!))
+            {
+                copy = Compile(to.GetType());
+                copiers[to.GetType()] = copy;
+            }
+        }
+        copy(from, to);
+    }
+
+    /// <summary>The fields reset from the template, from the type up to (not including) Behaviour.</summary>
+    public static IEnumerable<FieldInfo> ResetFields(Type type)
+    {
+        for (Type? t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly && f.GetCustomAttribute<KeptOnReuseAttribute>() == null)
+                    yield return f;
+    }
+
+    static Action<Behaviour, Behaviour> Compile(Type type)
+    {
+        ParameterExpression from = Expression.Parameter(typeof(Behaviour), "from");
+        ParameterExpression to = Expression.Parameter(typeof(Behaviour), "to");
+        ParameterExpression source = Expression.Variable(type, "source");
+        ParameterExpression target = Expression.Variable(type, "target");
+        var body = new List<Expression>
+        {
+            Expression.Assign(source, Expression.Convert(from, type)),
+            Expression.Assign(target, Expression.Convert(to, type)),
+        };
+        foreach (FieldInfo f in ResetFields(type))
+            body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<Behaviour, Behaviour>>(Expression.Block(new[] { source, target }, body), from, to).Compile();
+    }
+}

@@ -1,0 +1,92 @@
+namespace Emberblade.Platform;
+
+/// <summary>Spare object trees of one pooled template, kept by the engine across scenes. A tree destroyed in play
+/// (which reads as destroyed until it is placed again) is reset here to the template's state (transform, flags, every behaviour's own fields, from a
+/// pristine tree built once) and handed out by the next spawn, which then runs creation and
+/// set-up as for a new one. A template whose behaviours build objects of their own per tree
+/// (a list, an array) is not pooled: those would be shared; the fault is logged once.</summary>
+internal sealed class TemplatePool
+{
+    const int MaxSpare = 64;
+
+    readonly Template template;
+    readonly SceneObject? pristine;
+    readonly Stack<SceneObject> spare = new();
+    readonly List<SceneObject> flatPristine = new();
+    readonly List<SceneObject> flatSpare = new();
+
+    /// <summary>False when the template cannot be pooled; every spawn then builds.</summary>
+    public readonly bool usable;
+
+    public TemplatePool(Template template, Engine engine)
+    {
+        this.template = template;
+        SceneObject a = template.Build(engine), b = template.Build(engine);
+        string? fault = FirstPerTreeObject(a, b);
+        if (fault != null)
+        {
+            engine.Log.Error($"the template {template.name} cannot be pooled: {fault} is built for each object");
+            return;
+        }
+        pristine = a;
+        Flatten(pristine, flatPristine);
+        usable = true;
+    }
+
+    /// <summary>A spare tree ready to be placed, or null.</summary>
+    public SceneObject? Take() => spare.Count > 0 ? spare.Pop() : null;
+
+    /// <summary>Takes back a destroyed tree; false (and it is dropped) when it no longer has the
+    /// template's shape or the pool is full.</summary>
+    public bool Return(SceneObject root)
+    {
+        if (!usable || spare.Count >= MaxSpare) return false;
+        flatSpare.Clear();
+        Flatten(root, flatSpare);
+        bool same = flatSpare.Count == flatPristine.Count;
+        for (int i = 0; same && i < flatSpare.Count; i++)
+            same = SameShape(flatSpare[i], flatPristine[i]);
+        if (same)
+            for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i]);
+        flatSpare.Clear();
+        if (same) spare.Push(root);
+        return same;
+    }
+
+    static bool SameShape(SceneObject o, SceneObject p)
+    {
+        if (o.Children.Count != p.Children.Count || o.behaviours.Count != p.behaviours.Count) return false;
+        for (int i = 0; i < o.behaviours.Count; i++)
+            if (o.behaviours[i].GetType() != p.behaviours[i].GetType()) return false;
+        return true;
+    }
+
+    static void Flatten(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Children.Count; i++) Flatten(o.Children[i], into);
+    }
+
+    /// <summary>The first reset field that two builds fill with different objects, or null.</summary>
+    static string? FirstPerTreeObject(SceneObject a, SceneObject b)
+    {
+        var fa = new List<SceneObject>();
+        var fb = new List<SceneObject>();
+        Flatten(a, fa);
+        Flatten(b, fb);
+        for (int i = 0; i < fa.Count; i++)
+            for (int k = 0; k < fa[i].behaviours.Count; k++)
+            {
+                Behaviour x = fa[i].behaviours[k], y = fb[i].behaviours[k];
+                foreach (var f in FieldReset.ResetFields(x.GetType()))
+                {
+                    if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
+                    object? vx = f.GetValue(x), vy = f.GetValue(y);
+                    if (!ReferenceEquals(vx, vy)) return $"{x.GetType().Name}.{f.Name}";
+                }
+            }
+        return null;
+    }
+
+    public override string ToString() => template.name;
+}

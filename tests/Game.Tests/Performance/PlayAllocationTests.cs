@@ -1,0 +1,68 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Performance;
+
+public class PlayAllocationTests
+{
+    const string ArenaName = "allocation-arena";
+    const int Width = 80;
+
+    /// <summary>A long floor with low steps to hop, gems over it all along and a camera that
+    /// sees it all, so pickups, their sparkles and the visibility pass all take part.</summary>
+    static void BuildArena(Scene scene)
+    {
+        Engine e = scene.engine;
+        Template ground = e.Templates.Find(SandboxTiles.Ground)!;
+        var level = scene.Add(new SceneObject("Level"));
+        for (int x = 0; x < Width; x++)
+        {
+            scene.Instantiate(ground, new Vec3(x, 0f, 0f), level);
+            if (x == 0 || x == Width - 1) for (int y = 1; y < 6; y++) scene.Instantiate(ground, new Vec3(x, y, 0f), level);
+            if (x % 13 == 6) scene.Instantiate(ground, new Vec3(x, 1f, 0f), level);
+        }
+        Template gem = e.Templates.Find(PickupTemplates.Gem)!;
+        for (int x = 4; x < Width - 4; x += 2) scene.Instantiate(gem, new Vec3(x, 1.5f, 0f));
+        scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(3f, 1f, 0f));
+        var camera = new SceneObject("Camera") { localPosition = new Vec3(Width / 2f, 5f, -10f) };
+        camera.Add(new Camera { orthographicSize = 25f });
+        scene.Add(camera);
+    }
+
+    [Fact]
+    public void Running_jumping_swinging_and_collecting_allocate_nothing_once_warmed_up()
+    {
+        var engine = new Engine(seed: 3);
+        GameContent.Register(engine);
+        engine.Scenes.Register(ArenaName, BuildArena);
+        Scene scene = engine.LoadSceneNow(ArenaName);
+        FloatVariable gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
+
+        long frame = 0;
+        void Step()
+        {
+            // Back and forth along the floor, hopping every 40 frames and swinging every 50.
+            bool right = frame / 300 % 2 == 0;
+            engine.Input.BeginFrame(new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 });
+            engine.Tick();
+            engine.EndFrame();
+            frame++;
+        }
+
+        for (int i = 0; i < 400; i++) Step();
+        float gemsAtWarmUp = gems.Value;
+        long allocated = 0;
+        var allocatingFrames = new List<long>();
+        for (int i = 0; i < 3000; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent > 0 && allocatingFrames.Count < 10) allocatingFrames.Add(frame - 1);
+            allocated += spent;
+        }
+
+        Assert.Same(scene, engine.ActiveScene); // played on, never reloaded
+        Assert.True(gems.Value > gemsAtWarmUp, "gems were collected while measuring");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {string.Join(", ", allocatingFrames)}");
+    }
+}

@@ -1,0 +1,74 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Platform.Tests.Scene;
+
+public class TemplatePoolTests
+{
+    /// <summary>Counts its own life; play changes its fields, which a reused copy must not keep.</summary>
+    sealed class Spark : Behaviour
+    {
+        public static readonly List<string> log = new();
+        public int hits;
+        public float heat = 1f;
+        public override void OnCreated() => log.Add($"created hits={hits} heat={heat}");
+        public override void OnSetUp() => log.Add($"setup hits={hits} heat={heat}");
+        public override void OnFrame() { hits++; heat += 1f; }
+    }
+
+    sealed class Bag : Behaviour
+    {
+        public List<int> items = new();
+    }
+
+    static Template SparkTemplate() => new("Spark", _ =>
+    {
+        var o = new SceneObject("Spark") { tag = "Fx" };
+        o.Add(new Spark());
+        o.Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
+        return o;
+    }) { pooled = true };
+
+    [Fact]
+    public void A_reused_tree_is_reset_to_the_template_and_created_and_set_up_again()
+    {
+        Spark.log.Clear();
+        Template template = SparkTemplate();
+        var fx = new SceneFixture(_ => { });
+        SceneObject first = fx.scene.Instantiate(template, new Vec3(1, 2, 0));
+        fx.Frames(3);
+        first.scale = new Vec3(-2, 1, 1);
+        first.tag = "Changed";
+        fx.scene.Destroy(first);
+        fx.Frames();
+        Assert.True(first.isDestroyed); // a kept reference still reads as gone
+
+        SceneObject second = fx.scene.Instantiate(template, new Vec3(5, 0, 0));
+        Assert.Same(first, second);
+        Assert.False(second.isDestroyed);
+        Assert.Equal(new Vec3(5, 0, 0), second.position);
+        Assert.Equal(Vec3.one, second.scale);
+        Assert.Equal("Fx", second.tag);
+        fx.Frames();
+        Assert.Equal(new[] { "created hits=0 heat=1", "setup hits=0 heat=1", "created hits=0 heat=1", "setup hits=0 heat=1" }, Spark.log);
+        Assert.Equal(1, second.GetBehaviour<Spark>()!.hits);
+        Assert.Contains(second, fx.scene.Objects);
+        Collider c = second.GetBehaviour<Collider>()!;
+        Assert.Equal(1, fx.scene.physics.OverlapPoint(new Vec2(5, 0), ~0, new Collider[2]));
+        Assert.True(c.isLive);
+    }
+
+    [Fact]
+    public void A_template_whose_behaviours_build_their_own_objects_is_not_pooled_and_says_so()
+    {
+        var fx = new SceneFixture(_ => { });
+        var log = new MemoryLogSink();
+        fx.engine.Log.AddSink(log);
+        var template = new Template("Bagged", _ => { var o = new SceneObject("Bagged"); o.Add(new Bag()); return o; }) { pooled = true };
+        SceneObject first = fx.scene.Instantiate(template, Vec3.zero);
+        fx.scene.Destroy(first);
+        fx.Frames();
+        SceneObject second = fx.scene.Instantiate(template, Vec3.zero);
+        Assert.NotSame(first, second);
+        Assert.Contains(log.Errors, e => e.Contains("Bagged") && e.Contains("Bag.items"));
+    }
+}
