@@ -31,20 +31,18 @@ public class PlayAllocationTests
     [Fact]
     public void Running_jumping_swinging_and_collecting_allocate_nothing_once_warmed_up()
     {
-        var engine = new Engine(seed: 3);
-        GameContent.Register(engine);
-        engine.Scenes.Register(ArenaName, BuildArena);
-        Scene scene = engine.LoadSceneNow(ArenaName);
-        FloatVariable gems = engine.Assets.Get<FloatVariable>(PickupAssets.Gems);
+        var arena = new TestArena(seed: 3).AddScene(ArenaName, BuildArena).Start(ArenaName);
+        Engine engine = arena.engine;
+        Scene scene = arena.scene;
+        FloatVariable gems = arena.shared.gems;
 
         long frame = 0;
         void Step()
         {
             // Back and forth along the floor, hopping every 40 frames and swinging every 50.
             bool right = frame / 300 % 2 == 0;
-            engine.Input.BeginFrame(new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 });
-            engine.Tick();
-            engine.EndFrame();
+            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 };
+            arena.Frame();
             frame++;
         }
 
