@@ -35,6 +35,7 @@ public static class GameContent
         ProjectileTemplates.Register(engine, art);
         DragonTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
+        LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine);

@@ -42,6 +42,13 @@ public sealed class SharedAssets
     public BoolVariable mountHPHealFull { get; }
     public BoolVariable mountMPStartFull { get; }
     public BoolVariable mountEnergyShield { get; }
+    /// <summary>Potions from breakables: always the big one, and two luck upgrades with their
+    /// potion chances in percent.</summary>
+    public BoolVariable potionAlwaysBig { get; }
+    public BoolVariable potionLuck { get; }
+    public BoolVariable potionLuckGod { get; }
+    public FloatVariable potionLuckValue { get; }
+    public FloatVariable potionLuckGodValue { get; }
 
     // Settings and shared requests
     public BoolVariable playSFX { get; }
@@ -96,6 +103,11 @@ public sealed class SharedAssets
         mountHPHealFull = Flag("mountHPHealFull", false);
         mountMPStartFull = Flag("mountMPStartFull", false);
         mountEnergyShield = Flag("mountEnergyShield", false);
+        potionAlwaysBig = Flag("potionAlwaysBig", false);
+        potionLuck = Flag("potionLuck", false);
+        potionLuckGod = Flag("potionLuckGod", false);
+        potionLuckValue = Number("potionLuckValue", 25f);
+        potionLuckGodValue = Number("potionLuckGodValue", 50f);
 
         playSFX = Flag("playSFX", true);
         playMusic = Flag("playMusic", true);

@@ -55,6 +55,13 @@ public static class World1Tiles
         ("potion", PickupTemplates.PotionSmall, new(0xE6, 0x28, 0x32, 0xFF)),
         ("bigpotion", PickupTemplates.PotionBig, new(0xA0, 0x14, 0x1E, 0xFF)),
         ("springmushroom", PickupTemplates.Mushroom, new(0xC8, 0x5A, 0x3C, 0xFF)),
+        ("crate", LevelObjectTemplates.Crate, new(0x96, 0x64, 0x32, 0xFF)),
+        ("pot", LevelObjectTemplates.Pot, new(0xD2, 0x78, 0x50, 0xFF)),
+        ("treasure", LevelObjectTemplates.Treasure, new(0xDA, 0xA5, 0x20, 0xFF)),
+        ("keydoor", LevelObjectTemplates.KeyDoor, new(0x8C, 0x5A, 0x2B, 0xFF)),
+        ("bossdoorstart", LevelObjectTemplates.BossDoorEntrance, new(0x50, 0x50, 0x64, 0xFF)),
+        ("bossdoorend", LevelObjectTemplates.BossDoorExit, new(0x64, 0x3C, 0x50, 0xFF)),
+        ("dragonitem", LevelObjectTemplates.DragonItem, new(0xFF, 0x64, 0x14, 0xFF)),
     };
 
     const float Pixel = 1f / 16f;

@@ -45,6 +45,7 @@ public class LevelSceneTests : IDisposable
         HeroTemplate.Register(engine, art.Value);
         FlowTemplates.Register(engine, art.Value);
         PickupTemplates.Register(engine, art.Value);
+        LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder);
         return engine;
