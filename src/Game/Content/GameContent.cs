@@ -28,7 +28,7 @@ public static class GameContent
         engine.Audio.mixer.MapGroup("Music", "BackgroundVol");
         engine.Audio.mixer.MapGroup("SFX", "EffectsVol");
         EffectTemplates.Register(engine.Templates);
-        SandboxTiles.Register(engine.Templates);
+        SandboxTiles.Register(engine.Templates, art);
         HeroTemplate.Register(engine, art);
         FlowTemplates.Register(engine, art);
         LevelListScene.Register(engine);
@@ -38,7 +38,7 @@ public static class GameContent
         LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
         LevelScenes.Register(engine, art);
-        DemoScene.Register(engine);
+        DemoScene.Register(engine, art);
         SandboxScene.Register(engine);
     }
 }

@@ -9,23 +9,20 @@ public static class LevelScenes
 {
     public const string GeneratorName = "LevelGenerator";
     /// <summary>The colour-table name of the hero's start marker, which every world's table has.</summary>
-    public const string StartMarker = "start";
+    public const string StartMarker = PlaceableTable.StartMarker;
     public const string CameraName = "Main Camera";
     public const int TexturePixelsPerWorldUnit = 16;
     const float CameraZ = -10f;
 
     public static string Folder => Path.Combine(ContentPaths.Root, "levels");
 
-    public static void Register(Engine engine, SpriteLibrary art) => Register(engine, art, Folder);
+    public static void Register(Engine engine, SpriteLibrary art) => Register(engine, art, Folder, GameWorlds.All);
 
-    /// <summary>Registers the worlds' tiles and a scene for each map in <paramref name="folder"/>.
-    /// The maps themselves are read when their scene is built.</summary>
-    public static void Register(Engine engine, SpriteLibrary art, string folder)
+    /// <summary>Builds <paramref name="worlds"/> and registers a scene for each map in
+    /// <paramref name="folder"/>. The maps themselves are read when their scene is built.</summary>
+    public static void Register(Engine engine, SpriteLibrary art, string folder, IEnumerable<WorldDefinition> worlds)
     {
-        var themes = new Dictionary<int, LevelTheme>
-        {
-            [1] = World1Backdrop.Theme(World1Tiles.Register(engine.Templates, art), art),
-        };
+        Dictionary<int, LevelTheme> themes = WorldBuilder.BuildAll(engine.Templates, art, worlds);
         foreach ((string name, string path) in FindMaps(folder))
             engine.Scenes.Register(name, scene => Build(scene, path, themes));
     }
@@ -62,8 +59,7 @@ public static class LevelScenes
         try
         {
             sidecar = LevelSidecar.Load(sidecarPath);
-            if (!themes.TryGetValue(sidecar.world, out theme))
-                throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no tiles yet");
+            theme = FindWorld(sidecar, sidecarPath, mapPath, themes);
             drawn = LevelMapLoader.Load(mapPath, theme.colors);
         }
         catch (LevelFormatException e)
@@ -127,6 +123,23 @@ public static class LevelScenes
         scene.Add(cameraObject);
         parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject);
         FlowTemplates.AddLevelMenus(scene, flow);
+    }
+
+    /// <summary>The level's world: the sidecar's <c>world</c>, or else the first part of the
+    /// level's name ("2_3" is in world 2).</summary>
+    static LevelTheme FindWorld(LevelSidecar sidecar, string sidecarPath, string mapPath, IReadOnlyDictionary<int, LevelTheme> themes)
+    {
+        if (sidecar.world != 0)
+        {
+            return themes.TryGetValue(sidecar.world, out LevelTheme? named) ? named
+                : throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no definition yet");
+        }
+        string name = Path.GetFileNameWithoutExtension(mapPath);
+        int cut = name.IndexOf('_');
+        if (cut <= 0 || !int.TryParse(name.AsSpan(0, cut), System.Globalization.NumberStyles.None, null, out int number))
+            throw new LevelFormatException(sidecarPath, 0, 0, $"\"world\" is missing and the level's name \"{name}\" does not start with a world number (\"2_3\")");
+        return themes.TryGetValue(number, out LevelTheme? byName) ? byName
+            : throw new LevelFormatException(mapPath, 0, 0, $"the level's name puts it in world {number}, which has no definition yet");
     }
 
     readonly record struct Vec2Int(int x, int y);

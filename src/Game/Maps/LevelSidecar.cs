@@ -4,12 +4,14 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>What a level's map cannot say, read from the JSON file beside it: the world theme,
-/// the camera's values, and the boss arena's doors. Every member but <c>world</c> may be left
-/// out; an unknown member or a wrong type is an error naming the file and the member.</summary>
+/// the camera's values, and the boss arena's doors. Every member may be left out (without
+/// <c>world</c>, the level's name tells it); an unknown member or a wrong type is an error naming
+/// the file and the member.</summary>
 public sealed class LevelSidecar
 {
     public const string Extension = ".json";
 
+    /// <summary>0 when the sidecar does not say.</summary>
     public int world;
     public string title = "";
     public bool traslate;
@@ -64,8 +66,7 @@ public sealed class LevelSidecar
                     default: throw Unknown(path, p.Name);
                 }
             }
-            if (!hasWorld) throw new LevelFormatException(path, 0, 0, "\"world\" is missing: it names the world theme (1 to 5)");
-            if (s.world < 1) throw new LevelFormatException(path, 0, 0, $"\"world\" is {s.world}; worlds count from 1");
+            if (hasWorld && s.world < 1) throw new LevelFormatException(path, 0, 0, $"\"world\" is {s.world}; worlds count from 1");
             if (s.bossLevel && (s.doorStart == null || s.doorEnd == null))
                 throw new LevelFormatException(path, 0, 0, "a boss level names its arena's \"doorStart\" and \"doorEnd\" cells");
             if (s.doorStart is Vec2 a && s.doorEnd is Vec2 b && b.x <= a.x)

@@ -30,7 +30,7 @@ internal sealed class FlowFixture : SteppedFixture
     {
         SharedAssets.Of(engine);
         EffectTemplates.Register(engine.Templates);
-        SandboxTiles.Register(engine.Templates);
+        SandboxTiles.Register(engine.Templates, art.Value);
         HeroTemplate.Register(engine, art.Value);
         if (engine.Templates.Find(FlowTemplates.Checkpoint) == null) FlowTemplates.Register(engine, art.Value);
         if (!engine.Scenes.Has(LevelListScene.Name)) LevelListScene.Register(engine);

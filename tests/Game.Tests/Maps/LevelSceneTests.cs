@@ -47,7 +47,7 @@ public class LevelSceneTests : IDisposable
         PickupTemplates.Register(engine, art.Value);
         LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
-        LevelScenes.Register(engine, art.Value, folder);
+        LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
         return engine;
     }
 
@@ -99,7 +99,7 @@ public class LevelSceneTests : IDisposable
 
         SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
         Assert.Equal(-10f, cam.position.z);
-        Assert.Equal(World1Backdrop.SkyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
+        Assert.Equal(World1.Definition.skyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
         CameraFollow follow = cam.GetBehaviour<CameraFollow>()!;
         Assert.Same(hero.GetBehaviour<PlayerController2D>(), follow.target);
         Assert.Equal((30, 12), (follow.level!.width, follow.level.height));
@@ -124,10 +124,10 @@ public class LevelSceneTests : IDisposable
         Frame(e);
         string At(int x, int y) => scene.FindByName(LevelScenes.GeneratorName)!.Children
             .Single(o => o.position == new Vec3(x, y, 0)).name;
-        Assert.Equal(World1Tiles.Ground + "T", At(10, 2));
-        Assert.Equal(World1Tiles.Ground, At(10, 1));
-        Assert.Equal(World1Tiles.Plank + "L", At(12, 6));
-        Assert.Equal(World1Tiles.Plank + "R", At(14, 6));
+        Assert.Equal("World1GroundT", At(10, 2));
+        Assert.Equal("World1Ground", At(10, 1));
+        Assert.Equal("World1PlankL", At(12, 6));
+        Assert.Equal("World1PlankR", At(14, 6));
     }
 
     [Fact]
@@ -158,7 +158,7 @@ public class LevelSceneTests : IDisposable
     [InlineData("legend\n  # ground\nmap\n  |#?|\n", null, "1_1.map:4:5")]
     [InlineData(null, null, "1_1.json")]
     [InlineData(null, """{ "world": 1, "wind": 3 }""", "unknown member \"wind\"")]
-    [InlineData(null, """{ "world": 4 }""", "world 4 has no tiles yet")]
+    [InlineData(null, """{ "world": 4 }""", "world 4 has no definition")]
     [InlineData("legend\n  # ground\nmap\n  |###|\n", null, "no start marker")]
     [InlineData("legend\n  @ start\nmap\n  |@.@|\n", null, "two start markers")]
     public void Broken_content_is_reported_with_the_file_when_the_level_loads(string? map, string? sidecar, string fault)

@@ -32,7 +32,7 @@ public class LevelSidecarTests
     [InlineData("""{ "world": 1, "bossLevel": "yes" }""", "\"bossLevel\" must be true or false")]
     [InlineData("""{ "world": 1, "bossLevel": true }""", "names its arena's \"doorStart\" and \"doorEnd\"")]
     [InlineData("""{ "world": 1, "doorStart": [1.5, 0] }""", "\"doorStart\" must be a cell")]
-    [InlineData("""{ "title": "x" }""", "\"world\" is missing")]
+    [InlineData("""{ "world": 0 }""", "worlds count from 1")]
     [InlineData("""[1, 2]""", "one JSON object")]
     public void Faults_name_the_file_and_the_member(string json, string fault)
     {

@@ -2,8 +2,8 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>A small showcase of what the engine draws, built in code with art painted on the fly:
-/// a night sky over hills, a floor of grass tiles, a slime that flashes white, a half-transparent
+/// <summary>A small showcase of what the engine draws, built in code from the demo_* sprite sheets
+/// and a sky painted in code: a night sky over hills, a floor of grass tiles, a slime that flashes white, a half-transparent
 /// ghost, a bird flying to and fro, a campfire throwing embers, and a panel of widgets.
 /// The slime flashes on frames 100 to 129 of every 150, so a picture of frame 119 (the last of
 /// 120) shows it white; its body's centre sits at <see cref="FlashPoint"/>.</summary>
@@ -20,36 +20,46 @@ public static class DemoScene
     public const float ViewHalfHeight = 4.5f;
     public const float ViewWidth = 16f;
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, Build);
+    /// <summary>The demo's pictures, looked up once at start so missing art stops the game there.</summary>
+    sealed record Art(Sprite slime, Sprite ghost, Sprite[] wings, Sprite fire, Sprite moon, Sprite mountains, Sprite hills,
+        Sprite pine, Sprite tuft, Sprite grass, Sprite dirt, Sprite leftEnd, Sprite rightEnd);
 
-    static void Build(Scene scene)
+    public static void Register(Engine engine, SpriteLibrary library)
+    {
+        Sprite Frame(string sheet, string anim) => ArtLookup.Frame(library, sheet, anim);
+        var art = new Art(
+            Frame("demo_slime", "Idle"), Frame("demo_ghost", "Float"),
+            ArtLookup.Animation(ArtLookup.Sheet(library, "demo_bird"), "Fly").frames,
+            Frame("demo_fire", "Burn"), Frame("demo_moon", "Moon"),
+            Frame("demo_mountains", "Mountains"), Frame("demo_hills", "Hills"),
+            Frame("demo_pine", "Pine"), Frame("demo_tuft", "Tuft"),
+            Frame("demo_tiles", "Grass"), Frame("demo_tiles", "Dirt"), Frame("demo_tiles", "LeftEnd"), Frame("demo_tiles", "RightEnd"));
+        engine.Scenes.Register(Name, scene => Build(scene, art));
+    }
+
+    static void Build(Scene scene, Art art)
     {
         var camera = new SceneObject("Camera") { localPosition = new Vec3(ViewWidth / 2f, ViewHalfHeight, -10f) };
         camera.Add(new Camera { orthographicSize = ViewHalfHeight, backgroundColor = Rgb(0x1b1230) });
         scene.Add(camera);
 
-        Backdrop(scene);
-        Floor(scene);
+        Backdrop(scene, art);
+        Floor(scene, art);
 
-        var slime = Place(scene, "Slime", DemoArt.Slime(), new Vec3(FlashPoint.x, 2f, 0f), new Vec2(0.5f, 0f), 2f, order: 5);
+        var slime = Place(scene, "Slime", art.slime, new Vec3(FlashPoint.x, 2f, 0f), 2f, order: 5);
         slime.Add(new Flasher());
 
-        var ghost = Place(scene, "Ghost", DemoArt.Ghost(), new Vec3(7.5f, 4.2f, 0f), new Vec2(0.5f, 0.5f), 1.5f, order: 6);
+        var ghost = Place(scene, "Ghost", art.ghost, new Vec3(7.5f, 4.2f, 0f), 1.5f, order: 6);
         SpriteRenderer ghostSprite = ghost.GetBehaviour<SpriteRenderer>()!;
         ghostSprite.color = new Color(1f, 1f, 1f, 0.5f);
         ghost.Add(new Bobber());
 
-        Texture birdSheet = DemoArt.Bird();
-        Sprite[] wings =
-        {
-            new("demo/bird/0", birdSheet, 0, 0, 12, 8, new Vec2(0.5f, 0.5f)),
-            new("demo/bird/1", birdSheet, 12, 0, 12, 8, new Vec2(0.5f, 0.5f)),
-        };
+        Sprite[] wings = art.wings;
         var bird = new SceneObject("Bird") { localPosition = new Vec3(3f, 7.2f, 0f), scale = new Vec3(1.5f, 1.5f, 1f) };
         bird.Add(new Flyer { frames = wings, sprite = bird.Add(new SpriteRenderer(wings[0]) { sortingOrder = 7 }) });
         scene.Add(bird);
 
-        Place(scene, "Campfire", DemoArt.Fire(), new Vec3(12f, 4f, 0f), new Vec2(0.5f, 0f), 1f, order: 4);
+        Place(scene, "Campfire", art.fire, new Vec3(12f, 4f, 0f), 1f, order: 4);
         var embers = new SceneObject("Embers") { localPosition = new Vec3(12f, 4.3f, -1f), localRotation = new Vec3(-90f, 0f, 0f) };
         embers.Add(new ParticleEffect
         {
@@ -64,45 +74,31 @@ public static class DemoScene
 
     // ---- the world ----
 
-    static void Backdrop(Scene scene)
+    static void Backdrop(Scene scene, Art art)
     {
-        Sprite skySprite = Sprite.Whole(DemoArt.Sky());
+        Sprite skySprite = Sprite.Whole(DemoSky.Paint());
         var skyObj = new SceneObject("Sky") { localPosition = new Vec3(8f, 4.5f, 30f) };
         skyObj.Add(new SpriteRenderer(skySprite));
         scene.Add(skyObj);
 
-        Place(scene, "Moon", DemoArt.Moon(), new Vec3(3f, 7.3f, 25f), new Vec2(0.5f, 0.5f), 1f, order: 0);
-        Ridge(scene, "Mountains", Rgb(0x3a2550), 40, 0.35f, 11, new Vec3(0f, 2f, 20f));
-        Ridge(scene, "Hills", Rgb(0x24183a), 24, 0.8f, 29, new Vec3(0f, 2f, 15f));
-        Texture pine = DemoArt.Pine();
-        Place(scene, "Pine", pine, new Vec3(1.3f, 2f, 5f), new Vec2(0.5f, 0f), 1f, order: 0);
-        Place(scene, "Pine", pine, new Vec3(15.2f, 2f, 5f), new Vec2(0.5f, 0f), 1.25f, order: 0);
-        Texture tuft = DemoArt.Tuft();
+        Place(scene, "Moon", art.moon, new Vec3(3f, 7.3f, 25f), 1f, order: 0);
+        Place(scene, "Mountains", art.mountains, new Vec3(0f, 2f, 20f), 1f, order: 0);
+        Place(scene, "Hills", art.hills, new Vec3(0f, 2f, 15f), 1f, order: 0);
+        Place(scene, "Pine", art.pine, new Vec3(1.3f, 2f, 5f), 1f, order: 0);
+        Place(scene, "Pine", art.pine, new Vec3(15.2f, 2f, 5f), 1.25f, order: 0);
         foreach (float x in new[] { 2.4f, 6.3f, 9.1f, 11.6f, 14.1f })
-            Place(scene, "Tuft", tuft, new Vec3(x, 2f, 1f), new Vec2(0.5f, 0f), 1f, order: 0);
+            Place(scene, "Tuft", art.tuft, new Vec3(x, 2f, 1f), 1f, order: 0);
     }
 
-    static void Ridge(Scene scene, string name, Color color, int height, float roughness, int seed, Vec3 at)
+    static void Floor(Scene scene, Art art)
     {
-        Texture art = DemoArt.Ridge(name, color, height, roughness, seed);
-        var sprite = new Sprite(name, art, 0, 0, art.width, art.height, Vec2.zero);
-        var obj = new SceneObject(name) { localPosition = at };
-        obj.Add(new SpriteRenderer(sprite));
-        scene.Add(obj);
-    }
-
-    static void Floor(Scene scene)
-    {
-        Texture tiles = DemoArt.Tiles();
-        Sprite Tile(int i) => new($"demo/tile/{i}", tiles, i * 16, 0, 16, 16, Vec2.zero);
-        Sprite grass = Tile(0), dirt = Tile(1), left = Tile(2), right = Tile(3);
         var floor = new SceneObject("Floor");
         for (int x = 0; x < 16; x++)
         {
-            AddTile(floor, dirt, x, 0);
-            AddTile(floor, grass, x, 1);
+            AddTile(floor, art.dirt, x, 0);
+            AddTile(floor, art.grass, x, 1);
         }
-        for (int x = 10; x < 14; x++) AddTile(floor, x == 10 ? left : x == 13 ? right : grass, x, 3);
+        for (int x = 10; x < 14; x++) AddTile(floor, x == 10 ? art.leftEnd : x == 13 ? art.rightEnd : art.grass, x, 3);
         scene.Add(floor);
     }
 
@@ -168,16 +164,15 @@ public static class DemoScene
 
     // ---- helpers ----
 
-    static SceneObject Place(Scene scene, string name, Texture art, Vec3 at, Vec2 pivot, float scale, int order)
+    static SceneObject Place(Scene scene, string name, Sprite sprite, Vec3 at, float scale, int order)
     {
-        var sprite = new Sprite(name, art, 0, 0, art.width, art.height, pivot);
         var obj = new SceneObject(name) { localPosition = at, scale = new Vec3(scale, scale, 1f) };
         obj.Add(new SpriteRenderer(sprite) { sortingOrder = order });
         scene.Add(obj);
         return obj;
     }
 
-    static Color Rgb(int rgb) => DemoArt.Rgb(rgb);
+    static Color Rgb(int rgb) => DemoSky.Rgb(rgb);
 
     // ---- the demo's behaviours ----
 

@@ -2,8 +2,8 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The cells of a test ground: each template fills the unit cell whose lower-left
-/// corner is its position.</summary>
+/// <summary>The cells of a test ground, drawn in the sandbox_tiles sheet: each template fills the
+/// unit cell whose lower-left corner is its position.</summary>
 public static class SandboxTiles
 {
     public const string Ground = "SandboxGround";
@@ -16,17 +16,23 @@ public static class SandboxTiles
     public const string Spikes = "SandboxSpikes";
     public const string DeathZone = "SandboxDeathZone";
 
-    public static void Register(TemplateRegistry templates)
+    public const string SheetName = "sandbox_tiles";
+
+    public static void Register(TemplateRegistry templates, SpriteLibrary art)
     {
-        templates.Register(Ground, _ => Cell(Ground, Layers.Ground, "Untagged", TileArt.Ground, false));
-        templates.Register(Dirt, _ => Cell(Dirt, Layers.Ground, "Untagged", TileArt.Dirt, false));
-        templates.Register(Stone, _ => Cell(Stone, Layers.Ground, "Untagged", TileArt.Stone, false));
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
+        Sprite Tile(string name) => ArtLookup.Animation(sheet, name).frames[0];
+        Sprite ground = Tile("Ground"), dirt = Tile("Dirt"), stone = Tile("Stone"), oneWay = Tile("OneWay"),
+            spring = Tile("Spring"), water = Tile("Water"), ice = Tile("Ice"), spikes = Tile("Spikes");
+        templates.Register(Ground, _ => Cell(Ground, Layers.Ground, "Untagged", ground, false));
+        templates.Register(Dirt, _ => Cell(Dirt, Layers.Ground, "Untagged", dirt, false));
+        templates.Register(Stone, _ => Cell(Stone, Layers.Ground, "Untagged", stone, false));
         // Platform boards fill the top of their cell; springs, spikes and ice lie at the bottom.
-        templates.Register(OneWay, _ => Cell(OneWay, Layers.OneWay, "Untagged", TileArt.OneWay, false, 0.65f, 0.35f));
-        templates.Register(Spring, _ => Cell(Spring, Layers.OneWay, "Spring", TileArt.Spring, false, 0f, 0.5f));
-        templates.Register(Water, _ => Cell(Water, Layers.Zone, "Water", TileArt.Water, true, sortingOrder: 10));
-        templates.Register(Slide, _ => Cell(Slide, Layers.Zone, "Slide", TileArt.Ice, true));
-        templates.Register(Spikes, _ => Cell(Spikes, Layers.Zone, "Spikes", TileArt.Spikes, true, 0f, 0.5f));
+        templates.Register(OneWay, _ => Cell(OneWay, Layers.OneWay, "Untagged", oneWay, false, 0.65f, 0.35f));
+        templates.Register(Spring, _ => Cell(Spring, Layers.OneWay, "Spring", spring, false, 0f, 0.5f));
+        templates.Register(Water, _ => Cell(Water, Layers.Zone, "Water", water, true, sortingOrder: 10));
+        templates.Register(Slide, _ => Cell(Slide, Layers.Zone, "Slide", ice, true));
+        templates.Register(Spikes, _ => Cell(Spikes, Layers.Zone, "Spikes", spikes, true, 0f, 0.5f));
         templates.Register(DeathZone, _ => Cell(DeathZone, Layers.Zone, "Death", null, true));
     }
 

@@ -1,0 +1,13 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>One row of the table every world's maps share: a map colour and what it places.
+/// A row places a template registered by its kind's builder, or a hazard cell drawn from the
+/// world's own tile sheet, or nothing (a marker the level builder reads).</summary>
+public sealed record Placeable(string name, Color32 color, string? template, WorldTile? tile)
+{
+    public static Placeable Template(string name, Color32 color, string template) => new(name, color, template, null);
+    public static Placeable Tile(WorldTile tile) => new(tile.name, tile.color, null, tile);
+    public static Placeable Marker(string name, Color32 color) => new(name, color, null, null);
+}

@@ -1,0 +1,58 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>What a map can place in every world, by colour. A new enemy or pickup kind is one
+/// row here once its template is registered. A colour with red 192 or 139 is shifted half a cell
+/// right in levels whose sidecar asks for it; no row needs that yet.</summary>
+public static class PlaceableTable
+{
+    /// <summary>The colour-table name of the hero's start marker.</summary>
+    public const string StartMarker = "start";
+
+    public static readonly WorldTile Spring = new("spring", new(0xFF, 0x50, 0x30, 0xFF), "Spring", Layers.OneWay, "Spring")
+    {
+        height = 0.5f,
+    };
+
+    public static readonly WorldTile Spikes = new("spikes", new(0xC8, 0xC8, 0xD0, 0xFF), "Spikes", Layers.Zone, "Spikes")
+    {
+        trigger = true,
+        height = 0.45f,
+    };
+
+    public static readonly WorldTile Death = new("death", new(0x00, 0x00, 0x00, 0xFF), "Death", Layers.Zone, "Death")
+    {
+        trigger = true,
+        drawn = false,
+    };
+
+    public static readonly IReadOnlyList<Placeable> Rows =
+    [
+        // Enemies
+        Placeable.Template("boar", new(0xA0, 0x52, 0x2D, 0xFF), EnemyTemplates.Boar),
+        Placeable.Template("slime", new(0x32, 0xCD, 0x32, 0xFF), EnemyTemplates.Slime),
+        // Pickups
+        Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
+        Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),
+        Placeable.Template("potion", new(0xE6, 0x28, 0x32, 0xFF), PickupTemplates.PotionSmall),
+        Placeable.Template("bigpotion", new(0xA0, 0x14, 0x1E, 0xFF), PickupTemplates.PotionBig),
+        Placeable.Template("springmushroom", new(0xC8, 0x5A, 0x3C, 0xFF), PickupTemplates.Mushroom),
+        // Breakables and doors
+        Placeable.Template("crate", new(0x96, 0x64, 0x32, 0xFF), LevelObjectTemplates.Crate),
+        Placeable.Template("pot", new(0xD2, 0x78, 0x50, 0xFF), LevelObjectTemplates.Pot),
+        Placeable.Template("treasure", new(0xDA, 0xA5, 0x20, 0xFF), LevelObjectTemplates.Treasure),
+        Placeable.Template("keydoor", new(0x8C, 0x5A, 0x2B, 0xFF), LevelObjectTemplates.KeyDoor),
+        Placeable.Template("bossdoorstart", new(0x50, 0x50, 0x64, 0xFF), LevelObjectTemplates.BossDoorEntrance),
+        Placeable.Template("bossdoorend", new(0x64, 0x3C, 0x50, 0xFF), LevelObjectTemplates.BossDoorExit),
+        Placeable.Template("dragonitem", new(0xFF, 0x64, 0x14, 0xFF), LevelObjectTemplates.DragonItem),
+        // Flow
+        Placeable.Template("exit", new(0xFF, 0xD7, 0x00, 0xFF), FlowTemplates.LevelExit),
+        Placeable.Template("checkpoint", new(0xF0, 0x70, 0x20, 0xFF), FlowTemplates.Checkpoint),
+        Placeable.Marker(StartMarker, new(0xFF, 0x00, 0xFF, 0xFF)),
+        // Hazards, drawn by each world
+        Placeable.Tile(Spring),
+        Placeable.Tile(Spikes),
+        Placeable.Tile(Death),
+    ];
+}

@@ -1,0 +1,85 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Registers a world's cell templates from its tile sheet and builds the colour table
+/// its maps are read with: the world's terrain and decorations, then the shared placeable table.
+/// Each cell's object sits on the cell's bottom-left corner and fills the unit cell.</summary>
+public static class WorldTiles
+{
+    const float Pixel = 1f / 16f;
+    const int DecorationOrder = 1;
+
+    /// <summary>Registers the templates and returns the colour table, built and checked at start.</summary>
+    public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world)
+    {
+        SpriteSheet sheet = ArtLookup.Sheet(art, world.tileSheet);
+        var table = new LevelColorTable("world " + world.number);
+
+        foreach (WorldTile tile in world.terrain) AddTile(table, templates, sheet, world, tile);
+
+        foreach (WorldDecoration d in world.decorations)
+        {
+            string templateName = world.templatePrefix + d.art;
+            SpriteAnimation anim = ArtLookup.Animation(d.sheet == null ? sheet : ArtLookup.Sheet(art, d.sheet), d.art);
+            float dy = -d.sinkPixels * Pixel; // sunk into the grass, so it grows out of the ground
+            table.Add(d.name, d.color, templates.Register(templateName, _ =>
+            {
+                var o = new SceneObject(templateName) { isStatic = true };
+                o.AddChild(Art("Art", anim.frames[0], dy, DecorationOrder));
+                if (anim.frames.Length > 1) o.Add(Animator(anim));
+                return o;
+            }));
+        }
+
+        foreach (Placeable p in PlaceableTable.Rows)
+        {
+            if (p.tile != null) AddTile(table, templates, sheet, world, p.tile);
+            else if (p.template == null) table.Add(p.name, p.color, null);
+            else table.Add(p.name, p.color, templates.Find(p.template)
+                ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""));
+        }
+        return table;
+    }
+
+    static void AddTile(LevelColorTable table, TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile)
+    {
+        if (tile.edges == LevelTileEdges.None)
+        {
+            table.Add(tile.name, tile.color, RegisterCell(templates, sheet, world, tile, ""));
+            return;
+        }
+        table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges),
+            look => RegisterCell(templates, sheet, world, tile, LevelTileFamily.Suffix(look)));
+    }
+
+    static Template RegisterCell(TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, string suffix)
+    {
+        string name = world.templatePrefix + tile.kind + suffix;
+        SpriteAnimation? anim = tile.drawn ? ArtLookup.Animation(sheet, tile.kind + suffix) : null;
+        return templates.Register(name, _ =>
+        {
+            var o = new SceneObject(name) { layer = tile.layer, tag = tile.tag, isStatic = true };
+            o.Add(new Collider { offset = new Vec2(0.5f, tile.bottom + tile.height / 2f), size = new Vec2(1f, tile.height), isTrigger = tile.trigger });
+            if (anim == null) return o;
+            if (tile.sinkPixels is int sink) o.AddChild(Art("Art", anim.frames[0], -sink * Pixel, tile.sortingOrder));
+            else o.Add(new SpriteRenderer(anim.frames[0]) { sortingOrder = tile.sortingOrder });
+            if (anim.frames.Length > 1) o.Add(Animator(anim));
+            return o;
+        });
+    }
+
+    static SceneObject Art(string name, Sprite sprite, float dy, int order)
+    {
+        var o = new SceneObject(name) { localPosition = new Vec3(0f, dy, 0f), isStatic = true };
+        o.Add(new SpriteRenderer(sprite) { sortingOrder = order });
+        return o;
+    }
+
+    static SimpleAnimator Animator(SpriteAnimation anim)
+    {
+        var animator = new SimpleAnimator();
+        animator.animations.Add(SheetAnimations.Anim(anim));
+        return animator;
+    }
+}
