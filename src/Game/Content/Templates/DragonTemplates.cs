@@ -33,7 +33,8 @@ public static class DragonTemplates
         {
             // Not tagged "Projectile": the hero must not be hurt by its own fire.
             var o = new SceneObject(Fireball) { layer = Layers.PlayerAttack };
-            o.Add(new Collider { size = new Vec2(0.7f, 0.5f), isTrigger = true });
+            // Breathed a unit up, the flame still reaches down to a slime or a pot on the ground.
+            o.Add(new Collider { size = new Vec2(0.8f, 1.3f), isTrigger = true });
             o.Add(new PlayerProjectileController
             {
                 damage = FireballDamage,
