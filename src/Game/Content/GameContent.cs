@@ -33,6 +33,7 @@ public static class GameContent
         FlowTemplates.Register(engine, art);
         LevelListScene.Register(engine);
         ProjectileTemplates.Register(engine, art);
+        DragonTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);

@@ -293,6 +293,13 @@ public class Player : Behaviour, IHasState
         if (damaged) sprRender.color = sprRender.color.WithAlpha(0.5f);
     }
 
+    /// <summary>The riding look once the change's flash has begun, whether the dragon came or went.</summary>
+    public IEnumerator<Wait> ChangeSpriteMount(float timer)
+    {
+        yield return Wait.Seconds(timer);
+        Play(HeroAnimations.MountIdle);
+    }
+
     public IEnumerator<Wait> ResetInvincibility(float timer)
     {
         yield return Wait.Seconds(timer);

@@ -4,8 +4,7 @@ namespace Emberblade;
 
 /// <summary>The hero's dragon, beside <see cref="Player"/> on the hero's object: whether it is
 /// ridden or may be called, its energy and upgrades, the mounted box and speed, calling and
-/// losing it, and its fireball. The dragon itself is still to come, so calling it, losing it and
-/// breathing fire change nothing yet.</summary>
+/// losing it, and its fireball.</summary>
 public class PlayerMount : Behaviour
 {
     public BoolVariable? mount, mountUsable;
@@ -46,11 +45,67 @@ public class PlayerMount : Behaviour
         return true;
     }
 
-    public void OnMount(bool canHeal) { }
+    /// <summary>Calls the dragon: ridden at once, not callable again this level, healing with the
+    /// upgrades when <paramref name="canHeal"/> (a restart at a checkpoint does not heal).</summary>
+    public void OnMount(bool canHeal)
+    {
+        Player? p = Hero();
+        if (mount != null) mount.Value = true;
+        if (mountUsable != null) mountUsable.Value = false;
+        SpawnEffect(mountOnEffect);
+        if (p?.HP != null && p.maxHP != null && canHeal)
+        {
+            if (IsOwned(mountHPHeal) && p.HP.Value < p.maxHP.Value) p.HP.Value += 1f;
+            if (IsOwned(mountHPHealFull)) p.HP.Value = p.maxHP.Value;
+        }
+        if (IsOwned(mountMPStartFull) && mountMP != null && mountMaxMP != null) mountMP.Value = mountMaxMP.Value;
+        Flash(p);
+        MountCollider();
+        p?.ChangeState(p.stateMountChange);
+    }
 
-    public void OffMount() { }
+    /// <summary>Loses the dragon for the rest of the level (a dragon item still brings it back).</summary>
+    public void OffMount()
+    {
+        Player? p = Hero();
+        if (mountUsable != null) mountUsable.Value = false;
+        if (mount != null) mount.Value = false;
+        SpawnEffect(mountOffEffect);
+        Flash(p);
+        p?.OriginalCollider();
+        p?.ChangeState(p.stateMountChange);
+    }
 
-    public void CreateFireabll() { }
+    /// <summary>A fireball one unit up and one ahead, flying the way the hero faces; it costs one energy.</summary>
+    public void CreateFireabll()
+    {
+        float s = sceneObject.scale.x;
+        if (attackDistance != null)
+        {
+            SceneObject fireball = Scene.Instantiate(attackDistance, sceneObject.position + new Vec3(s, 1f, 0f));
+            fireball.scale = new Vec3(-s, sceneObject.scale.y, 0f);
+        }
+        if (mountMP != null && mountMP.Value > 0f) mountMP.Value -= 1f;
+    }
+
+    /// <summary>The effect faces the way the hero does, just in front of it.</summary>
+    void SpawnEffect(Template? effect)
+    {
+        if (effect == null) return;
+        SceneObject o = Scene.Instantiate(effect, sceneObject.position + new Vec3(0f, 0f, -1f));
+        o.scale = sceneObject.scale;
+    }
+
+    /// <summary>The white flash of the change, and the riding look a moment later.</summary>
+    void Flash(Player? p)
+    {
+        if (p == null) return;
+        if (p.sprRender != null && p.shaderGUItext != null) p.sprRender.material = p.shaderGUItext;
+        p.StartRoutine(p.ResetShader(p.timerFlash, false));
+        p.StartRoutine(p.ChangeSpriteMount(timerMountChange));
+    }
+
+    static bool IsOwned(BoolVariable? upgrade) => upgrade != null && upgrade.Value;
 
     /// <summary>The rider's box: taller and wider than the hero on foot.</summary>
     public void MountCollider() => Hero()?.SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f));

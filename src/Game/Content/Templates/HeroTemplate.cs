@@ -43,6 +43,9 @@ public static class HeroTemplate
                 mountHPHealFull = shared.mountHPHealFull,
                 mountMPStartFull = shared.mountMPStartFull,
                 mountEnergyShield = shared.mountEnergyShield,
+                attackDistance = e.Templates.Find(DragonTemplates.Fireball),
+                mountOnEffect = e.Templates.Find(DragonTemplates.MountOn),
+                mountOffEffect = e.Templates.Find(DragonTemplates.MountOff),
             });
 
             SceneObject slash = hero.AddChild(HitBox(shared, "Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, sounds.impact, sounds.crack));

@@ -1,0 +1,61 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The dragon's fireball and the puffs of the dragon coming and going.</summary>
+public static class DragonTemplates
+{
+    public const string FireSheetName = "dragon_fire";
+    public const string MountSheetName = "dragon_mount";
+
+    public const string Fireball = "PlayerDragonFireball";
+    public const string MountOn = "MountOnEffect";
+    public const string MountOff = "MountOffEffect";
+
+    /// <summary>The fireball's animations by number: its flight, then its burst.</summary>
+    public static readonly string[] FireballAnimations = ["DragonFireball", "DragonFireballBurst"];
+
+    // Faster than the hero can ride, so a fireball never falls behind its dragon.
+    const float FireballSpeed = 14f;
+    const int FireballDamage = 2;
+    const int SortingOrder = 8;
+
+    public static void Register(Engine engine, SpriteLibrary art)
+    {
+        SpriteAnimation[] fire = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, FireSheetName), FireballAnimations);
+        SpriteSheet puffs = ProjectileTemplates.Sheet(art, MountSheetName);
+        SpriteAnimation on = ProjectileTemplates.Prepare(puffs, ["MountOn"])[0];
+        SpriteAnimation off = ProjectileTemplates.Prepare(puffs, ["MountOff"])[0];
+        SharedAssets shared = SharedAssets.Of(engine);
+        TemplateRegistry t = engine.Templates;
+
+        t.Register(Fireball, _ =>
+        {
+            // Not tagged "Projectile": the hero must not be hurt by its own fire.
+            var o = new SceneObject(Fireball) { layer = Layers.PlayerAttack };
+            // Breathed a unit up, the flame still reaches down to a slime or a pot on the ground.
+            o.Add(new Collider { size = new Vec2(0.8f, 1.3f), isTrigger = true });
+            o.Add(new PlayerProjectileController
+            {
+                damage = FireballDamage,
+                collisionMask = Layers.GroundMask | Layers.EnemyMask | Layers.BreakableMask,
+                isShaking = shared.isShaking,
+            });
+            o.Add(new SpriteRenderer(fire[0].frames[0]) { sortingOrder = SortingOrder });
+            o.Add(SheetAnimations.Animator(fire));
+            o.Add(new PlayerDragonFireball { velocity = new Vec2(-FireballSpeed, 0f), canDestroy = false });
+            return o;
+        });
+        t.Register(MountOn, _ => Puff(MountOn, on));
+        t.Register(MountOff, _ => Puff(MountOff, off));
+    }
+
+    static SceneObject Puff(string name, SpriteAnimation look)
+    {
+        var o = new SceneObject(name);
+        o.Add(new SpriteRenderer(look.frames[0]) { sortingOrder = 12 });
+        o.Add(SheetAnimations.Animator([look]));
+        o.Add(new AnimationAutoDestroy());
+        return o;
+    }
+}
