@@ -21,6 +21,9 @@ public sealed class InputState
     public bool pointerDown { get; private set; }
     public bool pointerUp { get; private set; }
 
+    /// <summary>Whether any touch has been seen this run: touch screens get on-screen buttons.</summary>
+    public bool touchUsed { get; private set; }
+
     public IReadOnlyList<Touch> Touches => touches;
     public int touchCount => touches.Count;
 
@@ -63,6 +66,15 @@ public sealed class InputState
     {
         touches.Clear();
         for (int i = 0; i < current.Length; i++) touches.Add(current[i]);
+        if (current.Length > 0) touchUsed = true;
+    }
+
+    /// <summary>An on-screen button standing in for a device button: pressed this frame, and let
+    /// go on the next unless a device holds it.</summary>
+    public void PressOnScreen(VirtualButton button)
+    {
+        pressed[(int)button] = !held[(int)button];
+        held[(int)button] = true;
     }
 
     public float GetAxis(string axis) => axis == "Horizontal" ? horizontal : 0f;

@@ -11,6 +11,7 @@ public static class DragonTemplates
     public const string Fireball = "PlayerDragonFireball";
     public const string MountOn = "MountOnEffect";
     public const string MountOff = "MountOffEffect";
+    public const string Button = "DragonButton";
 
     /// <summary>The fireball's animations by number: its flight, then its burst.</summary>
     public static readonly string[] FireballAnimations = ["DragonFireball", "DragonFireballBurst"];
@@ -48,6 +49,26 @@ public static class DragonTemplates
         });
         t.Register(MountOn, _ => Puff(MountOn, on));
         t.Register(MountOff, _ => Puff(MountOff, off));
+        t.Register(Button, _ => DragonButton(shared, fire[0].frames[0]));
+    }
+
+    /// <summary>The touch player's dragon button in the bottom-right corner: "Shoot" while pressed.</summary>
+    static SceneObject DragonButton(SharedAssets shared, Sprite icon)
+    {
+        const float Size = 104f, Margin = 24f;
+        var root = new SceneObject(Button);
+        var face = new SceneObject("Face");
+        face.Add(new UiRect(CanvasScaler.ReferenceWidth - Margin - Size, CanvasScaler.ReferenceHeight - Margin - Size, Size, Size));
+        UiImage back = face.Add(new UiImage(new Color(0.16f, 0.1f, 0.07f, 0.55f)));
+        var art = new SceneObject("Icon");
+        art.Add(new UiRect(Size * 0.2f, Size * 0.2f, Size * 0.6f, Size * 0.6f));
+        art.Add(new UiImage { sprite = icon, raycastTarget = false });
+        face.AddChild(art);
+        face.Add(new UiButton { targetImage = back });
+        face.Add(new OnScreenButton { press = VirtualButton.Shoot });
+        root.AddChild(face);
+        root.Add(new DragonButtonManager { canUse = shared.mountUsable, onMount = shared.mount, button = face });
+        return root;
     }
 
     static SceneObject Puff(string name, SpriteAnimation look)

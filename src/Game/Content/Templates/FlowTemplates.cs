@@ -114,6 +114,8 @@ public static class FlowTemplates
     /// and the overlay must lie on top.</summary>
     public static void AddLevelMenus(Scene scene, GameLevelManager manager)
     {
+        Template? dragonButton = scene.engine.Templates.Find(DragonTemplates.Button);
+        if (dragonButton != null) scene.Instantiate(dragonButton, Vec3.zero);
         UiButton pauseButton = PauseButton(scene);
         SceneObject panel = PausePanel(manager, out UiButton resume);
         scene.Add(panel);
