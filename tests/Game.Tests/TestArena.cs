@@ -61,7 +61,14 @@ internal class TestArena
 
     public TestArena StartEmpty() => Start((Action<Scene>?)null);
 
-    public void Frame() => host.Step();
+    /// <summary>Runs after every frame, for checks that hold throughout a run.</summary>
+    public Action? afterFrame;
+
+    public void Frame()
+    {
+        host.Step();
+        afterFrame?.Invoke();
+    }
 
     public void Frames(int n)
     {

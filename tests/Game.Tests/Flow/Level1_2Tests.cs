@@ -33,6 +33,7 @@ public class Level1_2Tests
     public void The_level_can_be_played_from_the_start_to_the_exit()
     {
         var f = new GameFixture("1_2");
+        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         f.Frame();
         SceneObject exit = f.scene.FindByName("Exit")!;
         Emberblade.Player player = Hero(f).GetBehaviour<Emberblade.Player>()!;
@@ -59,6 +60,7 @@ public class Level1_2Tests
         }
         Vec3 end = Hero(f).position;
         Assert.True(end.x > exit.position.x + 0.3f, $"the hero stopped at ({end.x}, {end.y}); path " + string.Join(" ", path));
+        framing.AssertFramed();
         Assert.Empty(f.log.Errors);
     }
 }

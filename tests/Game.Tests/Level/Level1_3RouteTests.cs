@@ -29,6 +29,7 @@ public class Level1_3RouteTests
     {
         Jump[] jumps = riding ? Level1_3RouteTests.jumps : [overTheEgg, .. Level1_3RouteTests.jumps];
         var f = new GameFixture("1_3");
+        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         f.Frame();
         SceneObject hero = f.scene.FindWithTag("Player")!;
         Emberblade.Player player = hero.GetBehaviour<Emberblade.Player>()!;
@@ -93,6 +94,7 @@ public class Level1_3RouteTests
         Assert.True(a.key.Value, "the key was never taken; " + route);
         Assert.True(passedDoor > 0f, "the hero never got past the key door; " + route);
         Assert.True(hero.position.x >= exit.position.x + 0.3f, "the hero stopped short; " + route);
+        framing.AssertFramed();
         Assert.Empty(f.log.Errors);
     }
 
