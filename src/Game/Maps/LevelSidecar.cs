@@ -31,7 +31,7 @@ public sealed class LevelSidecar
     {
         if (!TextFile.TryRead(path, MaxBytes, out string text, out TextFault fault))
             throw new LevelFormatException(path, fault.line, fault.column,
-                fault.message == "no such file" ? "the level's sidecar file is missing" : fault.message);
+                File.Exists(path) || Directory.Exists(path) ? fault.message : "the level's sidecar file is missing");
         return Parse(path, text);
     }
 

@@ -38,7 +38,7 @@ public static class TextFile
         }
         catch (Exception e) when (FileProblem.IsFileFault(e) || e is EndOfStreamException)
         {
-            fault = new TextFault(0, 0, e is FileNotFoundException ? "no such file" : "cannot be read: " + FileProblem.Describe(e));
+            fault = new TextFault(0, 0, "cannot be read: " + FileProblem.Describe(e));
             return false;
         }
         fault = default;

@@ -10,6 +10,14 @@ public sealed class SpriteFileParser
 {
     const int MaxSize = 1024;
 
+    /// <summary>The largest sheet is a few tens of kilobytes; anything past this is not a sprite file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Every part and frame together; a few dozen full-size frames, far above any sheet.</summary>
+    public const long MaxTotalPixels = 32L * 1024 * 1024;
+
+    long pixelsUsed;
+
     readonly string file;
     readonly SpriteDocument doc = new();
     readonly Dictionary<char, uint> palette = new() { ['.'] = 0u };
@@ -39,12 +47,8 @@ public sealed class SpriteFileParser
 
     public static SpriteDocument ParseFile(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new SpriteFormatException(path, 0, 0, "cannot be read: " + e.Message, e);
-        }
+        if (!Emberblade.Platform.TextFile.TryRead(path, MaxFileBytes, out string text, out Emberblade.Platform.TextFault fault))
+            throw new SpriteFormatException(path, fault.line, fault.column, fault.message);
         return Parse(path, text);
     }
 
@@ -170,7 +174,7 @@ public sealed class SpriteFileParser
         }
         int w = Int(t[2], 1, MaxSize, "the part width");
         int h = Int(t[3], 1, MaxSize, "the part height");
-        target = new PixelCanvas(w, h);
+        target = NewCanvas(w, h, t[2].column);
         targetLabel = $"part '{name}' ({w}x{h})";
         targetPartName = name;
         gridLeft = gridBottom = 0;
@@ -207,7 +211,7 @@ public sealed class SpriteFileParser
         if (anim == null) throw Fault(t[0].column, "'frame' outside an animation");
         Expect(t, 1, "frame");
         FinishBody();
-        target = new PixelCanvas(doc.frameWidth, doc.frameHeight);
+        target = NewCanvas(doc.frameWidth, doc.frameHeight, t[0].column);
         targetLabel = $"frame {anim.frames.Count} of '{anim.name}' ({doc.frameWidth}x{doc.frameHeight})";
         targetPartName = null;
         gridLeft = gridBottom = 0;
@@ -251,6 +255,14 @@ public sealed class SpriteFileParser
         int dy = t.Count == 5 ? Int(t[4], -MaxSize, MaxSize, "the y shift") : 0;
         if (!into.Stamp(source.frames[index], dx, dy, out var outside))
             throw Fault(t[1].column, $"frame {index} of '{source.name}' shifted by ({dx}, {dy}) reaches outside the {targetLabel} at pixel ({outside.x}, {outside.y})");
+    }
+
+    PixelCanvas NewCanvas(int width, int height, int column)
+    {
+        pixelsUsed += (long)width * height;
+        if (pixelsUsed > MaxTotalPixels)
+            throw Fault(column, $"the parts and frames so far need more than {MaxTotalPixels} pixels, more than any sheet");
+        return new PixelCanvas(width, height);
     }
 
     PixelCanvas RequireTarget(SpriteToken word) =>
