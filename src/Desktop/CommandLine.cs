@@ -76,10 +76,10 @@ public sealed class CommandLine
                     case "--scene": result.scene = Value(); result.sceneGiven = true; break;
                     case "--headless": result.headless = true; break;
                     case "--frames": result.frames = Whole(option, Value(), 0, long.MaxValue); break;
-                    case "--input": result.inputPath = Value(); break;
-                    case "--screenshot": result.screenshotPath = Value(); break;
-                    case "--dump": result.dumpPath = Value(); break;
-                    case "--trace": result.tracePath = Value(); break;
+                    case "--input": result.inputPath = FilePath(option, Value()); break;
+                    case "--screenshot": result.screenshotPath = FilePath(option, Value()); break;
+                    case "--dump": result.dumpPath = FilePath(option, Value()); break;
+                    case "--trace": result.tracePath = FilePath(option, Value()); break;
                     case "--spawn":
                         if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
                             throw new ArgumentException($"{option}: {spawnError}");
@@ -114,6 +114,8 @@ public sealed class CommandLine
                 {
                     throw new ArgumentException($"--input: {e.Message}");
                 }
+                if (result.headless && result.frames == null && result.inputScript.length == 0)
+                    throw new ArgumentException($"--input: {result.inputPath}: the script names no frames, so the run would end at once (give --frames N)");
             }
         }
         catch (ArgumentException e)
@@ -122,6 +124,15 @@ public sealed class CommandLine
             return false;
         }
         return true;
+    }
+
+    // Caught here rather than at the end of a run, when the game's work would be lost.
+    static string FilePath(string option, string path)
+    {
+        if (path.Trim().Length == 0) throw new ArgumentException($"{option}: the file name is empty");
+        if (Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar))
+            throw new ArgumentException($"{option}: \"{path}\" is a folder; give a file name");
+        return path;
     }
 
     static long Whole(string option, string text, long min, long max)

@@ -41,13 +41,13 @@ public static class FrameLoop
         TraceWriter? trace = null;
         try
         {
-            if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitUsage;
+            if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitFailed;
             HeadlessHost.StartScene(engine, options.scene, options.spawns);
             long frames = Loop(engine, options, window, renderer, audio, input, trace, stderr, out bool screenshotFailed);
-            trace?.Dispose();
+            bool traced = Program.TraceWritten(trace, options, stderr);
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
-            return dumped && !screenshotFailed ? Program.ExitOk : Program.ExitUsage;
+            return dumped && traced && !screenshotFailed ? Program.ExitOk : Program.ExitFailed;
         }
         finally
         {
@@ -104,9 +104,9 @@ public static class FrameLoop
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             renderer.SaveScreenshot(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"emberblade: --screenshot: cannot write \"{path}\": {e.Message}");
+            stderr.WriteLine($"emberblade: --screenshot: cannot write \"{path}\": {FileProblem.Describe(e)}");
             return false;
         }
         engine.Log.Info($"screenshot: {path}");

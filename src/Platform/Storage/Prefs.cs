@@ -141,12 +141,21 @@ public sealed class Prefs
             SaveFailed(blockedReason);
             return false;
         }
-        string probe = filePath + ".tmp";
-        string? fault = TryWrite(probe, Array.Empty<byte>(), moveTo: null);
-        TryDelete(probe);
+        string? fault = WriteProblem(filePath);
         if (fault == null) return true;
         SaveFailed(fault);
         return false;
+    }
+
+    /// <summary>Why nothing could be saved at <paramref name="filePath"/> (tried with a write beside
+    /// it, which is removed again), or null when it can be; logs nothing.</summary>
+    public static string? WriteProblem(string filePath)
+    {
+        if (Directory.Exists(filePath)) return "the save file's place is taken by a folder";
+        string probe = filePath + ".tmp";
+        string? fault = TryWrite(probe, Array.Empty<byte>(), moveTo: null);
+        TryDelete(probe);
+        return fault;
     }
 
     /// <summary>True from a failed save (or a failed <see cref="CheckWritable"/>) until a save succeeds.</summary>
