@@ -122,7 +122,7 @@ public static class LevelMapLoader
                 {
                     Section next = word == "legend" ? Section.Legend : Section.Map;
                     if (next <= section)
-                        throw new LevelFormatException(path, lineNo, indent + 1, $"'{word}' comes once, the legend before the map");
+                        throw new LevelFormatException(path, lineNo, indent + 1, $"'{TextExcerpt.Of(word)}' comes once, the legend before the map");
                     if (next == Section.Map && section == Section.Header)
                         throw new LevelFormatException(path, lineNo, indent + 1, "the legend comes before the map");
                     section = next;
@@ -130,7 +130,7 @@ public static class LevelMapLoader
                 }
                 if (section != Section.Legend)
                     throw new LevelFormatException(path, lineNo, indent + 1,
-                        section == Section.Map ? "a map row starts with '|'" : $"expected 'legend', found '{word}'");
+                        section == Section.Map ? "a map row starts with '|'" : $"expected 'legend', found '{TextExcerpt.Of(word)}'");
                 ParseLegendLine(path, lineNo, indent, word, table, legend, legendLine);
                 continue;
             }
@@ -142,7 +142,7 @@ public static class LevelMapLoader
                 throw new LevelFormatException(path, lineNo, raw.Length + 1, "the row does not end with '|'");
             string after = content[(close + 1)..].Trim();
             if (after.Length > 0 && !after.StartsWith("//", StringComparison.Ordinal))
-                throw new LevelFormatException(path, lineNo, indent + close + 2, $"unexpected '{after}' after the row");
+                throw new LevelFormatException(path, lineNo, indent + close + 2, $"unexpected '{TextExcerpt.Of(after)}' after the row");
             if (close - 1 > MaxWidth)
                 throw new LevelFormatException(path, lineNo, indent + 2 + MaxWidth, $"the row is wider than a level's {MaxWidth} cells");
             if (rows.Count == MaxHeight)
@@ -190,12 +190,12 @@ public static class LevelMapLoader
         if (value.StartsWith('#'))
         {
             if (!TryParseHex(value, out color))
-                throw new LevelFormatException(path, lineNo, valueColumn, $"'{value}' is not a colour (#RRGGBB or #RRGGBBAA)");
+                throw new LevelFormatException(path, lineNo, valueColumn, $"'{TextExcerpt.Of(value)}' is not a colour (#RRGGBB or #RRGGBBAA)");
         }
         else
         {
             LevelColorEntry? found = table.Find(value)
-                ?? throw new LevelFormatException(path, lineNo, valueColumn, $"the colour table {table.name} has no entry '{value}'");
+                ?? throw new LevelFormatException(path, lineNo, valueColumn, $"the colour table {table.name} has no entry '{TextExcerpt.Of(value)}'");
             color = found.color;
         }
         legend.Add(ch, color);

@@ -140,8 +140,8 @@ public sealed class LevelSidecar
     }
 
     static LevelFormatException Unknown(string path, string member) =>
-        new(path, 0, 0, $"unknown member \"{member}\"");
+        new(path, 0, 0, $"unknown member \"{TextExcerpt.Of(member, 40)}\"");
 
     static LevelFormatException WrongType(string path, string member, string expected) =>
-        new(path, 0, 0, $"\"{member}\" must be {expected}");
+        new(path, 0, 0, $"\"{TextExcerpt.Of(member, 40)}\" must be {expected}");
 }
