@@ -19,8 +19,8 @@ public class SaveProblemNotice : Behaviour
     public static SaveProblemNotice AddTo(Scene scene)
     {
         var obj = new SceneObject("SaveProblemNotice");
-        obj.Add(new UiRect(0f, CanvasScaler.ReferenceHeight - 48f, CanvasScaler.ReferenceWidth, 32f));
-        UiText text = obj.Add(new UiText("", 20f, UiTextAlignment.Center) { color = new Color(1f, 0.85f, 0.4f, 1f), shadowColor = Color.black });
+        obj.Add(new UiRect(0f, 8f, CanvasScaler.ReferenceWidth, 24f)); // a strip along the top, clear of the buttons
+        UiText text = obj.Add(new UiText("", 18f, UiTextAlignment.Center) { color = new Color(1f, 0.85f, 0.4f, 1f), shadowColor = Color.black });
         SaveProblemNotice notice = obj.Add(new SaveProblemNotice { label = text });
         scene.Add(obj);
         return notice;
