@@ -68,24 +68,24 @@ public sealed class CommandLine
                 string Value()
                 {
                     if (i + 1 >= args.Length || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
-                        throw new ArgumentException($"{option}: needs a value");
+                        throw new ArgumentException($"{Q(option)}: needs a value");
                     return args[++i];
                 }
                 if (option != "--spawn" && option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
-                    throw new ArgumentException($"{option}: given twice");
+                    throw new ArgumentException($"{Q(option)}: given twice");
                 switch (option)
                 {
                     case "--scene": result.scene = Value(); result.sceneGiven = true; break;
                     case "--headless": result.headless = true; break;
                     case "--frames": result.frames = Whole(option, Value(), 0, long.MaxValue); break;
-                    case "--input": result.inputPath = Value(); break;
-                    case "--screenshot": result.screenshotPath = Value(); break;
-                    case "--dump": result.dumpPath = Value(); break;
-                    case "--trace": result.tracePath = Value(); break;
-                    case "--frame-stats": result.frameStatsPath = Value(); break;
+                    case "--input": result.inputPath = FilePath(option, Value()); break;
+                    case "--screenshot": result.screenshotPath = FilePath(option, Value()); break;
+                    case "--dump": result.dumpPath = FilePath(option, Value()); break;
+                    case "--trace": result.tracePath = FilePath(option, Value()); break;
+                    case "--frame-stats": result.frameStatsPath = FilePath(option, Value()); break;
                     case "--spawn":
                         if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
-                            throw new ArgumentException($"{option}: {spawnError}");
+                            throw new ArgumentException($"{Q(option)}: {spawnError}");
                         result.spawns.Add(spawn);
                         break;
                     case "--list-scenes": result.listScenes = true; break;
@@ -93,13 +93,13 @@ public sealed class CommandLine
                     case "--seed": result.seed = (int)Whole(option, Value(), int.MinValue, int.MaxValue); result.seedGiven = true; break;
                     case "--data-dir":
                         result.dataDir = Value();
-                        if (result.dataDir.Trim().Length == 0) throw new ArgumentException($"{option}: the folder name is empty");
+                        if (result.dataDir.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the folder name is empty");
                         break;
                     case "--help": case "-h": result.help = true; break;
                     default:
                         throw new ArgumentException(option.StartsWith('-')
-                            ? $"{option}: unknown option (--help lists them)"
-                            : $"{option}: unexpected argument (options start with --; --help lists them)");
+                            ? $"{Q(option)}: unknown option (--help lists them)"
+                            : $"{Q(option)}: unexpected argument (options start with --; --help lists them)");
                 }
             }
             if (result.help) return true;
@@ -117,24 +117,40 @@ public sealed class CommandLine
                 {
                     throw new ArgumentException($"--input: {e.Message}");
                 }
+                if (result.headless && result.frames == null && result.inputScript.length == 0)
+                    throw new ArgumentException($"--input: {result.inputPath}: the script names no frames, so the run would end at once (give --frames N)");
             }
         }
         catch (ArgumentException e)
         {
-            error = e.Message;
+            error = TextExcerpt.Of(e.Message, MaxErrorLength);
             return false;
         }
         return true;
     }
 
+    // Caught here rather than at the end of a run, when the game's work would be lost.
+    static string FilePath(string option, string path)
+    {
+        if (path.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the file name is empty");
+        if (Directory.Exists(path) || path.EndsWith('/') || path.EndsWith(Path.DirectorySeparatorChar))
+            throw new ArgumentException($"{Q(option)}: \"{Q(path)}\" is a folder; give a file name");
+        return path;
+    }
+
+    const int MaxErrorLength = 400;
+
+    // Arguments come from anywhere: quote a short, printable part of them.
+    static string Q(string text) => TextExcerpt.Of(text, 60);
+
     static long Whole(string option, string text, long min, long max)
     {
         if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value))
-            throw new ArgumentException($"{option}: \"{text}\" is not a whole number");
+            throw new ArgumentException($"{Q(option)}: \"{Q(text)}\" is not a whole number");
         if (value < min || value > max)
             throw new ArgumentException(min == 0
-                ? $"{option}: {text} is negative"
-                : $"{option}: {text} is out of range ({min} to {max})");
+                ? $"{Q(option)}: {Q(text)} is negative"
+                : $"{Q(option)}: {Q(text)} is out of range ({min} to {max})");
         return value;
     }
 
@@ -142,10 +158,10 @@ public sealed class CommandLine
     public string? Validate(Engine engine)
     {
         if (!engine.Scenes.Has(scene))
-            return $"--scene: there is no scene named \"{scene}\" (--list-scenes lists them)";
+            return $"--scene: there is no scene named \"{Q(scene)}\" (--list-scenes lists them)";
         foreach (SpawnRequest s in spawns)
             if (engine.Templates.Find(s.template) == null)
-                return $"--spawn: there is no template named \"{s.template}\" (--list-templates lists them)";
+                return $"--spawn: there is no template named \"{Q(s.template)}\" (--list-templates lists them)";
         return null;
     }
 

@@ -41,15 +41,15 @@ public static class FrameLoop
         TraceWriter? trace = null;
         try
         {
-            if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitUsage;
+            if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitFailed;
             HeadlessHost.StartScene(engine, options.scene, options.spawns);
             FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
             long frames = Loop(engine, options, window, renderer, audio, input, trace, stats, stderr, out bool screenshotFailed);
-            trace?.Dispose();
+            bool traced = Program.TraceWritten(trace, options, stderr);
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
             bool statsWritten = Program.TryWriteFrameStats(stats, options, stderr);
-            return dumped && statsWritten && !screenshotFailed ? Program.ExitOk : Program.ExitUsage;
+            return dumped && traced && statsWritten && !screenshotFailed ? Program.ExitOk : Program.ExitFailed;
         }
         finally
         {
@@ -110,9 +110,9 @@ public static class FrameLoop
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             renderer.SaveScreenshot(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"emberblade: --screenshot: cannot write \"{path}\": {e.Message}");
+            stderr.WriteLine($"emberblade: --screenshot: cannot write \"{path}\": {FileProblem.Describe(e)}");
             return false;
         }
         engine.Log.Info($"screenshot: {path}");

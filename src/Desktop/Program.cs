@@ -48,9 +48,19 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine(options.dataDir != null
-                ? $"{Me}: --data-dir: cannot use the folder \"{dataDir}\": {e.Message}"
-                : $"{Me}: cannot use the data folder \"{dataDir}\": {e.Message} (--data-dir chooses another)");
+                ? $"{Me}: --data-dir: cannot use the folder \"{dataDir}\": {FileProblem.Describe(e)}"
+                : $"{Me}: cannot use the data folder \"{dataDir}\": {FileProblem.Describe(e)} (--data-dir chooses another)");
             return options.dataDir != null ? ExitUsage : ExitFailed;
+        }
+
+        string prefsPath = Path.Combine(dataDir, "prefs.json");
+        // A headless run is a tool's run: saving nothing must stop it, not pass unseen.
+        if (options.headless && Prefs.WriteProblem(prefsPath) is string cannotSave)
+        {
+            stderr.WriteLine(options.dataDir != null
+                ? $"{Me}: --data-dir: cannot save in \"{dataDir}\": {cannotSave}"
+                : $"{Me}: cannot save in the data folder \"{dataDir}\": {cannotSave} (--data-dir chooses another)");
+            return ExitUsage;
         }
 
         bool seedGiven = options.seedGiven;
@@ -60,7 +70,9 @@ public static class Program
         using var fileLog = FileLogSink.InFolder(dataDir);
         engine.Log.AddSink(fileLog);
         engine.App = new AppServices(engine.Log, dataDir);
-        engine.Prefs = Prefs.Open(Path.Combine(dataDir, "prefs.json"), engine.Log);
+        engine.Prefs = Prefs.Open(prefsPath, engine.Log);
+        // The game plays on when it cannot save; the log and the screen say so once.
+        engine.Prefs.CheckWritable();
 
         try
         {
@@ -111,18 +123,20 @@ public static class Program
     static int RunHeadless(Engine engine, CommandLine options, TextWriter stderr)
     {
         var host = new HeadlessHost(engine, options.inputScript != null ? new ScriptInputSource(options.inputScript) : null);
-        if (!TryOpenTrace(options, stderr, out TraceWriter? trace)) return ExitUsage;
+        if (!TryOpenTrace(options, stderr, out TraceWriter? trace)) return ExitFailed;
         FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
+        bool traced;
         using (trace)
         {
             host.trace = trace;
             host.Start(options.scene, options.spawns);
             if (stats == null) host.Run(options.FrameLimit ?? 0);
             else RunTimed(host, options.FrameLimit ?? 0, stats);
+            traced = TraceWritten(trace, options, stderr);
         }
-        int code = TryWriteDump(engine, host.frame, options, stderr) && TryWriteFrameStats(stats, options, stderr) ? ExitOk : ExitUsage;
+        bool dumped = TryWriteDump(engine, host.frame, options, stderr) && TryWriteFrameStats(stats, options, stderr);
         engine.Prefs.Save();
-        return code;
+        return traced && dumped ? ExitOk : ExitFailed;
     }
 
     static void RunTimed(HeadlessHost host, long frames, FrameStats stats)
@@ -144,9 +158,9 @@ public static class Program
             stats.Write();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --frame-stats: cannot write \"{options.frameStatsPath}\": {e.Message}");
+            stderr.WriteLine($"{Me}: --frame-stats: cannot write \"{options.frameStatsPath}\": {FileProblem.Describe(e)}");
             return false;
         }
     }
@@ -160,11 +174,21 @@ public static class Program
             trace = TraceWriter.Create(options.tracePath);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {e.Message}");
+            stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {FileProblem.Describe(e)}");
             return false;
         }
+    }
+
+    /// <summary>Closes the trace and reports a write that failed during the run; true when it is whole.</summary>
+    internal static bool TraceWritten(TraceWriter? trace, CommandLine options, TextWriter stderr)
+    {
+        if (trace == null) return true;
+        trace.Dispose();
+        if (trace.failure == null) return true;
+        stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {trace.failure}");
+        return false;
     }
 
     internal static bool TryWriteDump(Engine engine, long frame, CommandLine options, TextWriter stderr)
@@ -175,9 +199,9 @@ public static class Program
             SceneDump.Write(engine, frame, options.dumpPath);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --dump: cannot write \"{options.dumpPath}\": {e.Message}");
+            stderr.WriteLine($"{Me}: --dump: cannot write \"{options.dumpPath}\": {FileProblem.Describe(e)}");
             return false;
         }
     }

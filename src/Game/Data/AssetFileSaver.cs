@@ -91,7 +91,7 @@ public static class AssetFileSaver
                                       or NotSupportedException or System.Text.EncoderFallbackException)
         {
             TryDelete(temp);
-            log.Error($"asset file: could not save {path}: {e.Message}");
+            log.Error($"asset file: could not save {path}: {FileProblem.Describe(e)}");
             return false;
         }
     }
@@ -112,7 +112,7 @@ public static class AssetFileSaver
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            log.Error($"asset file: could not read {path}: {e.Message}");
+            log.Error($"asset file: could not read {path}: {FileProblem.Describe(e)}");
             return false;
         }
         if (!NrbfStringFile.TryDecode(bytes, out string json, out string fault))

@@ -9,54 +9,72 @@ public static class DataSaver
 {
     /// <summary>Writes the level's record when the store has none yet, or when the record carries
     /// the perfect mark, then flushes; otherwise nothing is written. So a record only ever gains
-    /// the mark. A stored record that cannot be read counts as none, so a broken entry cannot
-    /// keep a level locked for good; replacing it is logged.</summary>
+    /// the mark. A stored record with members that cannot be read is rewritten keeping every member
+    /// that can, so a bad time never costs a perfect mark; one that cannot be read at all counts as
+    /// none, so a broken entry cannot keep a level locked for good. Both are logged.</summary>
     public static void SaveLevelData(Prefs prefs, Log log, LevelData data)
     {
         string key = data.key;
+        LevelData written = data;
         if (prefs.HasKey(key) && !data.perfect)
         {
-            if (TryRead(prefs, key, out _, out _)) return;
-            log.Error($"level record \"{key}\" could not be read and is replaced by a new one");
+            var repaired = new LevelData(data.worldID, data.ID, data.unlocked) { treasure = data.treasure, time = data.time };
+            string text = prefs.GetString(key, "");
+            string fault = "it is empty or not text";
+            bool readable = text.Length > 0 && LevelRecordReader.ReadInto(text, repaired, out fault);
+            if (readable && fault.Length == 0) return;
+            if (readable)
+            {
+                log.Error($"level record \"{key}\" has members that cannot be read ({fault}); it is rewritten keeping those that can");
+                written = repaired;
+            }
+            else
+            {
+                log.Error($"level record \"{key}\" could not be read ({fault}) and is replaced by a new one");
+            }
         }
-        prefs.SetString(key, FieldJson.ToJson(data));
+        prefs.SetString(key, FieldJson.ToJson(written));
         prefs.Save();
     }
 
     /// <summary>Copies the stored record's <c>unlocked</c>, <c>treasure</c>, <c>perfect</c> and
     /// <c>time</c> into <paramref name="data"/>; its world and level stay the caller's. Without a
-    /// record nothing changes. A record that cannot be read changes nothing either, and logs one
-    /// error naming its key. Returns whether a record was read.</summary>
+    /// record nothing changes. A member that cannot be read leaves that value as it was, and a
+    /// record that cannot be read at all changes nothing; either logs one error naming its key.
+    /// Returns whether a record was read (in full or in part).</summary>
     public static bool LoadLevelData(Prefs prefs, Log log, LevelData data)
     {
         string key = data.key;
         if (!prefs.HasKey(key)) return false;
-        if (!TryRead(prefs, key, out LevelData? stored, out string fault))
+        string text = prefs.GetString(key, "");
+        var read = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time };
+        string fault = "it is empty or not text";
+        if (text.Length == 0 || !LevelRecordReader.ReadInto(text, read, out fault))
         {
             log.Error($"level record \"{key}\" could not be read ({fault}); it is left as it was");
             return false;
         }
-        data.unlocked = stored!.unlocked;
-        data.treasure = stored.treasure;
-        data.perfect = stored.perfect;
-        data.time = stored.time;
+        if (fault.Length > 0) log.Error($"level record \"{key}\" has members that cannot be read ({fault}); the others were read");
+        data.unlocked = read.unlocked;
+        data.treasure = read.treasure;
+        data.perfect = read.perfect;
+        data.time = read.time;
         return true;
     }
 
-    /// <summary>Stores 1 or 0 under <paramref name="key"/> and flushes.</summary>
+    /// <summary>Stores 1 or 0 under <paramref name="key"/> and flushes; "saved: KEY" is logged
+    /// only when the flush reached the file.</summary>
     public static void SavePlayerPrefBool(Prefs prefs, Log log, string key, bool value)
     {
         prefs.SetInt(key, value ? 1 : 0);
-        prefs.Save();
-        log.Info("saved: " + key);
+        if (prefs.Save()) log.Info("saved: " + key);
     }
 
-    /// <summary>Stores the number under <paramref name="key"/> and flushes.</summary>
+    /// <summary>Stores the number under <paramref name="key"/> and flushes, as <see cref="SavePlayerPrefBool"/>.</summary>
     public static void SavePlayerPrefFloat(Prefs prefs, Log log, string key, float value)
     {
         prefs.SetFloat(key, value);
-        prefs.Save();
-        log.Info("saved: " + key);
+        if (prefs.Save()) log.Info("saved: " + key);
     }
 
     /// <summary>True when 1 is stored under the key; false for any other number and for no entry,
@@ -67,23 +85,4 @@ public static class DataSaver
     /// <summary>The stored number; 0 when there is no entry, whatever <paramref name="value"/> held before.</summary>
     public static void LoadPlayerPrefFloat(Prefs prefs, string key, ref float value) =>
         value = prefs.HasKey(key) ? prefs.GetFloat(key) : 0f;
-
-    static bool TryRead(Prefs prefs, string key, out LevelData? record, out string fault)
-    {
-        var fresh = new LevelData();
-        string text = prefs.GetString(key, "");
-        if (text.Length == 0)
-        {
-            record = null;
-            fault = "it is empty or not text";
-            return false;
-        }
-        if (!FieldJson.TryOverwrite(text, fresh, out fault))
-        {
-            record = null;
-            return false;
-        }
-        record = fresh;
-        return true;
-    }
 }

@@ -24,6 +24,16 @@ public static class LevelMapLoader
     public const string PngExtension = ".png";
     public const char Empty = '.';
 
+    /// <summary>The largest level accepted, in cells; bigger maps are refused before any work.</summary>
+    public const int MaxWidth = 200;
+    public const int MaxHeight = 64;
+
+    /// <summary>A text map of the largest size with a full legend and comments fits well inside this.</summary>
+    public const long MaxTextBytes = 256 * 1024;
+
+    /// <summary>A PNG of the largest level is a few kilobytes; this leaves room for any encoder.</summary>
+    public const long MaxPngBytes = 1024 * 1024;
+
     /// <summary>Loads a map by its extension; any fault is a <see cref="LevelFormatException"/> naming the file.</summary>
     public static LevelImage Load(string path, LevelColorTable table)
     {
@@ -38,25 +48,28 @@ public static class LevelMapLoader
 
     public static LevelImage LoadPng(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(path, 0, 0, "the map cannot be read: " + e.Message, e);
-        }
+        if (!TextFile.TryReadBytes(path, MaxPngBytes, out byte[] bytes, out TextFault fault))
+            throw new LevelFormatException(path, 0, 0, fault.message);
         return ParsePng(path, bytes);
     }
 
-    /// <summary>Decodes PNG bytes to a map, flipping the rows so the image's bottom row is y = 0.</summary>
+    /// <summary>Decodes PNG bytes to a map, flipping the rows so the image's bottom row is y = 0.
+    /// The size in the header is checked first, so a small file cannot ask for a huge image.</summary>
     public static LevelImage ParsePng(string path, byte[] bytes)
     {
+        if (!TryPngSize(bytes, out uint declaredWidth, out uint declaredHeight))
+            throw new LevelFormatException(path, 0, 0, "not a readable PNG image: it does not start with a PNG header");
+        if (declaredWidth > MaxWidth || declaredHeight > MaxHeight)
+            throw new LevelFormatException(path, 0, 0, $"the image is {declaredWidth} x {declaredHeight} cells; a level is at most {MaxWidth} x {MaxHeight}");
         ImageResult image;
         try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e)
         {
-            throw new LevelFormatException(path, 0, 0, "not a readable PNG image: " + e.Message, e);
+            // The decoder's own messages are terse internals; the file is simply broken.
+            throw new LevelFormatException(path, 0, 0, "not a readable PNG image: its data is damaged or of a kind not read", e);
         }
-        if (image.Width <= 0 || image.Height <= 0 || image.Data == null || image.Data.Length < image.Width * image.Height * 4)
+        if (image == null || image.Width <= 0 || image.Height <= 0 || image.Width > MaxWidth || image.Height > MaxHeight
+            || image.Data == null || image.Data.Length < image.Width * image.Height * 4)
             throw new LevelFormatException(path, 0, 0, "the PNG image holds no pixels");
         int w = image.Width, h = image.Height;
         var pixels = new Color32[w * h];
@@ -70,6 +83,18 @@ public static class LevelMapLoader
             }
         }
         return new LevelImage(Path.GetFileNameWithoutExtension(path), w, h, pixels);
+    }
+
+    // The signature, then the IHDR chunk: length 13, "IHDR", width and height big-endian.
+    static bool TryPngSize(byte[] b, out uint width, out uint height)
+    {
+        width = height = 0;
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (b.Length < 24 || !b.AsSpan(0, 8).SequenceEqual(signature)) return false;
+        if (b[12] != (byte)'I' || b[13] != (byte)'H' || b[14] != (byte)'D' || b[15] != (byte)'R') return false;
+        width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(16));
+        height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(20));
+        return true;
     }
 
     enum Section { Header, Legend, Map }
@@ -97,7 +122,7 @@ public static class LevelMapLoader
                 {
                     Section next = word == "legend" ? Section.Legend : Section.Map;
                     if (next <= section)
-                        throw new LevelFormatException(path, lineNo, indent + 1, $"'{word}' comes once, the legend before the map");
+                        throw new LevelFormatException(path, lineNo, indent + 1, $"'{TextExcerpt.Of(word)}' comes once, the legend before the map");
                     if (next == Section.Map && section == Section.Header)
                         throw new LevelFormatException(path, lineNo, indent + 1, "the legend comes before the map");
                     section = next;
@@ -105,7 +130,7 @@ public static class LevelMapLoader
                 }
                 if (section != Section.Legend)
                     throw new LevelFormatException(path, lineNo, indent + 1,
-                        section == Section.Map ? "a map row starts with '|'" : $"expected 'legend', found '{word}'");
+                        section == Section.Map ? "a map row starts with '|'" : $"expected 'legend', found '{TextExcerpt.Of(word)}'");
                 ParseLegendLine(path, lineNo, indent, word, table, legend, legendLine);
                 continue;
             }
@@ -117,7 +142,11 @@ public static class LevelMapLoader
                 throw new LevelFormatException(path, lineNo, raw.Length + 1, "the row does not end with '|'");
             string after = content[(close + 1)..].Trim();
             if (after.Length > 0 && !after.StartsWith("//", StringComparison.Ordinal))
-                throw new LevelFormatException(path, lineNo, indent + close + 2, $"unexpected '{after}' after the row");
+                throw new LevelFormatException(path, lineNo, indent + close + 2, $"unexpected '{TextExcerpt.Of(after)}' after the row");
+            if (close - 1 > MaxWidth)
+                throw new LevelFormatException(path, lineNo, indent + 2 + MaxWidth, $"the row is wider than a level's {MaxWidth} cells");
+            if (rows.Count == MaxHeight)
+                throw new LevelFormatException(path, lineNo, indent + 1, $"the map is taller than a level's {MaxHeight} rows");
             rows.Add((content[1..close], lineNo, indent + 2));
         }
 
@@ -161,12 +190,12 @@ public static class LevelMapLoader
         if (value.StartsWith('#'))
         {
             if (!TryParseHex(value, out color))
-                throw new LevelFormatException(path, lineNo, valueColumn, $"'{value}' is not a colour (#RRGGBB or #RRGGBBAA)");
+                throw new LevelFormatException(path, lineNo, valueColumn, $"'{TextExcerpt.Of(value)}' is not a colour (#RRGGBB or #RRGGBBAA)");
         }
         else
         {
             LevelColorEntry? found = table.Find(value)
-                ?? throw new LevelFormatException(path, lineNo, valueColumn, $"the colour table {table.name} has no entry '{value}'");
+                ?? throw new LevelFormatException(path, lineNo, valueColumn, $"the colour table {table.name} has no entry '{TextExcerpt.Of(value)}'");
             color = found.color;
         }
         legend.Add(ch, color);
@@ -191,10 +220,8 @@ public static class LevelMapLoader
 
     static string ReadAllText(string path)
     {
-        try { return File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(path, 0, 0, "the map cannot be read: " + e.Message, e);
-        }
+        if (TextFile.TryRead(path, MaxTextBytes, out string text, out TextFault fault)) return text;
+        throw new LevelFormatException(path, fault.line, fault.column,
+            fault.message);
     }
 }

@@ -11,6 +11,9 @@ public sealed class LevelSidecar
 {
     public const string Extension = ".json";
 
+    /// <summary>A sidecar is a few lines; anything past this is not one.</summary>
+    public const long MaxBytes = 64 * 1024;
+
     /// <summary>0 when the sidecar does not say.</summary>
     public int world;
     public string title = "";
@@ -28,24 +31,16 @@ public sealed class LevelSidecar
 
     public static LevelSidecar Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (FileNotFoundException e) { throw new LevelFormatException(path, 0, 0, "the level's sidecar file is missing", e); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFormatException(path, 0, 0, "the sidecar cannot be read: " + e.Message, e);
-        }
+        if (!TextFile.TryRead(path, MaxBytes, out string text, out TextFault fault))
+            throw new LevelFormatException(path, fault.line, fault.column,
+                File.Exists(path) || Directory.Exists(path) ? fault.message : "the level's sidecar file is missing");
         return Parse(path, text);
     }
 
     public static LevelSidecar Parse(string path, string text)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e)
-        {
-            throw new LevelFormatException(path, (int)(e.LineNumber ?? -1) + 1, (int)(e.BytePositionInLine ?? -1) + 1, "not valid JSON: " + FirstSentence(e.Message), e);
-        }
+        if (!StrictJson.TryParse(text, allowComments: true, out JsonDocument? doc, out TextFault fault))
+            throw new LevelFormatException(path, fault.line, fault.column, fault.message);
         using (doc)
         {
             JsonElement root = doc.RootElement;
@@ -116,8 +111,8 @@ public sealed class LevelSidecar
     static float Number(string path, string member, JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Number) throw WrongType(path, member, "a number");
-        float f = (float)v.GetDouble();
-        if (!float.IsFinite(f)) throw WrongType(path, member, "a finite number");
+        if (!v.TryGetDouble(out double d) || !float.IsFinite((float)d)) throw WrongType(path, member, "a finite number");
+        float f = (float)d;
         return f;
     }
 
@@ -139,18 +134,15 @@ public sealed class LevelSidecar
         Vec2 c = Pair(path, p.Name, p.Value);
         if (c.x != MathF.Floor(c.x) || c.y != MathF.Floor(c.y) || c.x < 0f || c.y < 0f)
             throw WrongType(path, p.Name, "a cell [x, y] of whole numbers from 0");
+        if (c.x >= LevelMapLoader.MaxWidth || c.y >= LevelMapLoader.MaxHeight)
+            throw new LevelFormatException(path, 0, 0,
+                $"\"{p.Name}\" lies outside the largest level ({LevelMapLoader.MaxWidth} x {LevelMapLoader.MaxHeight} cells)");
         return c;
     }
 
     static LevelFormatException Unknown(string path, string member) =>
-        new(path, 0, 0, $"unknown member \"{member}\"");
+        new(path, 0, 0, $"unknown member \"{TextExcerpt.Of(member, 40)}\"");
 
     static LevelFormatException WrongType(string path, string member, string expected) =>
-        new(path, 0, 0, $"\"{member}\" must be {expected}");
-
-    static string FirstSentence(string message)
-    {
-        int i = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return i < 0 ? message : message[..i];
-    }
+        new(path, 0, 0, $"\"{TextExcerpt.Of(member, 40)}\" must be {expected}");
 }

@@ -17,11 +17,15 @@ public abstract class FileFormatException : Exception
         this.file = file;
         this.line = line;
         this.column = column;
-        this.fault = fault;
+        this.fault = TextExcerpt.Of(fault, MaxFaultLength);
     }
+
+    /// <summary>The longest fault shown; a fault quoting outside text stays one readable line.</summary>
+    public const int MaxFaultLength = 300;
 
     static string Describe(string file, int line, int column, string fault)
     {
+        fault = TextExcerpt.Of(fault, MaxFaultLength);
         if (line <= 0) return $"{file}: {fault}";
         if (column <= 0) return $"{file}:{line}: {fault}";
         return $"{file}:{line}:{column}: {fault}";

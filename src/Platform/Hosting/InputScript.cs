@@ -38,17 +38,20 @@ public sealed class InputScript
 
     public int lineCount => lines.Length;
 
+    /// <summary>Hours of play, one range a frame, fit well inside this.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>The last frame a script may name: over a year at 60 frames a second, and far
+    /// enough below the counter's limit that lengths and let-go frames never overflow.</summary>
+    public const long MaxFrame = int.MaxValue;
+
     public static InputScript Load(string path)
     {
-        string text;
-        try
+        if (!TextFile.TryRead(path, MaxFileBytes, out string text, out TextFault fault))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new InputScriptException(path, 0, e is FileNotFoundException or DirectoryNotFoundException
-                ? "no such file" : "cannot be read: " + e.Message);
+            bool missing = !File.Exists(path) && !Directory.Exists(path);
+            throw new InputScriptException(path, fault.line, missing ? "no such file"
+                : fault.column > 0 ? $"column {fault.column}: {fault.message}" : fault.message);
         }
         return Parse(text, path);
     }
@@ -85,8 +88,8 @@ public sealed class InputScript
             {
                 if (hasH) throw Fault("h is given twice");
                 string value = token.Substring(2);
-                if (!TryNumber(value, out h)) throw Fault($"h=\"{value}\" is not a number");
-                if (h < -1f || h > 1f) throw Fault($"h={value} is outside -1..1");
+                if (!TryNumber(value, out h)) throw Fault($"h=\"{TextExcerpt.Of(value)}\" is not a number");
+                if (h < -1f || h > 1f) throw Fault($"h={TextExcerpt.Of(value)} is outside -1..1");
                 hasH = true;
             }
             else if (token.StartsWith("click=", StringComparison.OrdinalIgnoreCase))
@@ -95,7 +98,7 @@ public sealed class InputScript
                 string value = token.Substring(6);
                 string[] xy = value.Split(',');
                 if (xy.Length != 2 || !TryNumber(xy[0], out float x) || !TryNumber(xy[1], out float y))
-                    throw Fault($"click=\"{value}\" is not X,Y (two numbers, canvas units)");
+                    throw Fault($"click=\"{TextExcerpt.Of(value)}\" is not X,Y (two numbers, canvas units)");
                 click = new Vec2(x, y);
                 hasClick = true;
             }
@@ -105,7 +108,7 @@ public sealed class InputScript
             }
             else
             {
-                throw Fault($"unknown word \"{token}\" (expected jump, attack, shoot, down, cancel, h=VALUE or click=X,Y)");
+                throw Fault($"unknown word \"{TextExcerpt.Of(token)}\" (expected jump, attack, shoot, down, cancel, h=VALUE or click=X,Y)");
             }
         }
         return new InputScriptLine(from, to, hasH, h, buttons, hasClick, click);
@@ -117,10 +120,11 @@ public sealed class InputScript
         string first = dash < 0 ? token : token.Substring(0, dash);
         string? last = dash < 0 ? null : token.Substring(dash + 1);
         if (!TryFrame(first, out long from) || (last != null && !TryFrame(last, out _)))
-            throw fault($"\"{token}\" is not a frame or a range FROM-TO (whole numbers from 0)");
+            throw fault($"\"{TextExcerpt.Of(token)}\" is not a frame or a range FROM-TO (whole numbers from 0)");
         long to = from;
         if (last != null) TryFrame(last, out to);
-        if (to < from) throw fault($"range {token} ends before it starts");
+        if (to < from) throw fault($"range {TextExcerpt.Of(token)} ends before it starts");
+        if (to > MaxFrame) throw fault($"{TextExcerpt.Of(token)} runs past the last frame a script may name ({MaxFrame})");
         return (from, to);
     }
 

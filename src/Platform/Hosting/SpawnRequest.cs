@@ -12,14 +12,14 @@ public readonly record struct SpawnRequest(string template, float x, float y)
         int at = text.LastIndexOf('@');
         if (at <= 0)
         {
-            error = $"\"{text}\" is not NAME@X,Y";
+            error = $"\"{TextExcerpt.Of(text, 60)}\" is not NAME@X,Y";
             return false;
         }
         string name = text.Substring(0, at);
         string[] xy = text.Substring(at + 1).Split(',');
         if (xy.Length != 2 || !TryNumber(xy[0], out float x) || !TryNumber(xy[1], out float y))
         {
-            error = $"\"{text}\": the position after @ must be X,Y (two numbers)";
+            error = $"\"{TextExcerpt.Of(text, 60)}\": the position after @ must be X,Y (two numbers)";
             return false;
         }
         request = new SpawnRequest(name, x, y);

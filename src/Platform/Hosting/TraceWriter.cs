@@ -4,7 +4,8 @@ namespace Emberblade.Platform;
 
 /// <summary>One JSON line a frame, <c>{"frame": N, "objects": [...]}</c>, with the objects that
 /// carry one of <see cref="tags"/> in the dump's form. N is the number of the frame just run,
-/// counted from 0 as input scripts count.</summary>
+/// counted from 0 as input scripts count. A write that fails (a full disk) stops the trace, not
+/// the game: the fault is kept in <see cref="failure"/> for the program to report at the end.</summary>
 public sealed class TraceWriter : IDisposable
 {
     public static readonly string[] DefaultTags = { "Player", "Enemy", "Boss", "Projectile" };
@@ -28,7 +29,23 @@ public sealed class TraceWriter : IDisposable
         return new TraceWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), tags);
     }
 
+    /// <summary>Why the trace stopped being written; null while it is whole.</summary>
+    public string? failure { get; private set; }
+
     public void WriteFrame(Engine engine, long frame)
+    {
+        if (failure != null) return;
+        try
+        {
+            Write(engine, frame);
+        }
+        catch (Exception e) when (FileProblem.IsFileFault(e))
+        {
+            failure = FileProblem.Describe(e);
+        }
+    }
+
+    void Write(Engine engine, long frame)
     {
         writer.Reset(stream);
         writer.WriteStartObject();
@@ -53,7 +70,14 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
-        writer.Dispose();
-        stream.Dispose();
+        try
+        {
+            writer.Dispose();
+            stream.Dispose();
+        }
+        catch (Exception e) when (FileProblem.IsFileFault(e))
+        {
+            failure ??= FileProblem.Describe(e);
+        }
     }
 }

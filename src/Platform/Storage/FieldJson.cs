@@ -69,7 +69,7 @@ public static class FieldJson
     }
 
     /// <summary>A finite JSON number that fits a float, or one of the non-finite names.</summary>
-    internal static bool TryReadFloat(JsonElement e, out float value)
+    public static bool TryReadFloat(JsonElement e, out float value)
     {
         if (e.ValueKind == JsonValueKind.Number) return e.TryGetSingle(out value) && float.IsFinite(value);
         if (e.ValueKind == JsonValueKind.String && TryNonFinite(e.GetString()!, out double d))

@@ -12,15 +12,8 @@ internal static class FieldJsonReader
 {
     public static void Overwrite(string json, object target)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException ex)
-        {
-            throw new FormatException("not valid JSON: " + ex.Message, ex);
-        }
+        if (!StrictJson.TryParse(json, allowComments: false, out JsonDocument? doc, out TextFault fault))
+            throw new FormatException(fault.WithPlace());
         using (doc)
         {
             var writes = new List<Action>();
@@ -269,8 +262,7 @@ internal static class FieldJsonReader
 
     static FormatException Fault(string path, string problem, JsonElement found)
     {
-        string raw = found.GetRawText();
-        if (raw.Length > 40) raw = raw.Substring(0, 40) + "...";
+        string raw = TextExcerpt.Of(found.GetRawText(), 40);
         string where = path.Length == 0 ? "the top level" : $"member \"{path}\"";
         return new FormatException($"{where}: {problem}, found {raw}");
     }

@@ -76,6 +76,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
     void Disable(Exception ex)
     {
         Dispose();
-        console.WriteLine($"error: cannot write the log file {path}: {ex.Message}; logging to the file is off");
+        console.WriteLine($"error: cannot write the log file {path}: {FileProblem.Describe(ex)}; logging to the file is off");
     }
 }

@@ -12,6 +12,9 @@ public sealed class Prefs
 {
     const int FormatVersion = 1;
 
+    /// <summary>Far above what the game stores; a larger file is not a preference file.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     enum Kind : byte { Int, Float, String }
 
     readonly struct Entry
@@ -101,38 +104,100 @@ public sealed class Prefs
 
     /// <summary>Writes pending changes to the file: a temporary file beside it is written and synced,
     /// then renamed over the old one, so a crash leaves either the old or the new file, never half of
-    /// one. A failure is logged and the values stay in memory for the next try. Never throws.</summary>
+    /// one. A failure keeps the values in memory for the next try and is logged once, however many
+    /// saves fail after it, until one succeeds again. Never throws.</summary>
     public bool Save()
     {
         flushCount++;
         if (filePath == null || !dirty) return true;
         if (blockedReason != null)
         {
-            log.Error($"prefs: not saving {filePath}: {blockedReason}");
+            SaveFailed(blockedReason);
             return false;
         }
-
         string tempPath = filePath + ".tmp";
+        string? fault = TryWrite(tempPath, Serialise(), moveTo: filePath);
+        if (fault != null)
+        {
+            SaveFailed(fault);
+            return false;
+        }
+        dirty = false;
+        if (savingFails)
+        {
+            savingFails = false;
+            log.Info($"prefs: saving to {filePath} works again");
+        }
+        return true;
+    }
+
+    /// <summary>Tries a write beside the file, so a folder that cannot be written is known before
+    /// there is progress to lose. False (logged once, as a failed save) when it cannot.</summary>
+    public bool CheckWritable()
+    {
+        if (filePath == null) return true;
+        if (blockedReason != null)
+        {
+            SaveFailed(blockedReason);
+            return false;
+        }
+        string? fault = WriteProblem(filePath);
+        if (fault == null) return true;
+        SaveFailed(fault);
+        return false;
+    }
+
+    /// <summary>Why nothing could be saved at <paramref name="filePath"/> (tried with a write beside
+    /// it, which is removed again), or null when it can be; logs nothing.</summary>
+    public static string? WriteProblem(string filePath)
+    {
+        if (Directory.Exists(filePath)) return "the save file's place is taken by a folder";
+        string probe = filePath + ".tmp";
+        string? fault = TryWrite(probe, Array.Empty<byte>(), moveTo: null);
+        TryDelete(probe);
+        return fault;
+    }
+
+    /// <summary>True from a failed save (or a failed <see cref="CheckWritable"/>) until a save succeeds.</summary>
+    public bool savingFails { get; private set; }
+
+    /// <summary>Why saving fails, handed out once per failure so the game shows it once.</summary>
+    public string? TakeSaveProblem()
+    {
+        string? problem = pendingSaveProblem;
+        pendingSaveProblem = null;
+        return problem;
+    }
+
+    string? pendingSaveProblem;
+
+    void SaveFailed(string fault)
+    {
+        if (savingFails) return;
+        savingFails = true;
+        pendingSaveProblem = fault;
+        log.Error($"prefs: could not save {filePath}: {fault}; progress is not being saved and is kept in memory only");
+    }
+
+    // Saving runs from game code, which must not crash over a full disk or a locked file.
+    static string? TryWrite(string tempPath, byte[] bytes, string? moveTo)
+    {
         try
         {
-            byte[] bytes = Serialise();
-            string? folder = Path.GetDirectoryName(filePath);
+            string? folder = Path.GetDirectoryName(tempPath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(true);
             }
-            File.Move(tempPath, filePath, overwrite: true);
-            dirty = false;
-            return true;
+            if (moveTo != null) File.Move(tempPath, moveTo, overwrite: true);
+            return null;
         }
-        catch (Exception ex)
+        catch (Exception ex) when (FileProblem.IsFileFault(ex))
         {
-            // Saving runs from game code, which must not crash over a full disk or a locked file.
             TryDelete(tempPath);
-            log.Error($"prefs: could not save {filePath}: {ex.Message} (the values are kept in memory)");
-            return false;
+            return FileProblem.Describe(ex);
         }
     }
 
@@ -158,13 +223,14 @@ public sealed class Prefs
         string fault;
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
-            fault = Parse(bytes, entries);
+            fault = TextFile.TryReadBytes(path, MaxFileBytes, out byte[] bytes, out TextFault readFault)
+                ? Parse(bytes, entries)
+                : readFault.message;
             if (fault.Length == 0) return;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        catch (Exception ex) when (FileProblem.IsFileFault(ex))
         {
-            fault = ex.Message;
+            fault = FileProblem.Describe(ex);
         }
         entries.Clear();
 
@@ -198,9 +264,9 @@ public sealed class Prefs
             fault = null;
             return target;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        catch (Exception ex) when (FileProblem.IsFileFault(ex))
         {
-            fault = ex.Message;
+            fault = FileProblem.Describe(ex);
             return null;
         }
     }
@@ -254,25 +320,20 @@ public sealed class Prefs
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a saved file into <paramref name="into"/>; returns the fault, or "" when it loaded.</summary>
+    /// <summary>Reads a saved file into <paramref name="into"/>; returns the fault, or "" when it loaded.
+    /// Nothing is added unless the whole file reads.</summary>
     static string Parse(byte[] bytes, Dictionary<string, Entry> into)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException ex)
-        {
-            return bytes.Length == 0 ? "the file is empty" : "not valid JSON: " + ex.Message;
-        }
+        if (bytes.Length == 0) return "the file is empty";
+        if (bytes.Length > MaxFileBytes) return $"it is {bytes.Length} bytes, more than a preference file can be";
+        if (!StrictJson.TryParse(bytes, allowComments: false, out JsonDocument? doc, out TextFault fault)) return fault.WithPlace();
         using (doc)
         {
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "the top level is not a JSON object";
             if (root.TryGetProperty("format", out JsonElement format)
-                && !(format.TryGetInt32(out int version) && version == FormatVersion))
-                return $"unknown format {format.GetRawText()}";
+                && !(format.ValueKind == JsonValueKind.Number && format.TryGetInt32(out int version) && version == FormatVersion))
+                return $"unknown format {Describe(format)}";
             var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
             foreach (JsonProperty section in root.EnumerateObject())
             {
@@ -283,14 +344,14 @@ public sealed class Prefs
                     case "ints": kind = Kind.Int; break;
                     case "floats": kind = Kind.Float; break;
                     case "strings": kind = Kind.String; break;
-                    default: return $"unknown section \"{section.Name}\"";
+                    default: return $"unknown section \"{TextExcerpt.Of(section.Name)}\"";
                 }
                 if (section.Value.ValueKind != JsonValueKind.Object) return $"section \"{section.Name}\" is not an object";
                 foreach (JsonProperty p in section.Value.EnumerateObject())
                 {
-                    if (read.ContainsKey(p.Name)) return $"key \"{p.Name}\" appears twice";
+                    if (read.ContainsKey(p.Name)) return $"key \"{TextExcerpt.Of(p.Name)}\" appears twice";
                     Entry? entry = ReadEntry(kind, p.Value);
-                    if (entry == null) return $"key \"{p.Name}\" in \"{section.Name}\" holds {Describe(p.Value)}";
+                    if (entry == null) return $"key \"{TextExcerpt.Of(p.Name)}\" in \"{section.Name}\" holds {Describe(p.Value)}";
                     read[p.Name] = entry.Value;
                 }
             }
@@ -312,9 +373,5 @@ public sealed class Prefs
         }
     }
 
-    static string Describe(JsonElement value)
-    {
-        string raw = value.GetRawText();
-        return raw.Length > 40 ? raw.Substring(0, 40) + "..." : raw;
-    }
+    static string Describe(JsonElement value) => TextExcerpt.Of(value.GetRawText(), 40);
 }

@@ -63,7 +63,7 @@ public class DataSaverTests
     public static TheoryData<string, Action<Prefs>> BrokenRecords => new()
     {
         { "not JSON", p => p.SetString("level_1_7", "{\"unlocked\":tru") },
-        { "a wrong type", p => p.SetString("level_1_7", "{\"unlocked\":\"yes\",\"perfect\":true}") },
+        { "a lone surrogate", p => p.SetString("level_1_7", "{\"unlocked\":true,\"perfect\":true,\"x\":\"\\ud800\"}") },
         { "not an object", p => p.SetString("level_1_7", "[true]") },
         { "a number entry", p => p.SetInt("level_1_7", 1) },
     };
@@ -78,6 +78,32 @@ public class DataSaverTests
         Assert.Equal((true, false, 4f), (data.unlocked, data.perfect, data.time));
         string error = Assert.Single(lines.Errors);
         Assert.True(error.Contains("level_1_7"), $"{what}: {error}");
+    }
+
+    [Theory]
+    [InlineData("{\"unlocked\":true,\"perfect\":true,\"treasure\":false,\"time\":1e39}", "time")]
+    [InlineData("{\"unlocked\":true,\"perfect\":true,\"time\":\"soon\"}", "time")]
+    [InlineData("{\"unlocked\":\"yes\",\"perfect\":true,\"time\":12}", "unlocked")]
+    [InlineData("{\"ID\":1e99,\"worldID\":-0.5,\"unlocked\":true,\"perfect\":true,\"time\":12}", "worldID")]
+    [InlineData("{\"unlocked\":true,\"perfect\":true,\"treasure\":1,\"time\":12}", "treasure")]
+    public void One_bad_field_never_costs_the_perfect_mark_or_the_unlock(string stored, string badField)
+    {
+        prefs.SetString("level_1_7", stored);
+        var data = new LevelData(1, 7) { time = 12f };
+        Assert.True(DataSaver.LoadLevelData(prefs, log, data));
+        Assert.True(data.perfect);
+        Assert.True(data.unlocked || badField == "unlocked");
+        Assert.Equal(12f, data.time); // a bad time keeps the caller's
+        string error = Assert.Single(lines.Errors);
+        Assert.Contains("level_1_7", error);
+        Assert.Contains(badField, error);
+
+        // A finish without the mark used to replace the broken record and lose the mark.
+        DataSaver.SaveLevelData(prefs, log, new LevelData(1, 7, unlocked: true));
+        var again = new LevelData(1, 7);
+        Assert.True(DataSaver.LoadLevelData(prefs, log, again));
+        Assert.True(again.perfect);
+        Assert.True(again.unlocked);
     }
 
     [Fact]
@@ -124,5 +150,26 @@ public class DataSaverTests
         Assert.Equal(1, prefs.GetInt("mountHPHeal"));
         Assert.Equal(41.5f, prefs.GetFloat("gems"));
         Assert.Equal(new[] { "saved: mountHPHeal", "saved: gems" }, lines.Infos);
+    }
+
+    [Fact]
+    public void A_save_that_did_not_happen_is_never_reported_as_saved()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "emberblade-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp")); // nothing can be written beside the file
+        try
+        {
+            var failing = Prefs.Open(Path.Combine(dir, "prefs.json"), log);
+            DataSaver.SavePlayerPrefBool(failing, log, "mountHPHeal", true);
+            DataSaver.SavePlayerPrefFloat(failing, log, "gems", 41.5f);
+
+            Assert.Empty(lines.Infos);
+            Assert.Contains("not being saved", Assert.Single(lines.Errors));
+            Assert.Equal(41.5f, failing.GetFloat("gems")); // play goes on with the value in memory
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -28,6 +28,12 @@ public class CommandLineTests
     [InlineData("--headless|--frames|5|--screenshot|x.png", "--screenshot: needs a window")]
     [InlineData("--headless", "--headless: give --frames N or an --input script")]
     [InlineData("level.txt", "level.txt: unexpected argument")]
+    [InlineData("--headless|--frames|1|--dump|", "--dump: the file name is empty")]
+    [InlineData("--headless|--frames|1|--trace| ", "--trace: the file name is empty")]
+    [InlineData("--frames|1|--screenshot|", "--screenshot: the file name is empty")]
+    [InlineData("--headless|--frames|1|--dump|/tmp", "--dump: \"/tmp\" is a folder; give a file name")]
+    [InlineData("--headless|--frames|1|--trace|out/", "--trace: \"out/\" is a folder; give a file name")]
+    [InlineData("--headless|--input|", "--input: the file name is empty")]
     public void Each_wrong_value_is_one_line_naming_the_option_and_exit_code_2(string args, string expected)
     {
         var (code, errors) = RunProgram(args.Split('|'));
@@ -84,5 +90,49 @@ public class CommandLineTests
         File.WriteAllText(script, "0-44 h=1\n");
         Assert.True(Emberblade.Desktop.CommandLine.TryParse(new[] { "--headless", "--input", script }, out var c, out _));
         Assert.Equal(45, c.FrameLimit);
+    }
+
+    [Fact]
+    public void A_script_that_would_run_no_frames_says_so()
+    {
+        using var dir = new TempFolder();
+        string script = dir.File("empty.txt");
+        File.WriteAllText(script, "# nothing to play yet\n");
+        var (code, errors) = RunProgram("--headless", "--input", script);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Equal($"emberblade: --input: {script}: the script names no frames, so the run would end at once (give --frames N)",
+            Assert.Single(errors));
+
+        (code, _) = RunProgram("--headless", "--input", script, "--frames", "3");
+        Assert.Equal(Program.ExitOk, code);
+    }
+
+    [Theory]
+    [InlineData("--dump", "/dev/full", "the disk is full")]
+    [InlineData("--trace", "/dev/full", "the disk is full")]
+    [InlineData("--dump", "/dev/null/x.json", "")]
+    [InlineData("--trace", "/dev/null/sub/x.jsonl", "")]
+    public void An_output_that_cannot_be_written_is_one_line_and_exit_code_1(string option, string path, string why)
+    {
+        if (!OperatingSystem.IsLinux()) return; // the paths are Linux devices
+        var (code, errors) = RunProgram("--headless", "--frames", "3", option, path);
+        Assert.Equal(Program.ExitFailed, code);
+        string line = Assert.Single(errors);
+        Assert.StartsWith($"emberblade: {option}: cannot write \"{path}\": ", line);
+        Assert.Contains(why, line);
+        Assert.DoesNotContain("Exception", line);
+    }
+
+    [Fact]
+    public void Headless_in_a_data_folder_that_cannot_be_written_exits_with_code_2_and_one_line()
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(Path.Combine(data, "prefs.json.tmp")); // nothing can be written beside the saves
+        var stderr = new StringWriter();
+        int code = Program.Run(new[] { "--headless", "--frames", "3", "--data-dir", data }, new StringWriter(), stderr);
+        Assert.Equal(Program.ExitUsage, code);
+        string line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"emberblade: --data-dir: cannot save in \"{data}\": ", line);
     }
 }

@@ -74,4 +74,29 @@ public class ProgramTests
                      "--trace", "--spawn", "--list-scenes", "--list-templates", "--seed", "--data-dir", "--help" })
             Assert.Contains(option + " ", help.stdout);
     }
+
+    [Theory]
+    [InlineData("{\"format\":\"1\"}")]
+    [InlineData("{\"format\":1,\"strings\":{\"level_1_1\":\"\\ud800\"}}")]
+    public void A_preference_file_that_cannot_be_read_is_set_aside_and_the_game_plays(string content)
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), content);
+
+        var run = ProgramProcess.Run("--headless", "--frames", "30", "--data-dir", data, "--dump", dir.File("d.json"));
+
+        Assert.True(run.exitCode == 0, $"exit {run.exitCode}: {run.stderr}");
+        Assert.DoesNotContain("   at ", run.stderr); // no stack trace
+        string kept = Assert.Single(Directory.GetFiles(data, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.Contains("prefs.json", Assert.Single(run.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(30, JsonDocument.Parse(File.ReadAllBytes(dir.File("d.json"))).RootElement.GetProperty("frame").GetInt32());
+
+        // The next start is clean: the fresh file reads.
+        var again = ProgramProcess.Run("--headless", "--frames", "5", "--data-dir", data);
+        Assert.Equal(0, again.exitCode);
+        Assert.Equal("", again.stderr);
+    }
 }

@@ -103,4 +103,53 @@ public class LevelMapLoaderTests
         var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.Load("/nowhere/7_7.map", Table()));
         Assert.Contains("/nowhere/7_7.map", e.Message);
     }
+
+    [Theory]
+    [InlineData(201, 1, "201 x 1 cells")]
+    [InlineData(1, 65, "1 x 65 cells")]
+    [InlineData(60000, 60000, "60000 x 60000 cells")]
+    public void A_png_larger_than_a_level_is_refused_from_its_header_before_decoding(int width, int height, string size)
+    {
+        // The header is all that is real: the pixel data stays one row, so a decoder would fail.
+        byte[] png = TinyPng.Encode(1, 1, new byte[4]);
+        png[16] = (byte)(width >> 24); png[17] = (byte)(width >> 16); png[18] = (byte)(width >> 8); png[19] = (byte)width;
+        png[20] = (byte)(height >> 24); png[21] = (byte)(height >> 16); png[22] = (byte)(height >> 8); png[23] = (byte)height;
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParsePng("levels/big.png", png));
+        Assert.Contains(size, e.fault);
+        Assert.Contains($"at most {LevelMapLoader.MaxWidth} x {LevelMapLoader.MaxHeight}", e.fault);
+    }
+
+    [Fact]
+    public void A_text_map_larger_than_a_level_is_refused_at_the_row_that_is_too_much()
+    {
+        string wide = "legend\n  # ground\nmap\n  |" + new string('#', LevelMapLoader.MaxWidth + 1) + "|\n";
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParseText("w.map", wide, Table()));
+        Assert.Equal((4, 3 + LevelMapLoader.MaxWidth + 1), (e.line, e.column));
+        Assert.Contains("wider than", e.fault);
+
+        string tall = "legend\n  # ground\nmap\n" + string.Concat(Enumerable.Repeat("  |#|\n", LevelMapLoader.MaxHeight + 1));
+        e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParseText("t.map", tall, Table()));
+        Assert.Equal((3 + LevelMapLoader.MaxHeight + 1, 3), (e.line, e.column));
+        Assert.Contains("taller than", e.fault);
+    }
+
+    [Fact]
+    public void A_map_file_too_large_for_its_kind_or_not_utf8_is_refused_with_a_message()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberblade-map").FullName;
+        try
+        {
+            string huge = Path.Combine(dir, "huge.map");
+            File.WriteAllText(huge, "// " + new string('x', (int)LevelMapLoader.MaxTextBytes) + "\n");
+            var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.Load(huge, Table()));
+            Assert.Contains("more than", e.fault);
+
+            string broken = Path.Combine(dir, "broken.map");
+            File.WriteAllBytes(broken, [.. "legend\n  # ground\n  "u8, 0xFF, .. " #00FF00\n"u8]);
+            e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.Load(broken, Table()));
+            Assert.Equal((3, 3), (e.line, e.column));
+            Assert.Contains("not valid UTF-8", e.fault);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

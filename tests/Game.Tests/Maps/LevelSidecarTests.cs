@@ -34,6 +34,10 @@ public class LevelSidecarTests
     [InlineData("""{ "world": 1, "doorStart": [1.5, 0] }""", "\"doorStart\" must be a cell")]
     [InlineData("""{ "world": 0 }""", "worlds count from 1")]
     [InlineData("""[1, 2]""", "one JSON object")]
+    [InlineData("""{ "world": 1, "doorStart": [4000000000, 0], "doorEnd": [4000000001, 0] }""", "\"doorStart\" lies outside the largest level")]
+    [InlineData("""{ "world": 1, "camera": { "magnitude": 1e400 } }""", "\"camera.magnitude\" must be a finite number")]
+    [InlineData("""{ "world": 1, "title": "\ud800" }""", "3_1.json:1:24: a string holds invalid UTF-8 or an unpaired surrogate")]
+    [InlineData("""{ "world": 1, "world": 2 }""", "\"world\" is given twice")]
     public void Faults_name_the_file_and_the_member(string json, string fault)
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelSidecar.Parse("levels/3_1.json", json));
@@ -47,5 +51,24 @@ public class LevelSidecarTests
         var e = Assert.Throws<LevelFormatException>(() => LevelSidecar.Parse("levels/3_1.json", "{\n  \"world\": 1,\n  \"title\" \"x\"\n}"));
         Assert.Equal(3, e.line);
         Assert.Contains("not valid JSON", e.Message);
+    }
+
+    [Fact]
+    public void A_sidecar_file_that_is_not_utf8_or_too_large_is_refused_with_a_message()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberblade-sidecar").FullName;
+        try
+        {
+            string broken = Path.Combine(dir, "1_1.json");
+            File.WriteAllBytes(broken, [.. "{ \"world\": 1,\n  \"title\": \""u8, 0xC0, .. "\" }"u8]);
+            var e = Assert.Throws<LevelFormatException>(() => LevelSidecar.Load(broken));
+            Assert.Equal((2, 13), (e.line, e.column));
+
+            string huge = Path.Combine(dir, "1_2.json");
+            File.WriteAllText(huge, "{ \"world\": 1, \"title\": \"" + new string('x', (int)LevelSidecar.MaxBytes) + "\" }");
+            e = Assert.Throws<LevelFormatException>(() => LevelSidecar.Load(huge));
+            Assert.Contains("more than", e.fault);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

@@ -80,6 +80,9 @@ public class InputScriptTests
     [InlineData("4 click=1\n", 1, "click=\"1\" is not X,Y")]
     [InlineData("4 click=a,2\n", 1, "is not X,Y")]
     [InlineData("99999999999999999999 jump\n", 1, "is not a frame")]
+    [InlineData("0 jump\n0-9223372036854775807 jump\n", 2, "past the last frame a script may name")]
+    [InlineData("9223372036854775807 click=1,1\n", 1, "past the last frame a script may name")]
+    [InlineData("4 jump\n" + "4 wordwordwordwordwordwordwordwordwordwordwordwordwordwordword\n", 2, "unknown word \"wordwordwordwordwordword...\"")]
     public void A_malformed_line_names_the_file_the_line_and_the_fault(string text, int line, string fault)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "levels/run.txt"));
@@ -96,5 +99,24 @@ public class InputScriptTests
         string path = Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid().ToString("N"), "s.txt");
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
         Assert.Equal($"{path}: no such file", e.Message);
+    }
+
+    [Fact]
+    public void A_script_file_too_large_or_not_utf8_is_refused_naming_the_place()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberblade-script").FullName;
+        try
+        {
+            string broken = Path.Combine(dir, "broken.txt");
+            File.WriteAllBytes(broken, [.. "0 jump\n1 h=1 "u8, 0xFF, .. "\n"u8]);
+            var e = Assert.Throws<InputScriptException>(() => InputScript.Load(broken));
+            Assert.Equal($"{broken}:2: column 7: the text is not valid UTF-8", e.Message);
+
+            string huge = Path.Combine(dir, "huge.txt");
+            using (var f = File.Create(huge)) f.SetLength(InputScript.MaxFileBytes + 1);
+            e = Assert.Throws<InputScriptException>(() => InputScript.Load(huge));
+            Assert.Contains("more than", e.fault);
+        }
+        finally { Directory.Delete(dir, true); }
     }
 }

@@ -121,6 +121,8 @@ public class FieldJsonTests
     [InlineData("{\"ID\":7,\"unlocked\":1}", "\"unlocked\"")]
     [InlineData("{\"ID\":7,\"time\":1e39}", "\"time\"")]
     [InlineData("{\"ID\":7,\"time\":null}", "\"time\"")]
+    [InlineData("{\"ID\":7,\"name\":\"\\ud800\"}", "1:16: a string holds invalid UTF-8 or an unpaired surrogate")]
+    [InlineData("{\"ID\":7,\"ID\":8}", "\"ID\" is given twice")]
     public void Faulty_text_raises_a_format_error_and_changes_nothing(string json, string named)
     {
         var r = new Record { ID = 1, worldID = 1, unlocked = true, time = 50f };

@@ -95,7 +95,15 @@ public class PrefsTests
     }
 
     [Theory]
-    [InlineData("{\"ints\": {\"a\": 1", "not valid JSON")]
+    [InlineData("{\"ints\": {\"a\": 1", "ends too early")]
+    [InlineData("{\"ints\": {\"a\": 1 x}}", "1:18: not valid JSON at \"x}}\"")]
+    [InlineData("{\"format\":\"1\"}", "unknown format \"1\"")]
+    [InlineData("{\"strings\": {\"name\": \"\\ud800\"}}", "1:22: a string holds invalid UTF-8 or an unpaired surrogate")]
+    [InlineData("{\"ints\": {\"\\udc00\": 1}}", "a name holds invalid UTF-8")]
+    [InlineData("{\"ints\": {\"a\": 1}, \"ints\": {\"b\": 2}}", "\"ints\" is given twice")]
+    [InlineData("{\"ints\": {\"a\": 1, \"a\": 1}}", "\"a\" is given twice")]
+    [InlineData("{\"ints\": {\"a\": 1e10}}", "\"a\"")]
+    [InlineData("{\"strings\": {\"deep\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}}", "deeper than 64")]
     [InlineData("", "empty")]
     [InlineData("[1, 2]", "not a JSON object")]
     [InlineData("{\"ints\": {\"gems\": \"many\"}}", "\"gems\"")]
@@ -117,6 +125,7 @@ public class PrefsTests
         Assert.StartsWith("prefs.json.corrupt-", kept);
         Assert.Equal(content, File.ReadAllText(dir.File(kept)));
         string error = Assert.Single(sink.Errors);
+        Assert.DoesNotContain('\n', error);
         Assert.Contains(file, error);
         Assert.Contains(kept, error);
         Assert.Contains(fault, error);
@@ -129,6 +138,23 @@ public class PrefsTests
         Assert.True(prefs.Save());
         Assert.True(Prefs.Open(file, log).HasKey("FirstTime"));
         Assert.Equal(content, File.ReadAllText(dir.File(kept)));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_is_kept_aside_byte_for_byte()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.json");
+        byte[] content = { (byte)'{', (byte)'"', (byte)'s', (byte)'t', (byte)'r', (byte)'i', (byte)'n', (byte)'g', (byte)'s', (byte)'"',
+            (byte)':', (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}', (byte)'}' };
+        File.WriteAllBytes(file, content);
+        var (log, sink) = NewLog();
+
+        var prefs = Prefs.Open(file, log);
+
+        Assert.Equal(0, prefs.Count);
+        Assert.Equal(content, File.ReadAllBytes(dir.File(Assert.Single(dir.Names()))));
+        Assert.Contains("1:17: a string holds invalid UTF-8", Assert.Single(sink.Errors));
     }
 
     [Fact]
@@ -161,14 +187,38 @@ public class PrefsTests
         Directory.CreateDirectory(file + ".tmp"); // the temporary file cannot be created
         prefs.SetFloat("gems", 25f);
         Assert.False(prefs.Save());
+        prefs.SetFloat("gems", 30f);
+        Assert.False(prefs.Save());
 
         Assert.Equal(before, File.ReadAllText(file));
-        Assert.Equal(25f, prefs.GetFloat("gems"));
-        Assert.Contains(sink.Errors, e => e.Contains(file) && e.Contains("could not save"));
+        Assert.Equal(30f, prefs.GetFloat("gems"));
+        Assert.True(prefs.savingFails);
+        string error = Assert.Single(sink.Errors); // once, however many saves fail
+        Assert.Contains(file, error);
+        Assert.Contains("not being saved", error);
+        Assert.NotNull(prefs.TakeSaveProblem());
+        Assert.Null(prefs.TakeSaveProblem());
 
         Directory.Delete(file + ".tmp");
         Assert.True(prefs.Save());
-        Assert.Equal(25f, Prefs.Open(file, log).GetFloat("gems"));
+        Assert.False(prefs.savingFails);
+        Assert.Equal(30f, Prefs.Open(file, log).GetFloat("gems"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_found_before_the_first_save()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.json");
+        var (log, sink) = NewLog();
+        var prefs = Prefs.Open(file, log);
+        Assert.True(prefs.CheckWritable());
+        Assert.Empty(dir.Names()); // the probe leaves nothing behind
+
+        Directory.CreateDirectory(file + ".tmp");
+        Assert.False(prefs.CheckWritable());
+        Assert.True(prefs.savingFails);
+        Assert.Contains("not being saved", Assert.Single(sink.Errors));
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public static class FlowTemplates
 
     /// <summary>The full-screen black overlay with its "FadeOut" (to black) and "FadeIn" (from
     /// black, played at the start when <paramref name="startBlack"/> is set). It never catches
-    /// the pointer, so the buttons under it keep working.</summary>
+    /// the pointer, so the buttons under it keep working. The save-problem notice goes over it.</summary>
     public static UiImage AddOverlay(Scene scene, bool startBlack)
     {
         var overlay = new SceneObject(OverlayName);
@@ -140,6 +140,7 @@ public static class FlowTemplates
             playOnStart = startBlack ? FadeIn : null,
         });
         scene.Add(overlay);
+        SaveProblemNotice.AddTo(scene);
         return image;
     }
 

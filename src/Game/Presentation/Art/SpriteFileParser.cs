@@ -10,6 +10,14 @@ public sealed class SpriteFileParser
 {
     const int MaxSize = 1024;
 
+    /// <summary>The largest sheet is a few tens of kilobytes; anything past this is not a sprite file.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Every part and frame together; a few dozen full-size frames, far above any sheet.</summary>
+    public const long MaxTotalPixels = 32L * 1024 * 1024;
+
+    long pixelsUsed;
+
     readonly string file;
     readonly SpriteDocument doc = new();
     readonly Dictionary<char, uint> palette = new() { ['.'] = 0u };
@@ -39,12 +47,8 @@ public sealed class SpriteFileParser
 
     public static SpriteDocument ParseFile(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new SpriteFormatException(path, 0, 0, "cannot be read: " + e.Message, e);
-        }
+        if (!Emberblade.Platform.TextFile.TryRead(path, MaxFileBytes, out string text, out Emberblade.Platform.TextFault fault))
+            throw new SpriteFormatException(path, fault.line, fault.column, fault.message);
         return Parse(path, text);
     }
 
@@ -121,15 +125,15 @@ public sealed class SpriteFileParser
                 break;
             default:
                 throw Fault(t[0].column, t[0].text.Length == 1
-                    ? $"'{word}' looks like a palette entry outside the 'palette' section"
-                    : $"unknown directive '{word}'");
+                    ? $"'{Q(word)}' looks like a palette entry outside the 'palette' section"
+                    : $"unknown directive '{Q(word)}'");
         }
     }
 
     void HeaderOnly(SpriteToken word, ref bool seen)
     {
-        if (artStarted) throw Fault(word.column, $"'{word.text}' belongs in the header, before the first part or animation");
-        if (seen) throw Fault(word.column, $"'{word.text}' is given twice");
+        if (artStarted) throw Fault(word.column, $"'{Q(word.text)}' belongs in the header, before the first part or animation");
+        if (seen) throw Fault(word.column, $"'{Q(word.text)}' is given twice");
         seen = true;
     }
 
@@ -150,7 +154,7 @@ public sealed class SpriteFileParser
         string s = t.text;
         bool hex = s.Length is 7 or 9 && s[0] == '#' &&
                    uint.TryParse(s.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _);
-        if (!hex) throw Fault(t.column, $"'{s}' is not a colour: write #RRGGBB or #RRGGBBAA");
+        if (!hex) throw Fault(t.column, $"'{Q(s)}' is not a colour: write #RRGGBB or #RRGGBBAA");
         uint v = uint.Parse(s.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
         return s.Length == 7 ? v << 8 | 0xFF : v;
     }
@@ -162,7 +166,7 @@ public sealed class SpriteFileParser
         FinishBody();
         artStarted = true;
         string name = t[1].text;
-        if (doc.parts.ContainsKey(name)) throw Fault(t[1].column, $"part '{name}' is defined twice");
+        if (doc.parts.ContainsKey(name)) throw Fault(t[1].column, $"part '{Q(name)}' is defined twice");
         if (t.Count == 2)
         {
             StartRows(name, explicitGrid: true);
@@ -170,8 +174,8 @@ public sealed class SpriteFileParser
         }
         int w = Int(t[2], 1, MaxSize, "the part width");
         int h = Int(t[3], 1, MaxSize, "the part height");
-        target = new PixelCanvas(w, h);
-        targetLabel = $"part '{name}' ({w}x{h})";
+        target = NewCanvas(w, h, t[2].column);
+        targetLabel = $"part '{Q(name)}' ({w}x{h})";
         targetPartName = name;
         gridLeft = gridBottom = 0;
         StartRows(null, explicitGrid: false);
@@ -188,14 +192,14 @@ public sealed class SpriteFileParser
         FinishBody();
         artStarted = true;
         string name = t[1].text;
-        if (doc.FindAnimation(name) != null) throw Fault(t[1].column, $"animation '{name}' is defined twice");
+        if (doc.FindAnimation(name) != null) throw Fault(t[1].column, $"animation '{Q(name)}' is defined twice");
         float fps = Float(t[2], "frames per second");
         if (fps <= 0f) throw Fault(t[2].column, "frames per second must be above 0");
         bool loop = t[3].text switch
         {
             "loop" => true,
             "once" => false,
-            _ => throw Fault(t[3].column, $"expected 'loop' or 'once', found '{t[3].text}'"),
+            _ => throw Fault(t[3].column, $"expected 'loop' or 'once', found '{Q(t[3].text)}'"),
         };
         Expect(t, 4, "anim NAME FRAMES_PER_SECOND loop|once");
         anim = new SpriteAnimationSource { name = name, framesPerSecond = fps, loop = loop, line = lineNo };
@@ -207,8 +211,8 @@ public sealed class SpriteFileParser
         if (anim == null) throw Fault(t[0].column, "'frame' outside an animation");
         Expect(t, 1, "frame");
         FinishBody();
-        target = new PixelCanvas(doc.frameWidth, doc.frameHeight);
-        targetLabel = $"frame {anim.frames.Count} of '{anim.name}' ({doc.frameWidth}x{doc.frameHeight})";
+        target = NewCanvas(doc.frameWidth, doc.frameHeight, t[0].column);
+        targetLabel = $"frame {anim.frames.Count} of '{Q(anim.name)}' ({doc.frameWidth}x{doc.frameHeight})";
         targetPartName = null;
         gridLeft = gridBottom = 0;
         StartRows(null, explicitGrid: false);
@@ -219,7 +223,7 @@ public sealed class SpriteFileParser
         var into = RequireTarget(t[0]);
         if (t.Count < 4) throw Fault(t[0].column, "write 'draw PART X Y' and optionally mirror, mirror-y, rot90, rot180, rot270");
         if (!doc.parts.TryGetValue(t[1].text, out var part))
-            throw Fault(t[1].column, t[1].text == targetPartName ? $"part '{t[1].text}' cannot draw itself" : $"unknown part '{t[1].text}'");
+            throw Fault(t[1].column, t[1].text == targetPartName ? $"part '{Q(t[1].text)}' cannot draw itself" : $"unknown part '{Q(t[1].text)}'");
         int x = Int(t[2], -MaxSize, MaxSize, "the x offset");
         int y = Int(t[3], -MaxSize, MaxSize, "the y offset");
         for (int i = 4; i < t.Count; i++)
@@ -231,30 +235,38 @@ public sealed class SpriteFileParser
                 "rot90" => PixelTransform.Rotate90,
                 "rot180" => PixelTransform.Rotate180,
                 "rot270" => PixelTransform.Rotate270,
-                _ => throw Fault(t[i].column, $"unknown option '{t[i].text}': use mirror, mirror-y, rot90, rot180 or rot270"),
+                _ => throw Fault(t[i].column, $"unknown option '{Q(t[i].text)}': use mirror, mirror-y, rot90, rot180 or rot270"),
             };
             part = part.Transformed(turn);
         }
         if (!into.Stamp(part, x, y, out var outside))
-            throw Fault(t[1].column, $"part '{t[1].text}' at ({x}, {y}) reaches outside the {targetLabel} at pixel ({outside.x}, {outside.y})");
+            throw Fault(t[1].column, $"part '{Q(t[1].text)}' at ({x}, {y}) reaches outside the {Q(targetLabel)} at pixel ({outside.x}, {outside.y})");
     }
 
     void Copy(List<SpriteToken> t)
     {
         var into = RequireTarget(t[0]);
         if (t.Count != 3 && t.Count != 5) throw Fault(t[0].column, "write 'copy ANIMATION INDEX' or 'copy ANIMATION INDEX DX DY'");
-        var source = doc.FindAnimation(t[1].text) ?? throw Fault(t[1].column, $"unknown animation '{t[1].text}'");
+        var source = doc.FindAnimation(t[1].text) ?? throw Fault(t[1].column, $"unknown animation '{Q(t[1].text)}'");
         int index = Int(t[2], 0, int.MaxValue, "the frame index");
         if (index >= source.frames.Count)
-            throw Fault(t[2].column, $"animation '{source.name}' has no finished frame {index} (it has {source.frames.Count})");
+            throw Fault(t[2].column, $"animation '{Q(source.name)}' has no finished frame {index} (it has {source.frames.Count})");
         int dx = t.Count == 5 ? Int(t[3], -MaxSize, MaxSize, "the x shift") : 0;
         int dy = t.Count == 5 ? Int(t[4], -MaxSize, MaxSize, "the y shift") : 0;
         if (!into.Stamp(source.frames[index], dx, dy, out var outside))
-            throw Fault(t[1].column, $"frame {index} of '{source.name}' shifted by ({dx}, {dy}) reaches outside the {targetLabel} at pixel ({outside.x}, {outside.y})");
+            throw Fault(t[1].column, $"frame {index} of '{Q(source.name)}' shifted by ({dx}, {dy}) reaches outside the {Q(targetLabel)} at pixel ({outside.x}, {outside.y})");
+    }
+
+    PixelCanvas NewCanvas(int width, int height, int column)
+    {
+        pixelsUsed += (long)width * height;
+        if (pixelsUsed > MaxTotalPixels)
+            throw Fault(column, $"the parts and frames so far need more than {MaxTotalPixels} pixels, more than any sheet");
+        return new PixelCanvas(width, height);
     }
 
     PixelCanvas RequireTarget(SpriteToken word) =>
-        target ?? throw Fault(word.column, $"'{word.text}' must follow 'frame' or 'part NAME WIDTH HEIGHT'");
+        target ?? throw Fault(word.column, $"'{Q(word.text)}' must follow 'frame' or 'part NAME WIDTH HEIGHT'");
 
     void StartRows(string? partName, bool explicitGrid)
     {
@@ -296,7 +308,7 @@ public sealed class SpriteFileParser
         if (grid.Count == 0)
         {
             if (!gridExplicit) return;
-            throw new SpriteFormatException(file, rowsLine, 0, rowsPartName != null ? $"part '{rowsPartName}' has no rows" : "the grid has no rows");
+            throw new SpriteFormatException(file, rowsLine, 0, rowsPartName != null ? $"part '{Q(rowsPartName)}' has no rows" : "the grid has no rows");
         }
         var canvas = new PixelCanvas(grid[0].Length, grid.Count);
         for (int y = 0; y < grid.Count; y++)
@@ -311,9 +323,9 @@ public sealed class SpriteFileParser
         }
         var into = target!;
         if (canvas.width > into.width || canvas.height > into.height)
-            throw new SpriteFormatException(file, rowsLine, 0, $"the grid is {canvas.width}x{canvas.height}, larger than the {targetLabel}");
+            throw new SpriteFormatException(file, rowsLine, 0, $"the grid is {canvas.width}x{canvas.height}, larger than the {Q(targetLabel)}");
         if (!into.Stamp(canvas, gridLeft, gridBottom, out var outside))
-            throw new SpriteFormatException(file, rowsLine, 0, $"the grid at ({gridLeft}, {gridBottom}) reaches outside the {targetLabel} at pixel ({outside.x}, {outside.y})");
+            throw new SpriteFormatException(file, rowsLine, 0, $"the grid at ({gridLeft}, {gridBottom}) reaches outside the {Q(targetLabel)} at pixel ({outside.x}, {outside.y})");
     }
 
     void FinishBody()
@@ -330,20 +342,20 @@ public sealed class SpriteFileParser
     {
         FinishBody();
         if (anim != null && anim.frames.Count == 0)
-            throw new SpriteFormatException(file, anim.line, 0, $"animation '{anim.name}' has no frames");
+            throw new SpriteFormatException(file, anim.line, 0, $"animation '{Q(anim.name)}' has no frames");
         anim = null;
     }
 
     void Expect(List<SpriteToken> t, int count, string form)
     {
         if (t.Count < count) throw Fault(t[^1].column, $"missing values: write '{form}'");
-        if (t.Count > count) throw Fault(t[count].column, $"unexpected '{t[count].text}': write '{form}'");
+        if (t.Count > count) throw Fault(t[count].column, $"unexpected '{Q(t[count].text)}': write '{form}'");
     }
 
     int Int(SpriteToken t, int min, int max, string what)
     {
         if (!int.TryParse(t.text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
-            throw Fault(t.column, $"{what} '{t.text}' is not a whole number");
+            throw Fault(t.column, $"{what} '{Q(t.text)}' is not a whole number");
         if (v < min || v > max) throw Fault(t.column, $"{what} {v} is out of range ({min} to {max})");
         return v;
     }
@@ -351,9 +363,12 @@ public sealed class SpriteFileParser
     float Float(SpriteToken t, string what)
     {
         if (!float.TryParse(t.text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-            throw Fault(t.column, $"{what} '{t.text}' is not a number");
+            throw Fault(t.column, $"{what} '{Q(t.text)}' is not a number");
         return v;
     }
+
+    // Names and words come from the file: quote a short, printable part of them.
+    static string Q(string text) => Emberblade.Platform.TextExcerpt.Of(text);
 
     SpriteFormatException Fault(int column, string fault) => new(file, lineNo, column, fault);
     SpriteFormatException Fault(int line, int column, string fault) => new(file, line, column, fault);

@@ -20,7 +20,7 @@ public sealed class SpriteLibrary
         try { files = Directory.GetFiles(directory, "*" + Extension); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SpriteFormatException(directory, 0, 0, "the sprite folder cannot be listed: " + e.Message, e);
+            throw new SpriteFormatException(directory, 0, 0, "the sprite folder cannot be listed: " + Emberblade.Platform.FileProblem.Describe(e), e);
         }
         Array.Sort(files, StringComparer.Ordinal);
         foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file)), file);

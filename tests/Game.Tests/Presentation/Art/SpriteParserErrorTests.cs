@@ -96,4 +96,29 @@ public class SpriteParserErrorTests
             catch (SpriteFormatException) { }
         }
     }
+
+    [Fact]
+    public void A_sprite_file_too_large_not_utf8_or_asking_for_too_many_pixels_is_refused()
+    {
+        string dir = Directory.CreateTempSubdirectory("emberblade-sprite").FullName;
+        try
+        {
+            string broken = Path.Combine(dir, "broken.sprite");
+            File.WriteAllBytes(broken, [.. "size 4 3\npivot 2 0\n# caf"u8, 0xE9, .. "\n"u8]);
+            var e = Assert.Throws<SpriteFormatException>(() => SpriteFileParser.ParseFile(broken));
+            Assert.Equal((3, 6), (e.line, e.column));
+            Assert.Contains("not valid UTF-8", e.fault);
+
+            string huge = Path.Combine(dir, "huge.sprite");
+            File.WriteAllText(huge, "# " + new string('x', (int)SpriteFileParser.MaxFileBytes) + "\n");
+            e = Assert.Throws<SpriteFormatException>(() => SpriteFileParser.ParseFile(huge));
+            Assert.Contains("more than", e.fault);
+        }
+        finally { Directory.Delete(dir, true); }
+
+        // A small file may not ask for gigabytes of canvas.
+        string parts = "size 4 3\npivot 2 0\n" + string.Concat(Enumerable.Range(0, 200).Select(i => $"part p{i} 1024 1024\n"));
+        var big = Fails(parts);
+        Assert.Contains("pixels", big.fault);
+    }
 }
