@@ -12,6 +12,17 @@ internal static class FuzzRun
 
     public const int MaxMessageLength = 600;
 
+    /// <summary>CI names a file here to print every format's count after the run.</summary>
+    const string ReportVariable = "EMBERBLADE_FUZZ_REPORT";
+    static readonly object reportLock = new();
+
+    static void Report(string summary)
+    {
+        string? path = Environment.GetEnvironmentVariable(ReportVariable);
+        if (string.IsNullOrEmpty(path)) return;
+        lock (reportLock) File.AppendAllText(path, summary + "\n");
+    }
+
     public static void Run(ITestOutputHelper output, string format, byte[][] corpus, int cases, Reader read, int seed = 1)
     {
         int accepted = 0, refused = 0;
@@ -41,6 +52,7 @@ internal static class FuzzRun
         }
         string summary = $"fuzz {format}: {cases} cases, {refused} refused, {accepted} accepted, {escapes.Count} escapes";
         output.WriteLine(summary);
+        Report(summary);
         Assert.True(escapes.Count == 0, summary + "\n" + string.Join("\n", escapes.Take(5)));
         Assert.True(badMessages.Count == 0, $"{summary}; {badMessages.Count} refusals were not one short line:\n" + string.Join("\n", badMessages.Take(5)));
     }
