@@ -11,8 +11,6 @@ namespace Emberblade;
 public static class AssetFileSaver
 {
     public const string folder = "/data";
-    const string SingleName = "/{0}.pso";
-    const string IndexedName = "/{0}_{1}.pso";
 
     /// <summary>Larger files are refused before anything is read.</summary>
     public const long MaxFileBytes = 16 * 1024 * 1024;
@@ -20,10 +18,10 @@ public static class AssetFileSaver
     public static string PathToSave(AppServices app) => app.persistentDataPath + folder;
 
     public static string FileOf(AppServices app, string name) =>
-        PathToSave(app) + string.Format(CultureInfo.InvariantCulture, SingleName, name);
+        PathToSave(app) + "/" + name + ".pso";
 
     public static string FileOf(AppServices app, string name, int index) =>
-        PathToSave(app) + string.Format(CultureInfo.InvariantCulture, IndexedName, name, index);
+        PathToSave(app) + "/" + name + "_" + index.ToString(CultureInfo.InvariantCulture) + ".pso";
 
     public static bool SaveAsset(AppServices app, Log log, string name, object asset) =>
         CheckName(log, name) && Write(log, FileOf(app, name), asset);

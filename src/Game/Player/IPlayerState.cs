@@ -4,6 +4,6 @@ namespace Emberblade;
 public interface IPlayerState
 {
     void Execute();
-    void Enter(Player player);
+    void Enter(Player p);
     void Exit();
 }

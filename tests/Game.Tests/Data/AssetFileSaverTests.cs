@@ -4,7 +4,7 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Saves;
 
-public class AssetFileSaverTests : IDisposable
+public sealed class AssetFileSaverTests : IDisposable
 {
     readonly TempFolder dir = new();
     readonly Log log = new();

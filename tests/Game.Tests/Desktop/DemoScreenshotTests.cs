@@ -45,7 +45,7 @@ public class DemoScreenshotTests
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (string a in new[] { dll, "--scene", "demo", "--frames", frames.ToString(), "--screenshot", png, "--seed", "1", "--data-dir", dir })
+            foreach (string a in new[] { dll, "--scene", "demo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--seed", "1", "--data-dir", dir })
                 start.ArgumentList.Add(a);
             using Process p = Process.Start(start)!;
             Task<string> stdout = p.StandardOutput.ReadToEndAsync();

@@ -2,7 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Flow;
 
-public class SaveProblemNoticeTests : IDisposable
+public sealed class SaveProblemNoticeTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("emberblade-notice").FullName;
 

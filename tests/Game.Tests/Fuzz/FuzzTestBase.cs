@@ -16,7 +16,11 @@ public abstract class FuzzTestBase : IDisposable
 
     protected FuzzTestBase(ITestOutputHelper output) => this.output = output;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, recursive: true);
+        GC.SuppressFinalize(this);
+    }
 
     protected static string Levels => Path.Combine(ContentPaths.Root, "levels");
 

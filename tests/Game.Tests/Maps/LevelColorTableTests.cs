@@ -20,7 +20,7 @@ public class LevelColorTableTests
     static LevelImage Parse(LevelColorTable t, string rows) =>
         LevelMapLoader.ParseText("t.map", "legend\n  # ground\n  = plank\nmap\n" + rows, t);
 
-    string Look(LevelColorTable t, LevelImage map, int x, int y) => t.Find(map.GetPixel(x, y))?.template?.name ?? "-";
+    static string Look(LevelColorTable t, LevelImage map, int x, int y) => t.Find(map.GetPixel(x, y))?.template?.name ?? "-";
 
     [Fact]
     public void Auto_tiling_gives_each_cell_the_look_of_its_open_sides()

@@ -2,7 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Levels;
 
-public class LevelSceneTests : IDisposable
+public sealed class LevelSceneTests : IDisposable
 {
     static readonly Lazy<SpriteLibrary> art = new(GameContent.LoadArt);
 

@@ -19,7 +19,7 @@ public class DragonTests
         game.Frames(50);
     }
 
-    int Fireballs(GameFixture game) => game.scene.Objects.Count(o => o.name == DragonTemplates.Fireball && !o.isDestroyed);
+    static int Fireballs(GameFixture game) => game.scene.Objects.Count(o => o.name == DragonTemplates.Fireball && !o.isDestroyed);
 
     [Theory]
     [InlineData(false, false, 1f, 1f)]

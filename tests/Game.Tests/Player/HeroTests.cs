@@ -165,7 +165,7 @@ public class HeroTests
             game.Tap(VirtualButton.Attack);
             game.Frames(3);
             string now = hero.currentState?.GetType().Name ?? "";
-            if (now.StartsWith("Attack") && string.CompareOrdinal(now, deepest) > 0) deepest = now;
+            if (now.StartsWith("Attack", StringComparison.Ordinal) && string.CompareOrdinal(now, deepest) > 0) deepest = now;
         }
         Assert.Equal(reached + "State", deepest);
     }

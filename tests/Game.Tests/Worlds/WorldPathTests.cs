@@ -3,7 +3,7 @@ using Emberblade.Platform;
 namespace Emberblade.Game.Tests.Worlds;
 
 /// <summary>A world made only of a definition and a tiny sheet, built by the same path as the game's.</summary>
-public class WorldPathTests : IDisposable
+public sealed class WorldPathTests : IDisposable
 {
     static readonly Lazy<SpriteLibrary> gameArt = new(GameContent.LoadArt);
 
