@@ -10,4 +10,13 @@ internal sealed class GameFixture : TestArena
         beforeLoad?.Invoke(engine);
         Start(sceneName);
     }
+
+    /// <summary>The sandbox with its hero set up and standing on the floor.</summary>
+    public static (GameFixture game, Emberblade.Player hero) Sandbox(Action<Engine>? beforeLoad = null)
+    {
+        var game = new GameFixture(SandboxScene.Name, beforeLoad);
+        var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
+        game.Frames(3);
+        return (game, hero);
+    }
 }

@@ -4,13 +4,7 @@ namespace Emberblade.Game.Tests.Player;
 
 public class DragonTests
 {
-    static (GameFixture game, Emberblade.Player hero) Sandbox(Action<Engine>? beforeLoad = null)
-    {
-        var game = new GameFixture(SandboxScene.Name, beforeLoad);
-        var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
-        game.Frames(3); // set up and settle on the floor
-        return (game, hero);
-    }
+    static (GameFixture game, Emberblade.Player hero) Sandbox(Action<Engine>? beforeLoad = null) => GameFixture.Sandbox(beforeLoad);
 
     /// <summary>Calls the dragon with "Shoot" and waits out the change.</summary>
     static void Call(GameFixture game)

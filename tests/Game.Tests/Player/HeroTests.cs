@@ -4,13 +4,7 @@ namespace Emberblade.Game.Tests.Player;
 
 public class HeroTests
 {
-    static (GameFixture game, Emberblade.Player hero) Sandbox(Action<Engine>? beforeLoad = null)
-    {
-        var game = new GameFixture(SandboxScene.Name, beforeLoad);
-        var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
-        game.Frames(3); // set up and settle on the floor
-        return (game, hero);
-    }
+    static (GameFixture game, Emberblade.Player hero) Sandbox(Action<Engine>? beforeLoad = null) => GameFixture.Sandbox(beforeLoad);
 
     [Fact]
     public void Jump_physics_come_from_height_and_apex_time()

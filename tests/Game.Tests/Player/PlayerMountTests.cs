@@ -6,9 +6,7 @@ public class PlayerMountTests
 {
     static (GameFixture game, Emberblade.Player hero) Riding(bool riding)
     {
-        var game = new GameFixture(SandboxScene.Name);
-        var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
-        game.Frames(3); // set up on foot, settled on the floor
+        var (game, hero) = GameFixture.Sandbox();
         game.shared.mount.Value = riding;
         return (game, hero);
     }
