@@ -24,6 +24,7 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (sceneObject?.Scene != null) OnSwitched();
             sceneObject?.Scene?.OnBehaviourEnabledChanged(this);
         }
     }
