@@ -28,6 +28,25 @@ public static class Program
             Console.WriteLine($"{args[1]}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
             return 0;
         }
+        if (args.Length == 3 && args[0] == "--profile")
+        {
+            // A long steady run for an outside profiler; the load and warm-up are a small share of it.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            var run = new LevelRun(e, args[1]);
+            run.Run(int.Parse(args[2], CultureInfo.InvariantCulture));
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "--write-content")
+        {
+            // The benchmark's content folder kept on disk, to run the program on the synthetic levels.
+            string real = ContentPaths.Find(Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable), AppContext.BaseDirectory);
+            string made = BenchContent.Prepare(real, new[] { (HeavyWidth, HeavyEnemies, HeavyGems) });
+            Directory.Move(made, args[1]);
+            Console.WriteLine(HeavyLevel.Name(HeavyWidth, HeavyEnemies, HeavyGems));
+            File.WriteAllText(args[2], PlayInput.Script(3000));
+            return 0;
+        }
         int core = 2;
         bool quick = args.Contains("--quick");
         int cpuAt = Array.IndexOf(args, "--cpu");

@@ -111,14 +111,16 @@ public class Enemies : Behaviour
         if (sprRender != null && shaderGUItext != null)
         {
             sprRender.material = shaderGUItext;
-            StartRoutine(ResetShader());
+            StartTimer(timerFlash, resetShader ??= ResetShader);
         }
     }
 
+    // The hit flash's timer, kept so that a hit allocates nothing.
+    Action? resetShader;
+
     /// <summary>Ends the hit flash. Overlapping hits overlap; the first to end restores the look.</summary>
-    public virtual IEnumerator<Wait> ResetShader()
+    public virtual void ResetShader()
     {
-        yield return Wait.Seconds(timerFlash);
         if (sprRender != null && shaderSpritesDefault != null) sprRender.material = shaderSpritesDefault;
     }
 

@@ -85,15 +85,17 @@ public class Breakable : Behaviour, IBreakable
         if (myHP > 1f && sprRender != null && shaderGUItext != null)
         {
             sprRender.material = shaderGUItext;
-            StartRoutine(ResetShader());
+            StartTimer(timerFlash, resetShader ??= ResetShader);
         }
         myHP -= damage;
         if (myHP <= 0f) Death();
     }
 
-    IEnumerator<Wait> ResetShader()
+    // Kept, so that a hit allocates nothing.
+    Action? resetShader;
+
+    void ResetShader()
     {
-        yield return Wait.Seconds(timerFlash);
         if (sprRender != null && shaderSpritesDefault != null) sprRender.material = shaderSpritesDefault;
     }
 

@@ -40,6 +40,7 @@ public class LevelGenerator : Behaviour
         for (int x = 0; x < map.width; x++)
         for (int y = 0; y < map.height; y++)
             GenerateTile(x, y);
+        TileColliderMerger.Merge(sceneObject);
     }
 
     public void GenerateTile(int x, int y)

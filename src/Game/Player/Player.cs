@@ -132,7 +132,7 @@ public class Player : Behaviour, IHasState
             velocity = new Vec2(velocity.x, controller.onSpring && !dead ? springJump : 0f);
             if (controller.collisions.below) doubleJump = false;
         }
-        if (controller.collisions.fallingThroughPlatform) StartRoutine(ResetPlatform(timerPlatform));
+        if (controller.collisions.fallingThroughPlatform) StartTimer(timerPlatform, endPlatformDrop ??= ResetPlatform);
     }
 
     public void ChangeState(IPlayerState newState)
@@ -247,8 +247,8 @@ public class Player : Behaviour, IHasState
         }
         invicible = true;
         if (sprRender != null && shaderGUItext != null) sprRender.material = shaderGUItext;
-        StartRoutine(ResetShader(timerFlash, true));
-        StartRoutine(ResetInvincibility(timerFlash + timerInvincible));
+        StartTimer(timerFlash, endHitFlash ??= () => EndFlash(true));
+        StartTimer(timerFlash + timerInvincible, endInvincibility ??= ResetInvincibility);
         if (onHitEffect != null) Scene.Instantiate(onHitEffect, sceneObject.position);
     }
 
@@ -288,7 +288,15 @@ public class Player : Behaviour, IHasState
     public IEnumerator<Wait> ResetShader(float timer, bool damaged)
     {
         yield return Wait.Seconds(timer);
-        if (sprRender == null) yield break;
+        EndFlash(damaged);
+    }
+
+    // Kept delegates for the timers of every hit and drop, so those allocate nothing.
+    Action? endHitFlash, endInvincibility, endPlatformDrop, endSlide;
+
+    void EndFlash(bool damaged)
+    {
+        if (sprRender == null) return;
         if (shaderSpritesDefault != null) sprRender.material = shaderSpritesDefault;
         if (damaged) sprRender.color = sprRender.color.WithAlpha(0.5f);
     }
@@ -300,22 +308,19 @@ public class Player : Behaviour, IHasState
         Play(HeroAnimations.MountIdle);
     }
 
-    public IEnumerator<Wait> ResetInvincibility(float timer)
+    public void ResetInvincibility()
     {
-        yield return Wait.Seconds(timer);
         invicible = false;
         if (sprRender != null) sprRender.color = sprRender.color.WithAlpha(1f);
     }
 
-    public IEnumerator<Wait> ResetCanSlide(float timer)
+    public void ResetCanSlide()
     {
-        yield return Wait.Seconds(timer);
         if (!onSliding) canSlide = false;
     }
 
-    public IEnumerator<Wait> ResetPlatform(float timer)
+    public void ResetPlatform()
     {
-        yield return Wait.Seconds(timer);
         controller?.collisions.ResetPlatform();
     }
 
@@ -386,7 +391,7 @@ public class Player : Behaviour, IHasState
         string otherTag = other.sceneObject.tag;
         if (otherTag == tagSlide)
         {
-            StartRoutine(ResetCanSlide(0.1f));
+            StartTimer(0.1f, endSlide ??= ResetCanSlide);
             onSliding = false;
         }
         else if (otherTag == tagWater) inWater = false;

@@ -12,11 +12,13 @@ public sealed class InputScript
 {
     public readonly string fileName;
     readonly InputScriptLine[] lines;
+    readonly InputScriptIndex index;
 
     InputScript(string fileName, InputScriptLine[] lines)
     {
         this.fileName = fileName;
         this.lines = lines;
+        index = new InputScriptIndex(lines);
     }
 
     /// <summary>Frames the script needs: through the last frame it names (and the let-go after a
@@ -155,29 +157,5 @@ public sealed class InputScript
     /// <summary>Writes what the script holds on <paramref name="frame"/> into the axis, the game
     /// buttons and the pointer of <paramref name="f"/>; menu navigation is left as it is.
     /// The pointer stays where the last click put it.</summary>
-    public void Fill(long frame, ref InputFrame f)
-    {
-        float h = 0f;
-        int buttons = 0;
-        bool pointerDown = false;
-        long lastClickFrame = -1;
-        Vec2 pointer = f.pointerPosition;
-        for (int i = 0; i < lines.Length; i++)
-        {
-            ref readonly InputScriptLine l = ref lines[i];
-            if (l.hasClick && l.from <= frame && l.from >= lastClickFrame)
-            {
-                lastClickFrame = l.from;
-                pointer = l.click;
-                if (l.from == frame) pointerDown = true;
-            }
-            if (!l.Covers(frame)) continue;
-            if (l.hasHorizontal) h = l.horizontal;
-            buttons |= l.buttons;
-        }
-        f.horizontal = h;
-        for (int b = 0; b < InputState.ButtonCount; b++) f.Set((VirtualButton)b, (buttons & (1 << b)) != 0);
-        f.pointerHeld = pointerDown;
-        f.pointerPosition = pointer;
-    }
+    public void Fill(long frame, ref InputFrame f) => index.Fill(frame, ref f);
 }

@@ -66,10 +66,11 @@ public readonly struct Bounds2D
         if (tEnter < 0f)
         {
             if (!(tExit > 0f)) return false;
-            normal = new Vec2(-direction.x, -direction.y);
+            // 0 − d rather than −d: no negative zero, so a box split in two reads the same as one.
+            normal = new Vec2(0f - direction.x, 0f - direction.y);
             return true;
         }
-        distance = tEnter;
+        distance = tEnter == 0f ? 0f : tEnter; // never −0, as above
         normal = enterOnX ? new Vec2(direction.x > 0f ? -1f : 1f, 0f) : new Vec2(0f, direction.y > 0f ? -1f : 1f);
         return true;
     }

@@ -54,7 +54,8 @@ public sealed class Collider : Behaviour
     internal override void OnAttached(Scene scene) => scene.physics.Add(this);
     internal override void OnDetached(Scene scene) => scene.physics.Remove(this);
     internal override void OnTransformChanged() => physics?.MarkMoved(this);
-    internal override void OnSwitched() => physics?.MarkChanged(this);
+    // Placed again too: only live boxes sit in the broad phase.
+    internal override void OnSwitched() => physics?.MarkMoved(this);
     internal int changedStamp = -1;
     internal bool inChangedList;
 }

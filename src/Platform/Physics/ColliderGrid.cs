@@ -4,8 +4,9 @@ namespace Emberblade.Platform;
 /// closed box touches, so a tile whose edge lies on a cell border is in the cells on both sides,
 /// and a ray running along that border or through that corner still meets it. Boxes that span many cells, or lie so far out that cell
 /// numbers lose meaning, go in a list that every query tests.
-/// Cells live in a hash keyed by cell coordinates; their members are linked nodes from one pool,
-/// and emptied cells leave the hash, so once a level runs, moving boxes allocate nothing.</summary>
+/// The cells of the level's area live in one array, grown with room to spare as boxes are placed;
+/// cells out beyond it (a projectile far away) live in a hash keyed by cell coordinates. Members
+/// are linked nodes from one pool, so once a level runs, moving boxes allocate nothing.</summary>
 internal sealed class ColliderGrid
 {
     /// <summary>A box covering more cells than this is tested by every query instead.</summary>
@@ -13,6 +14,13 @@ internal sealed class ColliderGrid
 
     const float FarLimit = 1e6f;
 
+    /// <summary>The array never grows past this many cells; beyond it cells go in the hash.</summary>
+    const int MaxDenseCells = 1 << 20;
+    const int GrowthMargin = 16;
+
+    // First node of each cell, plus one, so that a fresh array reads as empty.
+    int[] dense = Array.Empty<int>();
+    int denseX0, denseY0, denseW, denseH;
     readonly Dictionary<long, int> heads = new();
     Collider?[] nodeCollider = new Collider?[256];
     int[] nodeNext = new int[256];
@@ -30,7 +38,61 @@ internal sealed class ColliderGrid
     // all bits, since the hash of a long folds its halves together and nearby cells would collide.
     public static long Key(int x, int y) => (long)((((ulong)(uint)x << 32) | (uint)y) * 0x9E3779B97F4A7C15UL);
 
-    public bool TryGetFirst(int x, int y, out int node) => heads.TryGetValue(Key(x, y), out node);
+    public bool TryGetFirst(int x, int y, out int node)
+    {
+        int dx = x - denseX0, dy = y - denseY0;
+        if ((uint)dx < (uint)denseW && (uint)dy < (uint)denseH)
+        {
+            node = dense[dy * denseW + dx] - 1;
+            return node >= 0;
+        }
+        node = -1;
+        return heads.Count > 0 && heads.TryGetValue(Key(x, y), out node);
+    }
+
+    int Head(int x, int y) => TryGetFirst(x, y, out int node) ? node : -1;
+
+    /// <summary>Sets a cell's first node; −1 empties it.</summary>
+    void SetHead(int x, int y, int node)
+    {
+        int dx = x - denseX0, dy = y - denseY0;
+        if ((uint)dx >= (uint)denseW || (uint)dy >= (uint)denseH)
+        {
+            if (node < 0 || !GrowDenseTo(x, y))
+            {
+                if (node < 0) heads.Remove(Key(x, y));
+                else heads[Key(x, y)] = node;
+                return;
+            }
+            dx = x - denseX0; dy = y - denseY0;
+        }
+        dense[dy * denseW + dx] = node + 1;
+    }
+
+    // Cells already in the hash would be hidden by a larger array, so it grows only while the hash is empty.
+    bool GrowDenseTo(int x, int y)
+    {
+        if (heads.Count > 0) return false;
+        long x0 = x, y0 = y, x1 = x, y1 = y;
+        if (denseW > 0)
+        {
+            x0 = Math.Min(x0, denseX0); y0 = Math.Min(y0, denseY0);
+            x1 = Math.Max(x1, denseX0 + denseW - 1); y1 = Math.Max(y1, denseY0 + denseH - 1);
+        }
+        long mx = Math.Max(GrowthMargin, (x1 - x0 + 1) / 2), my = Math.Max(GrowthMargin, (y1 - y0 + 1) / 2);
+        if (x < denseX0 || denseW == 0) x0 -= mx;
+        if (x >= denseX0 + denseW || denseW == 0) x1 += mx;
+        if (y < denseY0 || denseW == 0) y0 -= my;
+        if (y >= denseY0 + denseH || denseW == 0) y1 += my;
+        long w = x1 - x0 + 1, h = y1 - y0 + 1;
+        if (w * h > MaxDenseCells) return false;
+        var grown = new int[w * h];
+        for (int row = 0; row < denseH; row++)
+            Array.Copy(dense, row * denseW, grown, (denseY0 + row - y0) * w + (denseX0 - x0), denseW);
+        dense = grown;
+        denseX0 = (int)x0; denseY0 = (int)y0; denseW = (int)w; denseH = (int)h;
+        return true;
+    }
     public Collider ColliderAt(int node) => nodeCollider[node]!;
     public int Next(int node) => nodeNext[node];
 
@@ -102,16 +164,14 @@ internal sealed class ColliderGrid
     void Link(int x, int y, Collider c)
     {
         int node = NewNode();
-        long key = Key(x, y);
         nodeCollider[node] = c;
-        nodeNext[node] = heads.TryGetValue(key, out int first) ? first : -1;
-        heads[key] = node;
+        nodeNext[node] = Head(x, y);
+        SetHead(x, y, node);
     }
 
     void Unlink(int x, int y, Collider c)
     {
-        long key = Key(x, y);
-        if (!heads.TryGetValue(key, out int node)) return;
+        if (!TryGetFirst(x, y, out int node)) return;
         int previous = -1;
         while (node >= 0 && nodeCollider[node] != c)
         {
@@ -121,8 +181,7 @@ internal sealed class ColliderGrid
         if (node < 0) return;
         int next = nodeNext[node];
         if (previous >= 0) nodeNext[previous] = next;
-        else if (next >= 0) heads[key] = next;
-        else heads.Remove(key);
+        else SetHead(x, y, next);
         nodeCollider[node] = null;
         nodeNext[node] = freeNode;
         freeNode = node;

@@ -95,7 +95,9 @@ public sealed class Physics
             if (!c.dirty || c.physics != this) continue;
             c.dirty = false;
             c.cachedBounds = c.bounds;
-            grid.Place(c);
+            // Boxes switched off stay out of the cells, so rays and contacts do not visit them.
+            if (c.isActiveAndEnabled) grid.Place(c);
+            else grid.Unplace(c);
         }
         dirty.Clear();
     }

@@ -24,6 +24,7 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (sceneObject?.Scene != null) OnSwitched();
             sceneObject?.Scene?.OnBehaviourEnabledChanged(this);
         }
     }
@@ -49,6 +50,12 @@ public abstract class Behaviour
     /// <summary>Runs the routine at once up to its first wait; it then resumes after the
     /// per-frame work. It dies with its object or when the object is switched off.</summary>
     public Routine? StartRoutine(IEnumerator<Wait> routine) => sceneObject.scene?.routines.Start(this, routine);
+
+    /// <summary>Calls <paramref name="done"/> once after <paramref name="seconds"/> of scaled time,
+    /// in the routines' place of the frame and under their rules (it halts while time stands
+    /// still and dies with its object or when the object is switched off). Unlike a routine it
+    /// allocates nothing when the delegate is kept, so it suits things that happen on every hit.</summary>
+    public void StartTimer(float seconds, Action done) => sceneObject.scene?.routines.StartTimer(this, seconds, done);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -8,6 +8,7 @@ public sealed class RoutineScheduler
 
     readonly Scene scene;
     readonly List<Routine> running = new();
+    readonly Stack<Routine> spareTimers = new();
 
     internal RoutineScheduler(Scene scene) => this.scene = scene;
 
@@ -15,17 +16,32 @@ public sealed class RoutineScheduler
 
     internal Routine? Start(Behaviour owner, IEnumerator<Wait> body)
     {
-        if (!owner.sceneObject.activeInHierarchy || owner.sceneObject.destroyed)
-        {
-            scene.engine.Log.Error($"{owner.sceneObject.name}: cannot start a routine on an inactive object");
-            return null;
-        }
+        if (!CanStart(owner)) return null;
         var r = new Routine();
         r.body = body;
         r.owner = owner;
         running.Add(r);
         Advance(r);
         return r;
+    }
+
+    /// <summary>Runs <paramref name="done"/> once after the seconds, exactly as a routine that
+    /// waits that long and then does it would, without a routine's allocations.</summary>
+    internal void StartTimer(Behaviour owner, float seconds, Action done)
+    {
+        if (!CanStart(owner)) return;
+        Routine r = spareTimers.Count > 0 ? spareTimers.Pop() : new Routine { pooled = true };
+        r.callback = done;
+        r.owner = owner;
+        running.Add(r);
+        Waits(r, Wait.Seconds(seconds));
+    }
+
+    bool CanStart(Behaviour owner)
+    {
+        if (owner.sceneObject.activeInHierarchy && !owner.sceneObject.destroyed) return true;
+        scene.engine.Log.Error($"{owner.sceneObject.name}: cannot start a routine on an inactive object");
+        return false;
     }
 
     internal void StopAll(Behaviour owner)
@@ -54,7 +70,7 @@ public sealed class RoutineScheduler
         for (int i = 0; i < n; i++)
         {
             Routine r = running[i];
-            if (r.body == null) continue;
+            if (!r.isRunning) continue;
             if (r.owner == null || r.owner.sceneObject.destroyed || !r.owner.sceneObject.activeInHierarchy)
             {
                 r.Stop();
@@ -78,6 +94,13 @@ public sealed class RoutineScheduler
 
     void Advance(Routine r)
     {
+        if (r.callback != null)
+        {
+            Action done = r.callback;
+            r.Stop();
+            done();
+            return;
+        }
         IEnumerator<Wait>? body = r.body;
         if (body == null) return;
         if (!body.MoveNext())
@@ -86,9 +109,14 @@ public sealed class RoutineScheduler
             return;
         }
         if (r.body == null) return; // stopped itself
-        r.waiting = body.Current;
+        Waits(r, body.Current);
+    }
+
+    void Waits(Routine r, Wait wait)
+    {
+        r.waiting = wait;
         r.yieldedOnFrame = scene.engine.Time.frameCount;
-        r.resumeAt = scene.engine.Time.timePrecise + r.waiting.seconds;
+        r.resumeAt = scene.engine.Time.timePrecise + wait.seconds;
     }
 
     void Compact()
@@ -97,7 +125,8 @@ public sealed class RoutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             Routine r = running[i];
-            if (r.body != null) running[w++] = r;
+            if (r.isRunning) running[w++] = r;
+            else if (r.pooled) spareTimers.Push(r);
         }
         if (w < running.Count) running.RemoveRange(w, running.Count - w);
     }

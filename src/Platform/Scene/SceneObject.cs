@@ -39,6 +39,8 @@ public sealed class SceneObject
     Vec3 _localScale = Vec3.one;
     Vec3 _localRotation;
     bool _active = true;
+    // This flag and every parent's, kept up to date: asked for by every behaviour every frame.
+    bool _activeInHierarchy = true;
 
     public SceneObject(string name = "Object") => this.name = name;
 
@@ -59,14 +61,15 @@ public sealed class SceneObject
     public bool active => _active;
 
     /// <summary>True when this object and every parent are active.</summary>
-    public bool activeInHierarchy
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    void RefreshActiveInHierarchy()
     {
-        get
-        {
-            for (SceneObject? o = this; o != null; o = o.parent)
-                if (!o._active) return false;
-            return true;
-        }
+        bool now = _active && (parent == null || parent._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        if (scene != null) for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnSwitched();
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInHierarchy();
     }
 
     public void SetActive(bool value)
@@ -74,6 +77,7 @@ public sealed class SceneObject
         if (_active == value) return;
         bool wasActive = activeInHierarchy;
         _active = value;
+        RefreshActiveInHierarchy();
         if (wasActive != activeInHierarchy) scene?.OnHierarchyActivationChanged(this, !wasActive);
     }
 
@@ -184,6 +188,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
             _localRotation = parent == null ? worldRot : worldRot - parent.rotation;
@@ -276,6 +281,7 @@ public sealed class SceneObject
         _localScale = pristine._localScale;
         _localRotation = pristine._localRotation;
         _active = pristine._active;
+        _activeInHierarchy = pristine._activeInHierarchy;
         scene = null;
         id = -1;
         created = destroyMarked = false;
@@ -293,6 +299,7 @@ public sealed class SceneObject
     {
         parent?.children.Remove(this);
         parent = null;
+        RefreshActiveInHierarchy();
     }
 
     public override string ToString() => name;

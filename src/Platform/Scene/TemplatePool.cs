@@ -34,7 +34,17 @@ internal sealed class TemplatePool
     }
 
     /// <summary>A spare tree ready to be placed, or null.</summary>
-    public SceneObject? Take() => spare.Count > 0 ? spare.Pop() : null;
+    public SceneObject? Take()
+    {
+        if (spare.Count == 0) return null;
+        SceneObject root = spare.Pop();
+        // Reset only now: until it is placed again, a destroyed tree reads as it was last seen.
+        flatSpare.Clear();
+        Flatten(root, flatSpare);
+        for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i]);
+        flatSpare.Clear();
+        return root;
+    }
 
     /// <summary>Takes back a destroyed tree; false (and it is dropped) when it no longer has the
     /// template's shape or the pool is full.</summary>
@@ -46,8 +56,6 @@ internal sealed class TemplatePool
         bool same = flatSpare.Count == flatPristine.Count;
         for (int i = 0; same && i < flatSpare.Count; i++)
             same = SameShape(flatSpare[i], flatPristine[i]);
-        if (same)
-            for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i]);
         flatSpare.Clear();
         if (same) spare.Push(root);
         return same;

@@ -63,4 +63,55 @@ public class PlayAllocationTests
         Assert.True(gems.Value > gemsAtWarmUp, "gems were collected while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {string.Join(", ", allocatingFrames)}");
     }
+
+    [Fact]
+    public void Getting_hit_and_hitting_enemies_allocate_nothing_once_warmed_up()
+    {
+        var enemies = new List<Enemies>();
+        var arena = new TestArena(seed: 4).AddScene(ArenaName, scene =>
+        {
+            BuildArena(scene);
+            Engine e = scene.engine;
+            for (int x = 12; x < Width - 8; x += 9)
+                enemies.Add(scene.Instantiate(e.Templates.Find(x % 2 == 0 ? EnemyTemplates.Boar : EnemyTemplates.Slime)!, new Vec3(x, 1f, 0f)).GetBehaviour<Enemies>()!);
+        }).Start(ArenaName);
+        FloatVariable hp = arena.shared.playerHP;
+        Emberblade.Player hero = arena.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
+
+        long frame = 0;
+        int hurt = 0;
+        bool wasInvincible = false;
+        void Step()
+        {
+            // Never killed and never killing, so the fight goes on; runs into them, swinging.
+            hp.Value = 100f;
+            foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
+            bool right = frame / 240 % 2 == 0;
+            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 };
+            arena.Frame();
+            if (hero.invicible && !wasInvincible) hurt++;
+            wasInvincible = hero.invicible;
+            frame++;
+        }
+
+        for (int i = 0; i < 1500; i++) Step(); // every kind of hit and effect once, so their pools exist
+        int hurtAtWarmUp = hurt;
+        long allocated = 0;
+        int struck = 0;
+        var allocatingFrames = new List<long>();
+        for (int i = 0; i < 3000; i++)
+        {
+            foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (Enemies enemy in enemies) if (enemy.myHP < 1e6f) struck++;
+            if (spent > 0 && allocatingFrames.Count < 10) allocatingFrames.Add(frame - 1);
+            allocated += spent;
+        }
+
+        Assert.True(hurt - hurtAtWarmUp >= 5, $"the hero was hit {hurt - hurtAtWarmUp} times while measuring (struck {struck}, hero at {hero.sceneObject.position}, enemies at {string.Join(" ", enemies.Select(e => e.sceneObject.position))}, dead {enemies.Count(e => e.sceneObject.isDestroyed)})");
+        Assert.True(struck >= 5, $"enemies were struck {struck} times while measuring");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {string.Join(", ", allocatingFrames)}");
+    }
 }

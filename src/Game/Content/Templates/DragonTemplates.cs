@@ -46,7 +46,7 @@ public static class DragonTemplates
             o.Add(SheetAnimations.Animator(fire));
             o.Add(new PlayerDragonFireball { velocity = new Vec2(-FireballSpeed, 0f), canDestroy = false });
             return o;
-        });
+        }).pooled = true; // one a shot
         t.Register(MountOn, _ => Puff(MountOn, on));
         t.Register(MountOff, _ => Puff(MountOff, off));
         t.Register(Button, _ => DragonButton(shared, fire[0].frames[0]));

@@ -51,9 +51,9 @@ public static class LevelObjectTemplates
         SpriteAnimation[] bossDoor = ProjectileTemplates.Prepare(doorSheet, BossDoorAnimations);
         TemplateRegistry t = engine.Templates;
 
-        t.Register(CrateBreak, _ => BreakEffect(CrateBreak, bursts[0], new Color(0.85f, 0.6f, 0.35f), new Color(0.5f, 0.3f, 0.18f, 0f)));
-        t.Register(PotBreak, _ => BreakEffect(PotBreak, bursts[1], new Color(0.9f, 0.5f, 0.3f), new Color(0.55f, 0.25f, 0.15f, 0f)));
-        t.Register(TreasureBreak, _ => BreakEffect(TreasureBreak, bursts[2], new Color(1f, 0.9f, 0.45f), new Color(1f, 0.6f, 0.2f, 0f)));
+        t.Register(CrateBreak, _ => BreakEffect(CrateBreak, bursts[0], new Color(0.85f, 0.6f, 0.35f), new Color(0.5f, 0.3f, 0.18f, 0f))).pooled = true;
+        t.Register(PotBreak, _ => BreakEffect(PotBreak, bursts[1], new Color(0.9f, 0.5f, 0.3f), new Color(0.55f, 0.25f, 0.15f, 0f))).pooled = true;
+        t.Register(TreasureBreak, _ => BreakEffect(TreasureBreak, bursts[2], new Color(1f, 0.9f, 0.45f), new Color(1f, 0.6f, 0.2f, 0f))).pooled = true;
 
         t.Register(Crate, e => BreakableObject(e, Crate, looks[0].frames[0], new Vec2(0.875f, 0.875f), hp: 3f, treasure: false, CrateBreak));
         t.Register(Pot, e => BreakableObject(e, Pot, looks[1].frames[0], new Vec2(0.75f, 0.8f), hp: 1f, treasure: false, PotBreak));

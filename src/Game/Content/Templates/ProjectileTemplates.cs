@@ -135,6 +135,10 @@ public static class ProjectileTemplates
             o.Add(new Snowball { velocity = new Vec2(4f, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
             return o;
         });
+
+        // Fired and burst all through a fight.
+        foreach (var (name, _) in Kinds) t.Find(name)!.pooled = true;
+        foreach (string burst in new[] { ShotBurst, RockDust, SnowBurst }) t.Find(burst)!.pooled = true;
     }
 
     /// <summary>A projectile object: its hurting box (with the projectile mover unless the kind
