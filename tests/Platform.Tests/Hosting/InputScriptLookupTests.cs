@@ -78,11 +78,11 @@ public class InputScriptLookupTests
     [Fact]
     public void A_range_to_the_last_frame_there_is_holds_to_the_end()
     {
-        InputScript script = InputScript.Parse($"5-{long.MaxValue} h=1 jump\n", "long.txt");
+        InputScript script = InputScript.Parse($"5-{InputScript.MaxFrame} h=1 jump\n", "long.txt");
         var frame = new InputFrame();
         script.Fill(4, ref frame);
         Assert.False(frame.jump);
-        script.Fill(long.MaxValue, ref frame);
+        script.Fill(InputScript.MaxFrame, ref frame);
         Assert.True(frame.jump);
         Assert.Equal(1f, frame.horizontal);
     }
