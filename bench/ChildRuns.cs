@@ -108,6 +108,6 @@ public static class ChildRuns
     public static void PinToCore(int core)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return;
-        Process.GetCurrentProcess().ProcessorAffinity = (IntPtr)(1L << core);
+        Process.GetCurrentProcess().ProcessorAffinity = checked((IntPtr)(1L << core));
     }
 }

@@ -115,7 +115,7 @@ public static class Program
         Console.WriteLine();
 
         // Fresh processes first, while this one has loaded nothing; the window on every core.
-        var realLevels = LevelScenes.FindMaps(LevelScenes.Folder).Select(m => m.name).Where(n => !n.StartsWith("bench_")).ToList();
+        var realLevels = LevelScenes.FindMaps(LevelScenes.Folder).Select(m => m.name).Where(n => !n.StartsWith("bench_", StringComparison.Ordinal)).ToList();
         var windowRows = new GoalTable();
         WindowedRows(windowRows, realLevels, quick);
         var cold = new Dictionary<string, (double loadMs, double frameUs)>();

@@ -5,8 +5,11 @@ public sealed class GameTime
 {
     public const float FixedStep = 1f / 60f;
 
-    /// <summary>Length of one fixed physics step, in seconds.</summary>
+    /// <summary>Length of one fixed physics step, in seconds. Read through the time service like
+    /// every other time value, so a longer or shorter step would be one change here.</summary>
+#pragma warning disable CA1822
     public float fixedStep => FixedStep;
+#pragma warning restore CA1822
 
     /// <summary>0 pauses the game: no fixed steps, no routines, frame time 0.</summary>
     public float timeScale = 1f;

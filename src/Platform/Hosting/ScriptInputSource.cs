@@ -4,14 +4,14 @@ namespace Emberblade.Platform;
 public sealed class ScriptInputSource : IInputSource
 {
     public readonly InputScript script;
-    InputFrame frame;
+    InputFrame held;
 
     public ScriptInputSource(InputScript script) => this.script = script;
 
-    public void Feed(InputState input, long frameNumber)
+    public void Feed(InputState input, long frame)
     {
-        script.Fill(frameNumber, ref frame);
-        input.BeginFrame(frame);
+        script.Fill(frame, ref held);
+        input.BeginFrame(held);
         input.SetTouches(ReadOnlySpan<Touch>.Empty);
     }
 }

@@ -57,7 +57,10 @@ public abstract class Behaviour
     /// allocates nothing when the delegate is kept, so it suits things that happen on every hit.</summary>
     public void StartTimer(float seconds, Action done) => sceneObject.scene?.routines.StartTimer(this, seconds, done);
 
+    // An instance member so behaviours call it as they start routines, on themselves.
+#pragma warning disable CA1822
     public void StopRoutine(Routine? routine) => routine?.Stop();
+#pragma warning restore CA1822
 
     public void StopAllRoutines() => sceneObject.scene?.routines.StopAll(this);
 

@@ -173,7 +173,7 @@ public sealed class Scene
         }
     }
 
-    void SwitchedOff(Behaviour b)
+    static void SwitchedOff(Behaviour b)
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
@@ -283,7 +283,7 @@ public sealed class Scene
     internal void RunFrame() => Call(frameCalls, BehaviourHook.Frame);
     internal void RunLateFrame() => Call(lateCalls, BehaviourHook.LateFrame);
 
-    void Call(List<Behaviour> list, BehaviourHook hook)
+    static void Call(List<Behaviour> list, BehaviourHook hook)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)

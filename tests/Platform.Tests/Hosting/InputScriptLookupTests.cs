@@ -51,7 +51,7 @@ public class InputScriptLookupTests
             text.Append(from == to && random.Next(2) == 0 ? $"{from}" : $"{from}-{to}");
             if (h is float v) text.Append(CultureInfo.InvariantCulture, $" h={v}");
             foreach (string b in buttons) text.Append(' ').Append(b);
-            if (click is (int x, int y)) text.Append($" click={x},{y}");
+            if (click is (int x, int y)) text.Append(CultureInfo.InvariantCulture, $" click={x},{y}");
             text.Append('\n');
         }
         InputScript script = InputScript.Parse(text.ToString(), "random.txt");
