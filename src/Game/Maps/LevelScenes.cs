@@ -70,9 +70,10 @@ public static class LevelScenes
         Vec2Int start = FindStart(map, theme.colors, mapPath);
         List<ColorToTemplate> table = theme.colors.ToMappings();
         ColorToTemplate.CheckDistinct(table, mapPath);
+        LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
 
         var generatorObject = new SceneObject(GeneratorName);
-        generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table });
+        generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });
         scene.Add(generatorObject);
         AddUnderfill(scene, map, theme.colors);
 

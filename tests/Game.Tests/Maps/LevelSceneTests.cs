@@ -46,6 +46,9 @@ public sealed class LevelSceneTests : IDisposable
         PickupTemplates.Register(engine, art.Value);
         LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
+        PlatformTemplates.Register(engine, art.Value);
+        TrapTemplates.Register(engine, art.Value);
+        FlyerTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 
