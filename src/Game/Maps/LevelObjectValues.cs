@@ -158,15 +158,16 @@ public sealed class LevelObjectValues
             if (c.a == 0 || !byColor.TryGetValue(c, out Template? template))
                 throw new ContentException($"{at}: nothing is placed there to take \"{v.fields.FirstOrDefault() ?? "cell"}\"");
             SceneObject probe = template.Build(engine);
+            at += $" ({probe.name})";
             takers.Clear();
             probe.GetBehavioursInChildren(takers, includeInactive: true);
             foreach (string field in v.fields)
                 if (!takers.Any(t => t.Takes(field)))
-                    throw new ContentException($"{at} ({template.name}) has no \"{field}\"");
+                    throw new ContentException($"{at} has no \"{field}\"");
             foreach (IPlacedValues t in takers)
             {
                 t.Apply(v);
-                if (t.Fault() is string fault) throw new ContentException($"{at} ({template.name}): {fault}");
+                if (t.Fault() is string fault) throw new ContentException($"{at}: {fault}");
             }
         }
     }
