@@ -113,6 +113,51 @@ public class Level1_4RouteTests
         Assert.True(player.dead || hero.position.y < 1f, $"the hero should have fallen in, at ({hero.position.x:0.0}, {hero.position.y:0.0})");
     }
 
+    [Fact]
+    public void The_lift_above_the_path_carries_a_jumping_hero_up_to_the_chest_on_the_ledge()
+    {
+        var (f, hero, player, _) = Start();
+        PlatformController lift = f.scene.Objects.Select(o => o.GetBehaviour<PlatformController>())
+            .First(p => p != null && p.globalWaypoints[0].x == p.globalWaypoints[1].x)!;
+        Breakable chest = f.scene.Objects.Select(o => o.GetBehaviour<Breakable>()).First(b => b != null && b.isTreasure)!;
+        float liftLeft = lift.sceneObject.position.x, bottom = lift.globalWaypoints.Min(w => w.y);
+        hero.position = new Vec3(liftLeft - 6f, GroundTop, 0f);
+        f.Frames(30);
+        var path = new List<string>();
+        bool rode = false, running = false;
+        int cooldown = 0;
+        for (int frame = 0; frame < 60 * 30 && !chest.broken; frame++)
+        {
+            Vec3 p = hero.position;
+            if (frame % 20 == 0) path.Add($"{frame}:({p.x:0.0},{p.y:0.0}) lift {lift.sceneObject.position.y:0.0}");
+            Assert.False(player.dead, string.Join(" ", path));
+            f.input = default;
+            float liftTop = lift.sceneObject.position.y + 1f;
+            bool onLift = player.below && MathF.Abs(p.y - liftTop) < 0.1f && p.x < liftLeft + 3.2f;
+            rode |= onLift && liftTop > bottom + 4.5f;
+            if (p.y < GroundTop + 0.1f && player.below && p.x < liftLeft)
+            {
+                // Wait a few steps short of the lift until it is down, then run and jump onto it.
+                bool down = lift.sceneObject.position.y < bottom + 0.05f;
+                running |= down;
+                f.input.horizontal = running || p.x < liftLeft - 4f ? 1f : 0f;
+                f.input.jump = running && p.x >= liftLeft - 2.4f;
+            }
+            else if (!player.below) { f.input.jump = true; f.input.horizontal = p.x < liftLeft + 1.5f ? 1f : 0f; }
+            else if (onLift) f.input.horizontal = liftTop > bottom + 5.9f ? 1f : 0f;
+            else if (p.y < GroundTop + 0.1f) running = false; // missed it: try again
+            else
+            {
+                f.input.horizontal = 1f;
+                if (cooldown > 0) cooldown--;
+                else if (Math.Abs(chest.sceneObject.position.x - p.x) < 1.3f) { f.input.attack = true; f.input.horizontal = 0f; cooldown = 20; }
+            }
+            f.Frame();
+        }
+        Assert.True(rode, "the hero never rode the lift up; " + string.Join(" ", path));
+        Assert.True(chest.broken, "the chest on the ledge was never reached; " + string.Join(" ", path));
+    }
+
     /// <summary>The nearest enemy in front of the hero within reach, at about its height.</summary>
     static SceneObject? Ahead(GameFixture f, Vec3 hero, float facing, float reach)
     {
