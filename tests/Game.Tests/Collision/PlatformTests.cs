@@ -147,15 +147,17 @@ public class PlatformTests
     public void A_character_met_by_two_passes_in_one_frame_is_moved_once()
     {
         TestArena a = Arena();
-        // Rising to the upper right: the rider on its right end is met by the upward and the sideways rays.
+        // Rising to the upper right into a character caught over its top-right corner: the upward
+        // rays and the sideways rays both start inside it.
         PlatformController p = Platform(a, new Vec3(0f, 5f, 0f), [Vec3.zero, new Vec3(3f, 3f, 0f)], speed: 6f);
-        Rider r = Character(a, new Vec3(1.7f, 5f, 0f), gravity: 0f);
+        Rider r = Character(a, new Vec3(1.675f, 4.7f, 0f), gravity: 0f);
         Vec3 before = r.sceneObject.position;
         a.Frame();
         Vec3 v = p.sceneObject.position - new Vec3(0f, 5f, 0f);
         Assert.Single(p.passengers.passengerMovement);
+        // The upward pass's push alone; the sideways one would add as much again to the right.
         Assert.Equal(before.x + v.x, r.sceneObject.position.x, 4);
-        Assert.Equal(before.y + v.y, r.sceneObject.position.y, 4);
+        Assert.Equal(before.y + v.y + Skin, r.sceneObject.position.y, 4);
     }
 
     static TurtleLava Turtle(TestArena a, Vec3 top)
