@@ -37,6 +37,9 @@ public static class GameContent
         PickupTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
+        PlatformTemplates.Register(engine, art);
+        TrapTemplates.Register(engine, art);
+        FlyerTemplates.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);

@@ -32,6 +32,21 @@ public static class PlaceableTable
         // Enemies
         Placeable.Template("boar", new(0xA0, 0x52, 0x2D, 0xFF), EnemyTemplates.Boar),
         Placeable.Template("slime", new(0x32, 0xCD, 0x32, 0xFF), EnemyTemplates.Slime),
+        // Moving ground, traps and fliers
+        Placeable.Template("movingplatform", new(0xB4, 0x78, 0x3C, 0xFF), PlatformTemplates.MovingPlatform),
+        Placeable.Template("crumbling", new(0x8C, 0x64, 0x46, 0xFF), PlatformTemplates.CrumblingPlatform),
+        Placeable.Template("rotatingtrap", new(0xB4, 0xB4, 0xC8, 0xFF), PlatformTemplates.RotatingTrap),
+        Placeable.Template("lavaturtle", new(0x2E, 0x6E, 0x46, 0xFF), PlatformTemplates.LavaTurtle),
+        Placeable.Template("turtlestop", new(0x50, 0x28, 0x14, 0xFF), PlatformTemplates.TurtleStop),
+        Placeable.Template("dropper", new(0x78, 0x70, 0x64, 0xFF), TrapTemplates.Dropper),
+        Placeable.Template("fallingtrap", new(0xC8, 0xD0, 0xDC, 0xFF), TrapTemplates.FallingTrap),
+        Placeable.Template("timedspikes", new(0xDC, 0xDC, 0xE6, 0xFF), TrapTemplates.TimedSpikes),
+        Placeable.Template("bird", new(0xD8, 0x3A, 0x2A, 0xFF), FlyerTemplates.Bird),
+        Placeable.Template("divingbird", new(0x5B, 0x3C, 0x8C, 0xFF), FlyerTemplates.DivingBird),
+        Placeable.Template("imp", new(0xC8, 0x28, 0x2E, 0xFF), FlyerTemplates.Imp),
+        Placeable.Template("firepiranha", new(0xFF, 0x8A, 0x1E, 0xFF), FlyerTemplates.FirePiranha),
+        Placeable.Template("eye", new(0xF0, 0xE6, 0xDC, 0xFF), FlyerTemplates.Eye),
+        Placeable.Template("darkeye", new(0x3A, 0x24, 0x58, 0xFF), FlyerTemplates.DarkEye),
         // Pickups
         Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
         Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),

@@ -87,10 +87,13 @@ public class Enemies : Behaviour
         if (sprRender != null) sprRender.color = sprRender.color.WithAlpha(0f);
     }
 
+    /// <summary>How quickly the walk reaches its speed; fliers take longer.</summary>
+    protected virtual float HorizontalSmoothTime => SmoothTime;
+
     public virtual void CalculateVelocity()
     {
         targetVelocityX = moveSpeed * faceDir;
-        float vx = GameMath.SmoothDamp(velocity.x, targetVelocityX, ref velocityXSmoothing, SmoothTime, Time.fixedStep);
+        float vx = GameMath.SmoothDamp(velocity.x, targetVelocityX, ref velocityXSmoothing, HorizontalSmoothTime, Time.fixedStep);
         float vy = velocity.y;
         // On the ground the mover clips the fall, so the speed is left as it is.
         if (controller == null || !controller.collisions.below) vy += gravity * Time.fixedStep;

@@ -13,6 +13,9 @@ public class LevelGenerator : Behaviour
     public List<ColorToTemplate> colorMappings = new();
     public Dictionary<Color32, Template> colorObject = new();
     public bool dictionaryReady;
+    /// <summary>The sidecar's values for single placed objects.</summary>
+    public List<LevelObjectValues> objectValues = new();
+    readonly List<IPlacedValues> valueTakers = new();
 
     public override void OnSetUp()
     {
@@ -51,7 +54,9 @@ public class LevelGenerator : Behaviour
         if (!colorObject.TryGetValue(c, out Template? template)) return;
         float px = x;
         if (traslate && (c.r == 192 || c.r == 139)) px += 0.5f;
-        Scene.Instantiate(template, new Vec3(px, y, 0f), Vec3.zero, sceneObject);
+        SceneObject placed = Scene.Instantiate(template, new Vec3(px, y, 0f), Vec3.zero, sceneObject);
+        for (int i = 0; i < objectValues.Count; i++)
+            if (objectValues[i].x == x && objectValues[i].y == y) objectValues[i].ApplyTo(placed, valueTakers);
     }
 
     /// <summary>Removes everything placed: each child leaves the generator at once (switched off,

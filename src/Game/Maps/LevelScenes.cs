@@ -16,15 +16,25 @@ public static class LevelScenes
 
     public static string Folder => Path.Combine(ContentPaths.Root, "levels");
 
-    public static void Register(Engine engine, SpriteLibrary art) => Register(engine, art, Folder, GameWorlds.All);
+    /// <summary>Test grounds for the level objects, built like levels: "sandbox_traps" from traps.map.</summary>
+    public static string SandboxFolder => Path.Combine(ContentPaths.Root, "sandbox");
+    public const string SandboxPrefix = "sandbox_";
+
+    public static void Register(Engine engine, SpriteLibrary art)
+    {
+        Dictionary<int, LevelTheme> themes = Register(engine, art, Folder, GameWorlds.All);
+        foreach ((string name, string path) in FindMaps(SandboxFolder))
+            engine.Scenes.Register(SandboxPrefix + name, scene => Build(scene, path, themes));
+    }
 
     /// <summary>Builds <paramref name="worlds"/> and registers a scene for each map in
     /// <paramref name="folder"/>. The maps themselves are read when their scene is built.</summary>
-    public static void Register(Engine engine, SpriteLibrary art, string folder, IEnumerable<WorldDefinition> worlds)
+    public static Dictionary<int, LevelTheme> Register(Engine engine, SpriteLibrary art, string folder, IEnumerable<WorldDefinition> worlds)
     {
         Dictionary<int, LevelTheme> themes = WorldBuilder.BuildAll(engine.Templates, art, worlds);
         foreach ((string name, string path) in FindMaps(folder))
             engine.Scenes.Register(name, scene => Build(scene, path, themes));
+        return themes;
     }
 
     /// <summary>The maps of a folder by level name, in name order. Two maps of one name are an error.</summary>
@@ -70,9 +80,10 @@ public static class LevelScenes
         Vec2Int start = FindStart(map, theme.colors, mapPath);
         List<ColorToTemplate> table = theme.colors.ToMappings();
         ColorToTemplate.CheckDistinct(table, mapPath);
+        LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
 
         var generatorObject = new SceneObject(GeneratorName);
-        generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table });
+        generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });
         scene.Add(generatorObject);
         AddUnderfill(scene, map, theme.colors);
 

@@ -29,6 +29,9 @@ public sealed class LevelSidecar
     /// <summary>The cells of the arena's left and right doors; only their x bounds the view.</summary>
     public Vec2? doorStart, doorEnd;
 
+    /// <summary>Values for single placed objects, by cell.</summary>
+    public List<LevelObjectValues> objects = new();
+
     public static LevelSidecar Load(string path)
     {
         if (!TextFile.TryRead(path, MaxBytes, out string text, out TextFault fault))
@@ -58,6 +61,7 @@ public sealed class LevelSidecar
                     case "bossLevel": s.bossLevel = Bool(path, p); break;
                     case "doorStart": s.doorStart = Cell(path, p); break;
                     case "doorEnd": s.doorEnd = Cell(path, p); break;
+                    case "objects": s.objects = LevelObjectValues.ParseList(path, p.Value); break;
                     default: throw Unknown(path, p.Name);
                 }
             }

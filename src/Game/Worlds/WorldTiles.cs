@@ -36,7 +36,8 @@ public static class WorldTiles
         {
             if (p.tile != null) AddTile(table, templates, sheet, world, p.tile);
             else if (p.template == null) table.Add(p.name, p.color, null);
-            else table.Add(p.name, p.color, templates.Find(p.template)
+            // A world may draw a shared object its own way under its prefix ("World1MovingPlatform").
+            else table.Add(p.name, p.color, templates.Find(world.templatePrefix + p.template) ?? templates.Find(p.template)
                 ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""));
         }
         return table;

@@ -9,6 +9,11 @@ public class EnemyArtTests
     [InlineData("enemies_boar", new[] { "Idle", "Walk", "Attack" })]
     [InlineData("enemies_slime", new[] { "Walk", "MinionWalk" })]
     [InlineData("effects_enemy", new[] { "Hit", "Puff", "Shine" })]
+    [InlineData("enemies_fliers", new[] { "BirdFly", "DiverFly", "ImpFly", "ImpDrop", "PiranhaLeap", "EyeAwake", "EyeAsleep", "DarkEyeAwake", "DarkEyeAsleep" })]
+    [InlineData("traps", new[] { "DropperRest", "DropperDrop", "Stalactite", "SpikesOut", "SpikesIn" })]
+    [InlineData("traps_saw", new[] { "Spin" })]
+    [InlineData("traps_turtle", new[] { "Swim" })]
+    [InlineData("world1_platforms", new[] { "Moving", "Crumbling" })]
     public void Each_sheet_holds_the_animations_its_objects_play(string sheet, string[] animations)
     {
         var doc = SpriteFileParser.ParseFile(Path.Combine(ContentPaths.Sprites, sheet + SpriteLibrary.Extension));

@@ -12,6 +12,9 @@ public sealed class LevelSceneTests : IDisposable
 
     const string Legend = "legend\n  # ground\n  = plank\n  @ start\n  x death\n  , tuft\nmap\n";
 
+    /// <summary>A moving platform at cell (3, 1) over a floor, with the start beside it.</summary>
+    const string Ferry = "legend\n  # ground\n  @ start\n  p movingplatform\nmap\n  |@..p.......|\n  |###########|\n";
+
     const string Sidecar = """{ "world": 1, "camera": { "verticalOffset": 1.5, "focusAreaSize": [3, 4], "lookSmoothTimeY": 0.3, "magnitude": 0.45, "shakeTime": 0.35 } }""";
 
     static string Rows(int width, int height, Func<int, int, char> cell)
@@ -46,6 +49,9 @@ public sealed class LevelSceneTests : IDisposable
         PickupTemplates.Register(engine, art.Value);
         LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
+        PlatformTemplates.Register(engine, art.Value);
+        TrapTemplates.Register(engine, art.Value);
+        FlyerTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 
@@ -148,6 +154,13 @@ public sealed class LevelSceneTests : IDisposable
     [InlineData(null, """{ "world": 4 }""", "world 4 has no definition")]
     [InlineData("legend\n  # ground\nmap\n  |###|\n", null, "no start marker")]
     [InlineData("legend\n  @ start\nmap\n  |@.@|\n", null, "two start markers")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [1, 1], "speed": 2 }] }""", "cell (1, 1): nothing is placed there to take \"speed\"")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "period": 2 }] }""", "cell (3, 1) (MovingPlatform) has no \"period\"")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [40, 1], "speed": 2 }] }""", "cell (40, 1) lies outside the map")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0]] }] }""", "cell (3, 1) (MovingPlatform): the route has 1 point")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0], [2, 0]] }] }""", "cell (3, 1) (MovingPlatform): the route repeats the point [2, 0]")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0], [0, 0]], "cyclic": true }] }""", "the cyclic route ends where it starts")]
+    [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "speed": "fast" }] }""", "\"objects (3, 1).speed\" must be a finite number")]
     public void Broken_content_is_reported_with_the_file_when_the_level_loads(string? map, string? sidecar, string fault)
     {
         bool missingSidecar = map == null && sidecar == null;
@@ -156,5 +169,23 @@ public sealed class LevelSceneTests : IDisposable
         var ex = Assert.Throws<ContentException>(() => arena.Start("1_1"));
         Assert.Contains(fault, ex.Message);
         Assert.Contains(folder, ex.Message);
+    }
+
+    [Fact]
+    public void A_sidecar_gives_a_placed_object_its_own_route_and_timing_over_its_templates()
+    {
+        Write("1_1", Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0]], "speed": 4, "wait": 1, "ease": 0 }] }""");
+        TestArena arena = NewArena();
+        arena.Start("1_1").Frame();
+        PlatformController p = arena.scene.FindBehaviour<PlatformController>()!;
+        Assert.Equal(4f, p.speed);
+        // Two cells at four a second, then a second's wait at the far end.
+        arena.Frames(35);
+        Assert.Equal(5f, p.sceneObject.position.x, 3);
+        arena.Frames(45);
+        Assert.Equal(5f, p.sceneObject.position.x, 3);
+        arena.Frames(30);
+        Assert.True(p.sceneObject.position.x < 4.5f, "it turns back after its wait");
+        Assert.Empty(arena.log.Errors);
     }
 }

@@ -83,6 +83,9 @@ public sealed class WorldPathTests : IDisposable
         FlowTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
+        PlatformTemplates.Register(engine, art);
+        TrapTemplates.Register(engine, art);
+        FlyerTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
     });

@@ -1,0 +1,69 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The traps that need no enemy logic: the rock dropper and the stalactite hanging from
+/// the top of their cell, and the timed spikes on the bottom of theirs. Each hurts through a
+/// collider tagged as spikes, which the hero's own contacts turn into damage.</summary>
+public static class TrapTemplates
+{
+    public const string SheetName = "traps";
+
+    public const string Dropper = "Dropper";
+    public const string FallingTrap = "FallingTrap";
+    public const string TimedSpikes = "TimedSpikes";
+
+    public static readonly string[] DropperAnimations = ["DropperRest", "DropperDrop"];
+    public static readonly string[] SpikeAnimations = ["SpikesOut", "SpikesIn"];
+
+    const int SortingOrder = 3;
+    static readonly Vec3 CellTop = new(0.5f, 1f, 0f);
+
+    public static void Register(Engine engine, SpriteLibrary art)
+    {
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
+        SpriteAnimation[] dropper = ProjectileTemplates.Prepare(sheet, DropperAnimations);
+        SpriteAnimation[] spikes = ProjectileTemplates.Prepare(sheet, SpikeAnimations);
+        Sprite stalactite = ArtLookup.Animation(sheet, "Stalactite").frames[0];
+        TemplateRegistry t = engine.Templates;
+
+        t.Register(Dropper, e =>
+        {
+            var root = new SceneObject(Dropper);
+            var o = root.AddChild(new SceneObject(Dropper + "Mouth") { localPosition = CellTop });
+            o.Add(new SpriteRenderer(dropper[0].frames[0]) { sortingOrder = SortingOrder });
+            SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(dropper));
+            o.Add(new TrapDropping { dropObject = e.Templates.Find(ProjectileTemplates.Rock), dropCD = 2f, simpleAnim = animator });
+            return root;
+        });
+
+        t.Register(FallingTrap, _ =>
+        {
+            var root = new SceneObject(FallingTrap);
+            var o = root.AddChild(new SceneObject(FallingTrap + "Body") { tag = Player.tagSpikes, layer = Layers.Zone, localPosition = CellTop });
+            Collider box = o.Add(new Collider { offset = new Vec2(0f, -0.5f), size = new Vec2(0.6f, 0.9f), isTrigger = true });
+            o.Add(new Controller2D { collisionMask = Layers.GroundMask | Layers.OneWayMask });
+            o.Add(new SpriteRenderer(stalactite) { sortingOrder = SortingOrder });
+            o.Add(new TrapFalling
+            {
+                playerCollisionMask = Layers.Mask(Layers.Player),
+                attackCollid = box,
+                rayLength = 8f,
+                magnitude = 0.15f,
+                timeAlive = 0.5f,
+            });
+            return root;
+        });
+
+        t.Register(TimedSpikes, _ =>
+        {
+            var o = new SceneObject(TimedSpikes) { tag = Player.tagSpikes, layer = Layers.Zone };
+            Collider box = o.Add(new Collider { offset = new Vec2(0.5f, 0.35f), size = new Vec2(0.9f, 0.5f), isTrigger = true });
+            var look = o.AddChild(new SceneObject("Art") { localPosition = CellTop });
+            look.Add(new SpriteRenderer(spikes[1].frames[^1]) { sortingOrder = SortingOrder });
+            SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(spikes));
+            o.Add(new TrapSpikeTimed { simplAnim = animator, collid = box });
+            return o;
+        });
+    }
+}
