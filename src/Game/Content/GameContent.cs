@@ -37,6 +37,7 @@ public static class GameContent
         PickupTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
+        EnemyFamilies.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);

@@ -46,6 +46,7 @@ public sealed class LevelSceneTests : IDisposable
         PickupTemplates.Register(engine, art.Value);
         LevelObjectTemplates.Register(engine, art.Value);
         EnemyTemplates.Register(engine, art.Value);
+        EnemyFamilies.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 

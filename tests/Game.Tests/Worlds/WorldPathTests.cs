@@ -83,6 +83,7 @@ public sealed class WorldPathTests : IDisposable
         FlowTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
+        EnemyFamilies.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
     });

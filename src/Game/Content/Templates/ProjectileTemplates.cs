@@ -126,20 +126,23 @@ public static class ProjectileTemplates
             canDestroy = true,
             vfx = e.Templates.Find(RockDust),
         }));
-        t.Register(SnowballName, e =>
-        {
-            var o = new SceneObject(SnowballName) { tag = "Projectile", layer = Layers.Enemy };
-            o.Add(new Collider { offset = new Vec2(0f, 0.375f), size = new Vec2(0.75f, 0.75f), isTrigger = true });
-            o.Add(new Controller2D { collisionMask = Layers.GroundMask });
-            AddLook(o, looks[SnowballName]);
-            o.Add(new Snowball { velocity = new Vec2(4f, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
-            return o;
-        });
+        t.Register(SnowballName, e => RollingSnowball(e, SnowballName, looks[SnowballName], 4f));
+    }
+
+    /// <summary>A snowball that rolls at <paramref name="speed"/> times its x scale.</summary>
+    internal static SceneObject RollingSnowball(Engine e, string name, SpriteAnimation[] look, float speed)
+    {
+        var o = new SceneObject(name) { tag = "Projectile", layer = Layers.Enemy };
+        o.Add(new Collider { offset = new Vec2(0f, 0.375f), size = new Vec2(0.75f, 0.75f), isTrigger = true });
+        o.Add(new Controller2D { collisionMask = Layers.GroundMask });
+        AddLook(o, look);
+        o.Add(new Snowball { velocity = new Vec2(speed, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
+        return o;
     }
 
     /// <summary>A projectile object: its hurting box (with the projectile mover unless the kind
     /// moves itself), its look, and the behaviour with its authored values.</summary>
-    static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true)
+    internal static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true)
     {
         var o = new SceneObject(name) { tag = "Projectile", layer = Layers.Enemy };
         o.Add(new Collider { size = box, isTrigger = true });
