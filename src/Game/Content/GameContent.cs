@@ -41,5 +41,6 @@ public static class GameContent
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);
+        BestiaryScene.Register(engine);
     }
 }

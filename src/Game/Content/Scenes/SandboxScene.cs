@@ -56,6 +56,12 @@ public static class SandboxScene
 
         SceneObject hero = scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
 
+        AddCamera(scene, hero, shared, Name, Width, Height);
+    }
+
+    /// <summary>A camera that follows the hero over a test ground of the given size.</summary>
+    internal static void AddCamera(Scene scene, SceneObject hero, SharedAssets shared, string name, int width, int height)
+    {
         var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(9f, 4f, -10f) };
         cameraObject.Add(new Camera { backgroundColor = new Color(0.45f, 0.7f, 0.95f) });
         cameraObject.Add(new CameraFollow
@@ -64,7 +70,7 @@ public static class SandboxScene
             verticalOffset = 1f,
             focusAreaSize = new Vec2(2f, 3f),
             lookSmoothTimeY = 0.25f,
-            level = new LevelImage(Name, Width, Height, new Color32[Width * Height]),
+            level = new LevelImage(name, width, height, new Color32[width * height]),
             magnitude = shared.shakeMagnitude,
             shakeTime = shared.shakeTime,
             isShaking = shared.isShaking,
