@@ -6,9 +6,9 @@ public class JumperTests
 {
     static readonly Vec3 Origin = new(40f, 10f, 0f);
 
-    static EnemyArena Ground(float from = 0f, float to = 100f)
+    static EnemyArena Ground(float from = 0f, float to = 100f, int seed = 1)
     {
-        var arena = new EnemyArena();
+        var arena = new EnemyArena(seed);
         arena.Box(from, Origin.y - 1f, to - from, 1f);
         return arena;
     }
@@ -55,13 +55,18 @@ public class JumperTests
     [InlineData(2f, 149)]   // a slow idle first shows its sixth frame after 2.5 s
     public void A_sitting_frog_leaps_by_itself_only_after_two_seconds_and_at_a_late_frame_of_its_idle(float idleRate, int earliest)
     {
-        EnemyArena arena = Ground();
-        arena.Hero(Origin + new Vec3(-3f, 0f, 0f));
-        Frog frog = arena.Spawn<Frog>(JumperTemplates.Frog, Origin,
-            f => f.sceneObject.GetBehaviour<SimpleAnimator>()!.SetFramesPerSecond("Idle", (int)idleRate));
-        int leapt = arena.FramesUntil(() => frog.currentState == frog.stateJump, 1200);
-        Assert.InRange(leapt, earliest, 1200);
-        Assert.Equal(-1, frog.faceDir);
+        // Over several seeds, so that some first rolls succeed.
+        var leaps = new List<int>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            EnemyArena arena = Ground(seed: seed);
+            arena.Hero(Origin + new Vec3(-3f, 0f, 0f));
+            Frog frog = arena.Spawn<Frog>(JumperTemplates.Frog, Origin,
+                f => f.sceneObject.GetBehaviour<SimpleAnimator>()!.SetFramesPerSecond("Idle", (int)idleRate));
+            leaps.Add(arena.FramesUntil(() => frog.currentState == frog.stateJump, 1200));
+            Assert.Equal(-1, frog.faceDir);
+        }
+        Assert.InRange(leaps.Min(), earliest, earliest + 30);
     }
 
     static (EnemyArena arena, SceneObject hero, Warg warg) Den(float heroAhead, EnemyArena? arena = null)
