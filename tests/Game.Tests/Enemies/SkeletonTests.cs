@@ -32,8 +32,8 @@ public class SkeletonTests
         {
             int frame = skeleton.animationFrame;
             arena.Frame();
-            if (frame < SkeletonAttack.LiveFrame && skeleton.animationFrame < SkeletonAttack.LiveFrame) Assert.False(blade.enabled, $"frame {frame}");
-            if (skeleton.animationFrame >= SkeletonAttack.LiveFrame) Assert.True(blade.enabled);
+            if (frame < SkeletonAttack.LiveFrameIndex && skeleton.animationFrame < SkeletonAttack.LiveFrameIndex) Assert.False(blade.enabled, $"frame {frame}");
+            if (skeleton.animationFrame >= SkeletonAttack.LiveFrameIndex) Assert.True(blade.enabled);
         }
         Assert.Same(skeleton.stateAttack, skeleton.currentState);
     }
@@ -97,7 +97,7 @@ public class SkeletonTests
     {
         var (arena, _, skeleton) = Field<SkeletonIntelligent>(SkeletonTemplates.Watchful, 0.5f);
         Assert.True(arena.RunUntil(() => skeleton.attackCollider!.enabled, 60));
-        Assert.True(skeleton.animationFrame >= SkeletonIntelligentAttack.LiveFrame);
+        Assert.True(skeleton.animationFrame >= SkeletonIntelligentAttack.LiveFrameIndex);
         if (cutShort) skeleton.ChangeState(skeleton.stateIdle);
         else Assert.True(arena.RunUntil(() => skeleton.currentState == skeleton.stateBack, 120));
         Assert.False(skeleton.attackCollider!.enabled);

@@ -40,13 +40,7 @@ public static class BestiaryScene
         Engine e = scene.engine;
         var level = scene.Add(new SceneObject("Level"));
 
-        void Fill(string template, int x0, int x1, int y0, int y1)
-        {
-            Template t = e.Templates.Find(template)!;
-            for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                scene.Instantiate(t, new Vec3(x, y, 0f), level);
-        }
+        void Fill(string template, int x0, int x1, int y0, int y1) => SandboxScene.FillCells(scene, level, template, x0, x1, y0, y1);
 
         Fill(SandboxTiles.Ground, 0, Width - 1, 0, 0);
         Fill(SandboxTiles.Dirt, 0, Width - 1, -1, -1);

@@ -14,10 +14,10 @@ public static class SkeletonTemplates
     public const string WatchfulMinion = "SkeletonIntelligentMinion";
 
     public static readonly AnimationRule[] SkeletonRules =
-        [new("Walk"), AnimationRule.ReachesFrame("Attack", SkeletonAttack.LiveFrame)];
+        [new("Walk"), AnimationRule.ReachesFrame("Attack", SkeletonAttack.LiveFrameIndex)];
 
     public static readonly AnimationRule[] WatchfulRules =
-        [new("Walk"), new("Idle"), AnimationRule.ReachesFrame("Attack", SkeletonIntelligentAttack.LiveFrame)];
+        [new("Walk"), new("Idle"), AnimationRule.ReachesFrame("Attack", SkeletonIntelligentAttack.LiveFrameIndex)];
 
     /// <summary>Minions wear a violet cast so they read as called up, not placed.</summary>
     public static readonly Color MinionTint = new(0.78f, 0.62f, 1f);

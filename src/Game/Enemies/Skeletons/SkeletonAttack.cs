@@ -1,34 +1,17 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
-/// <summary>The swing: standing still, the blade hurts from the third frame on.</summary>
-public class SkeletonAttack : IEnemyState
+/// <summary>The patrolling skeleton's swing: the blade is live from the third frame until it walks again.</summary>
+public class SkeletonAttack : SkeletonSwing
 {
     public Skeleton? skeleton;
-    public float attackTimer;
-    public float attackCD = 2f;
 
-    public const int LiveFrame = 2;
+    public const int LiveFrameIndex = 2;
 
-    public void Enter(Enemies character)
-    {
-        skeleton = character as Skeleton;
-        if (skeleton == null) return;
-        skeleton.moveSpeed = 0f;
-        attackTimer = 0f;
-        skeleton.Play("Attack");
-    }
+    public SkeletonAttack() => attackCD = 2f;
 
-    public void Execute()
-    {
-        if (skeleton == null) return;
-        if (skeleton.animationFrame >= LiveFrame) skeleton.SetAttackBox(true);
-        attackTimer += skeleton.FixedStepTime;
-        if (attackTimer > attackCD) skeleton.ChangeState(skeleton.stateWalk);
-    }
+    protected override int LiveFrame => LiveFrameIndex;
 
-    public void Exit() { }
+    protected override IEnemyState? Next => skeleton?.stateWalk;
 
-    public void onTriggerEnter(Collider other) { }
+    protected override void Bind(Enemies character) => skeleton = character as Skeleton;
 }

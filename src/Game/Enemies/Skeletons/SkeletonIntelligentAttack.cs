@@ -1,34 +1,19 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
-/// <summary>A short swing whose blade hurts from the fourth frame on and is always sheathed after.</summary>
-public class SkeletonIntelligentAttack : IEnemyState
+/// <summary>The watchful skeleton's short swing: live from the fourth frame, always sheathed after.</summary>
+public class SkeletonIntelligentAttack : SkeletonSwing
 {
     public SkeletonIntelligent? skeleton;
-    public float attackTimer;
-    public float attackCD = 1f;
 
-    public const int LiveFrame = 3;
+    public const int LiveFrameIndex = 3;
 
-    public void Enter(Enemies character)
-    {
-        skeleton = character as SkeletonIntelligent;
-        if (skeleton == null) return;
-        skeleton.moveSpeed = 0f;
-        attackTimer = 0f;
-        skeleton.Play("Attack");
-    }
+    public SkeletonIntelligentAttack() => attackCD = 1f;
 
-    public void Execute()
-    {
-        if (skeleton == null) return;
-        if (skeleton.animationFrame >= LiveFrame) skeleton.SetAttackBox(true);
-        attackTimer += skeleton.FixedStepTime;
-        if (attackTimer > attackCD) skeleton.ChangeState(skeleton.stateBack);
-    }
+    protected override int LiveFrame => LiveFrameIndex;
 
-    public void Exit() => skeleton?.SetAttackBox(false);
+    protected override IEnemyState? Next => skeleton?.stateBack;
 
-    public void onTriggerEnter(Collider other) { }
+    protected override void Bind(Enemies character) => skeleton = character as SkeletonIntelligent;
+
+    public override void Exit() => skeleton?.SetAttackBox(false);
 }
