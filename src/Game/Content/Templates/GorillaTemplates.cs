@@ -42,7 +42,7 @@ public static class GorillaTemplates
         TemplateRegistry t = engine.Templates;
 
         // Rolls left as authored; the gorilla mirrors it toward the hero.
-        t.Register(Snowball, e => ProjectileTemplates.RollingSnowball(e, Snowball, roll, -SnowballSpeed));
+        t.Register(Snowball, e => ProjectileTemplates.RollingSnowball(e, Snowball, roll, -SnowballSpeed)).pooled = true;
         t.Register(Gorilla, e => Brute(e, Gorilla, gorilla, new Gorilla { dropMax = 3 }));
         t.Register(GorillaIce, e => Brute(e, GorillaIce, ice, new GorillaIce { snowball = e.Templates.Find(Snowball) }));
     }

@@ -39,13 +39,14 @@ public static class PlantTemplates
         };
         shots[SeedLeft] = shots[SeedRight];
 
-        t.Register(SeedRight, e => Seed(e, SeedRight, shots, SeedKick.x));
-        t.Register(SeedLeft, e => Seed(e, SeedLeft, shots, -SeedKick.x));
+        // Pooled: plants and dragons keep spawning them.
+        t.Register(SeedRight, e => Seed(e, SeedRight, shots, SeedKick.x)).pooled = true;
+        t.Register(SeedLeft, e => Seed(e, SeedLeft, shots, -SeedKick.x)).pooled = true;
         // Flies left as authored; the dragon mirrors it toward the hero.
         t.Register(Breath, _ => ProjectileTemplates.Shot(Breath, shots, new Vec2(0.8f, 0.5f), new ProjectileHorizontal
         {
             velocity = new Vec2(-BreathSpeed, 0f),
-        }));
+        })).pooled = true;
 
         t.Register(Plant, e => EnemyTemplates.Wire(e, With(plant.NewBody(Plant, new Vec2(0.8f, 1.6f)), new PlantShooting
         {

@@ -55,12 +55,13 @@ public static class ProjectileTemplates
             looks[name] = Prepare(name == SnowballName ? ground : sheet, animations);
         TemplateRegistry t = engine.Templates;
 
+        // Pooled: every landing shot and snowball spawns one.
         t.Register(ShotBurst, _ => EffectTemplates.Burst(ShotBurst, 12, 0.35f, 4f, 360f, 6f,
-            new Color(1f, 0.85f, 0.35f, 1f), new Color(0.9f, 0.3f, 0.1f, 0f), 0.1f));
+            new Color(1f, 0.85f, 0.35f, 1f), new Color(0.9f, 0.3f, 0.1f, 0f), 0.1f)).pooled = true;
         t.Register(RockDust, _ => EffectTemplates.Burst(RockDust, 14, 0.5f, 3f, 140f, 8f,
             new Color(0.72f, 0.68f, 0.64f, 1f), new Color(0.45f, 0.4f, 0.45f, 0f), 0.14f));
         t.Register(SnowBurst, _ => EffectTemplates.Burst(SnowBurst, 10, 0.4f, 3f, 160f, 6f,
-            new Color(1f, 1f, 1f, 1f), new Color(0.7f, 0.82f, 0.95f, 0f), 0.12f));
+            new Color(1f, 1f, 1f, 1f), new Color(0.7f, 0.82f, 0.95f, 0f), 0.12f)).pooled = true;
 
         t.Register(Lob, e => Shot(Lob, looks, new Vec2(0.5f, 0.5f), new Projectile
         {

@@ -11,6 +11,8 @@ public class PlantShooting : Enemies, IHasState
     public readonly PlantShootingAttack stateAttack = new();
     public Template? attackRight;
     public Template? attackLeft;
+    /// <summary>When the pending pair leaves, in game time; negative when none is pending.</summary>
+    public float shotTime = -1f;
 
     const float Depth = -6f;
     const float ShotDelay = 0.5f;
@@ -38,17 +40,22 @@ public class PlantShooting : Enemies, IHasState
         ChangeState(stateIdle);
     }
 
-    public override void OnFrame() => currentState?.Execute();
-
-    public void AttackBullets()
+    public override void OnFrame()
     {
-        if (inRange) StartRoutine(InstantiateBullet());
+        currentState?.Execute();
+        if (shotTime >= 0f && Time.time >= shotTime) InstantiateBullet();
     }
 
-    /// <summary>The pair leaves a moment into the attack, whether the hero is still near or not.</summary>
-    public IEnumerator<Wait> InstantiateBullet()
+    /// <summary>Sets the pair to leave a moment into the attack, whether the hero is still near then or not.</summary>
+    public void AttackBullets()
     {
-        yield return Wait.Seconds(ShotDelay);
+        if (inRange) shotTime = Time.time + ShotDelay;
+    }
+
+    // A due time, not a routine, so that play allocates nothing.
+    public void InstantiateBullet()
+    {
+        shotTime = -1f;
         Vec3 at = sceneObject.position + new Vec3(0f, ShotHeight, 0f);
         if (attackRight != null) Scene.Instantiate(attackRight, at);
         if (attackLeft != null) Scene.Instantiate(attackLeft, at);
