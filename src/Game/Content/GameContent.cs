@@ -40,8 +40,10 @@ public static class GameContent
         PlatformTemplates.Register(engine, art);
         TrapTemplates.Register(engine, art);
         FlyerTemplates.Register(engine, art);
+        EnemyFamilies.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);
+        BestiaryScene.Register(engine);
     }
 }

@@ -47,6 +47,16 @@ public static class PlaceableTable
         Placeable.Template("firepiranha", new(0xFF, 0x8A, 0x1E, 0xFF), FlyerTemplates.FirePiranha),
         Placeable.Template("eye", new(0xF0, 0xE6, 0xDC, 0xFF), FlyerTemplates.Eye),
         Placeable.Template("darkeye", new(0x3A, 0x24, 0x58, 0xFF), FlyerTemplates.DarkEye),
+        // Plants, piranhas and dragons; skeletons; frogs and wargs; gorillas
+        Placeable.Template("plant", new(0x6B, 0x8E, 0x25, 0xFF), PlantTemplates.Plant),
+        Placeable.Template("piranha", new(0xFF, 0x7F, 0x52, 0xFF), PlantTemplates.Piranha),
+        Placeable.Template("dragon", new(0x7A, 0x2B, 0xD6, 0xFF), PlantTemplates.Dragon),
+        Placeable.Template("skeleton", new(0xF2, 0xEE, 0xD6, 0xFF), SkeletonTemplates.Skeleton),
+        Placeable.Template("skeletonwatch", new(0x6E, 0x7C, 0x8E, 0xFF), SkeletonTemplates.Watchful),
+        Placeable.Template("frog", new(0x7C, 0xF2, 0x02, 0xFF), JumperTemplates.Frog),
+        Placeable.Template("warg", new(0x64, 0x64, 0x6E, 0xFF), JumperTemplates.Warg),
+        Placeable.Template("gorilla", new(0x5A, 0x3A, 0x2A, 0xFF), GorillaTemplates.Gorilla),
+        Placeable.Template("gorillaice", new(0xAE, 0xDC, 0xE6, 0xFF), GorillaTemplates.GorillaIce),
         // Pickups
         Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
         Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),

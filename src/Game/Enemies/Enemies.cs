@@ -129,16 +129,20 @@ public class Enemies : Behaviour
 
     public virtual void death()
     {
-        if (vfx_death != null)
-        {
-            Vec3 p = sceneObject.position;
-            SceneObject effect = Scene.Instantiate(vfx_death, new Vec3(p.x, p.y, p.z + DeathEffectDepth), new Vec3(-90f, 0f, 0f));
-            ParticleEffect? particles = effect.GetBehaviourInChildren<ParticleEffect>();
-            // An effect without particles removes itself when its animation ends.
-            if (particles != null) Scene.Destroy(effect, particles.duration + particles.longestStartLifetime);
-        }
+        SpawnDeathEffect(DeathEffectDepth);
         SpawnDrop();
         Scene.Destroy(sceneObject);
+    }
+
+    /// <summary>The death effect, <paramref name="depth"/> units along z from the enemy, turned to emit up.</summary>
+    protected void SpawnDeathEffect(float depth)
+    {
+        if (vfx_death == null) return;
+        Vec3 p = sceneObject.position;
+        SceneObject effect = Scene.Instantiate(vfx_death, new Vec3(p.x, p.y, p.z + depth), new Vec3(-90f, 0f, 0f));
+        ParticleEffect? particles = effect.GetBehaviourInChildren<ParticleEffect>();
+        // An effect without particles removes itself when its animation ends.
+        if (particles != null) Scene.Destroy(effect, particles.duration + particles.longestStartLifetime);
     }
 
     public virtual void SpawnDrop()
@@ -159,6 +163,19 @@ public class Enemies : Behaviour
     // ---- shared by the kinds ----
 
     public void Play(string animation) => simpleAnim?.Play(animation);
+
+    /// <summary>The frame the animator shows; states time hit boxes by it.</summary>
+    public int animationFrame => simpleAnim?.currentFrame ?? 0;
+
+    /// <summary>True once a one-shot animation has played; without an animator nothing waits.</summary>
+    public bool animationDone => simpleAnim == null || simpleAnim.done;
+
+    // Setting the scale marks the collider moved, so only a turn sets it.
+    protected void SetScaleX(float x)
+    {
+        Vec3 s = sceneObject.scale;
+        if (s.x != x || s.y != 1f || s.z != 1f) sceneObject.scale = new Vec3(x, 1f, 1f);
+    }
 
     public void SetBodyEnabled(bool value)
     {

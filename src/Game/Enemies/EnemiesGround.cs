@@ -27,12 +27,8 @@ public class EnemiesGround : Enemies
         FaceScale();
     }
 
-    // Setting the scale marks the collider moved, so only a turn sets it.
-    void FaceScale()
-    {
-        Vec3 s = sceneObject.scale;
-        if (s.x != -faceDir || s.y != 1f || s.z != 1f) sceneObject.scale = new Vec3(-faceDir, 1f, 1f);
-    }
+    /// <summary>Mirrors the left-facing art to the facing.</summary>
+    protected void FaceScale() => SetScaleX(-faceDir);
 
     /// <summary>True when one of three short rays at the front touches a spike.</summary>
     public virtual bool CheckSpikes()

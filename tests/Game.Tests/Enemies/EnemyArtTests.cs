@@ -14,6 +14,15 @@ public class EnemyArtTests
     [InlineData("traps_saw", new[] { "Spin" })]
     [InlineData("traps_turtle", new[] { "Swim" })]
     [InlineData("world1_platforms", new[] { "Moving", "Crumbling" })]
+    [InlineData("enemies_plant", new[] { "Idle", "Attack" })]
+    [InlineData("enemies_piranha", new[] { "Swim" })]
+    [InlineData("enemies_dragon", new[] { "Idle", "Attack" })]
+    [InlineData("projectiles_breath", new[] { "Breath", "BreathBurst" })]
+    [InlineData("enemies_skeleton", new[] { "Walk", "Attack", "WatchIdle", "WatchWalk", "WatchAttack" })]
+    [InlineData("enemies_frog", new[] { "Idle", "Jump" })]
+    [InlineData("enemies_warg", new[] { "Idle", "Run", "Charging", "Jump" })]
+    [InlineData("enemies_gorilla", new[] { "Idle", "Attack", "AttackAir" })]
+    [InlineData("enemies_gorilla_ice", new[] { "Idle", "Attack", "AttackAir", "AttackSnowball" })]
     public void Each_sheet_holds_the_animations_its_objects_play(string sheet, string[] animations)
     {
         var doc = SpriteFileParser.ParseFile(Path.Combine(ContentPaths.Sprites, sheet + SpriteLibrary.Extension));

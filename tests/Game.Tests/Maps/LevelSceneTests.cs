@@ -52,6 +52,7 @@ public sealed class LevelSceneTests : IDisposable
         PlatformTemplates.Register(engine, art.Value);
         TrapTemplates.Register(engine, art.Value);
         FlyerTemplates.Register(engine, art.Value);
+        EnemyFamilies.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 

@@ -48,7 +48,7 @@ public class PlayAllocationTests
 
         for (int i = 0; i < 400; i++) Step();
         float gemsAtWarmUp = gems.Value;
-        (long allocated, string allocatingFrames) = Measure(3000, Step, () => frame - 1);
+        (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Step, () => frame - 1);
 
         Assert.Same(scene, engine.ActiveScene); // played on, never reloaded
         Assert.True(gems.Value > gemsAtWarmUp, "gems were collected while measuring");
@@ -94,34 +94,10 @@ public class PlayAllocationTests
             Step();
             foreach (Enemies enemy in enemies) if (enemy.myHP < 1e6f) struck++;
         }
-        (long allocated, string allocatingFrames) = Measure(3000, Struck, () => frame - 1);
+        (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Struck, () => frame - 1);
 
         Assert.True(hurt - hurtAtWarmUp >= 5, $"the hero was hit {hurt - hurtAtWarmUp} times while measuring (struck {struck}, hero at {hero.sceneObject.position}, enemies at {string.Join(" ", enemies.Select(e => e.sceneObject.position))}, dead {enemies.Count(e => e.sceneObject.isDestroyed)})");
         Assert.True(struck >= 5, $"enemies were struck {struck} times while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {allocatingFrames}");
-    }
-
-    /// <summary>Bytes allocated over a window of frames, and the first frames that allocated. The
-    /// runtime may still compile or promote a method in the first window; that happens once, so a
-    /// window that allocated is played again, and only the second one counts.</summary>
-    static (long bytes, string frames) Measure(int frames, Action step, Func<long> currentFrame)
-    {
-        (long bytes, string where) window = default;
-        for (int attempt = 0; attempt < 2; attempt++)
-        {
-            long total = 0;
-            var allocating = new List<long>();
-            for (int i = 0; i < frames; i++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                step();
-                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (spent > 0 && allocating.Count < 10) allocating.Add(currentFrame());
-                total += spent;
-            }
-            window = (total, string.Join(", ", allocating));
-            if (total == 0) break;
-        }
-        return window;
     }
 }

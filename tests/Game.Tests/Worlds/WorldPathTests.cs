@@ -86,6 +86,7 @@ public sealed class WorldPathTests : IDisposable
         PlatformTemplates.Register(engine, art);
         TrapTemplates.Register(engine, art);
         FlyerTemplates.Register(engine, art);
+        EnemyFamilies.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
     });

@@ -20,13 +20,7 @@ public static class SandboxScene
         Engine e = scene.engine;
         var level = scene.Add(new SceneObject("Level"));
 
-        void Fill(string template, int x0, int x1, int y0, int y1)
-        {
-            Template t = e.Templates.Find(template)!;
-            for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-                scene.Instantiate(t, new Vec3(x, y, 0f), level);
-        }
+        void Fill(string template, int x0, int x1, int y0, int y1) => FillCells(scene, level, template, x0, x1, y0, y1);
 
         // The camera shows a little below the floor, so the ground goes one cell deeper.
         Fill(SandboxTiles.Ground, 0, 59, 0, 0);
@@ -56,6 +50,21 @@ public static class SandboxScene
 
         SceneObject hero = scene.Instantiate(e.Templates.Find(HeroTemplate.Name)!, new Vec3(2f, 1f, 0f));
 
+        AddCamera(scene, hero, shared, Name, Width, Height);
+    }
+
+    /// <summary>Places a template in every cell of a rectangle, under <paramref name="parent"/>.</summary>
+    internal static void FillCells(Scene scene, SceneObject parent, string template, int x0, int x1, int y0, int y1)
+    {
+        Template t = scene.engine.Templates.Find(template)!;
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
+            scene.Instantiate(t, new Vec3(x, y, 0f), parent);
+    }
+
+    /// <summary>A camera that follows the hero over a test ground of the given size.</summary>
+    internal static void AddCamera(Scene scene, SceneObject hero, SharedAssets shared, string name, int width, int height)
+    {
         var cameraObject = new SceneObject("Main Camera") { localPosition = new Vec3(9f, 4f, -10f) };
         cameraObject.Add(new Camera { backgroundColor = new Color(0.45f, 0.7f, 0.95f) });
         cameraObject.Add(new CameraFollow
@@ -64,7 +73,7 @@ public static class SandboxScene
             verticalOffset = 1f,
             focusAreaSize = new Vec2(2f, 3f),
             lookSmoothTimeY = 0.25f,
-            level = new LevelImage(Name, Width, Height, new Color32[Width * Height]),
+            level = new LevelImage(name, width, height, new Color32[width * height]),
             magnitude = shared.shakeMagnitude,
             shakeTime = shared.shakeTime,
             isShaking = shared.isShaking,

@@ -96,7 +96,7 @@ public static class EnemyTemplates
     }
 
     /// <summary>A walker's object: a solid box standing on its position, its mover, art and animator.</summary>
-    static SceneObject Body(string name, SpriteSheet sheet, SimpleAnimator animator, Vec2 size)
+    internal static SceneObject Body(string name, SpriteSheet sheet, SimpleAnimator animator, Vec2 size)
     {
         var o = new SceneObject(name) { tag = "Enemy", layer = Layers.Enemy };
         o.Add(new Collider { offset = new Vec2(0f, size.y / 2f), size = size });
@@ -106,19 +106,22 @@ public static class EnemyTemplates
         return o;
     }
 
-    /// <summary>What every walker shares: spikes, the hit and death effects, the loot.</summary>
-    static SceneObject Wire(Engine e, SceneObject o)
+    /// <summary>What every enemy shares: the hit and death effects, the loot, and spikes for walkers.</summary>
+    internal static SceneObject Wire(Engine e, SceneObject o)
     {
-        EnemiesGround walker = o.GetBehaviour<EnemiesGround>()!;
-        walker.spikeCollisionMask = Layers.Mask(Layers.Zone);
-        walker.spikeDamage = SharedAssets.Of(e).spikeDamage;
+        Enemies walker = o.GetBehaviour<Enemies>()!;
+        if (walker is EnemiesGround ground)
+        {
+            ground.spikeCollisionMask = Layers.Mask(Layers.Zone);
+            ground.spikeDamage = SharedAssets.Of(e).spikeDamage;
+        }
         walker.vfx_damage = e.Templates.Find(EnemyHit);
         walker.vfx_death = e.Templates.Find(EnemyDeath);
         walker.dropItem = e.Templates.Find(Loot);
         return o;
     }
 
-    static SpriteSheet Sheet(SpriteLibrary art, string name) => art.Find(name)
+    internal static SpriteSheet Sheet(SpriteLibrary art, string name) => art.Find(name)
         ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
 
     static Sprite? First(SpriteSheet sheet, string animation) => sheet.Find(animation)?.frames.FirstOrDefault();

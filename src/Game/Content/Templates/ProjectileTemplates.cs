@@ -55,12 +55,13 @@ public static class ProjectileTemplates
             looks[name] = Prepare(name == SnowballName ? ground : sheet, animations);
         TemplateRegistry t = engine.Templates;
 
+        // Pooled: every landing shot and snowball spawns one.
         t.Register(ShotBurst, _ => EffectTemplates.Burst(ShotBurst, 12, 0.35f, 4f, 360f, 6f,
-            new Color(1f, 0.85f, 0.35f, 1f), new Color(0.9f, 0.3f, 0.1f, 0f), 0.1f));
+            new Color(1f, 0.85f, 0.35f, 1f), new Color(0.9f, 0.3f, 0.1f, 0f), 0.1f)).pooled = true;
         t.Register(RockDust, _ => EffectTemplates.Burst(RockDust, 14, 0.5f, 3f, 140f, 8f,
             new Color(0.72f, 0.68f, 0.64f, 1f), new Color(0.45f, 0.4f, 0.45f, 0f), 0.14f));
         t.Register(SnowBurst, _ => EffectTemplates.Burst(SnowBurst, 10, 0.4f, 3f, 160f, 6f,
-            new Color(1f, 1f, 1f, 1f), new Color(0.7f, 0.82f, 0.95f, 0f), 0.12f));
+            new Color(1f, 1f, 1f, 1f), new Color(0.7f, 0.82f, 0.95f, 0f), 0.12f)).pooled = true;
 
         t.Register(Lob, e => Shot(Lob, looks, new Vec2(0.5f, 0.5f), new Projectile
         {
@@ -126,24 +127,27 @@ public static class ProjectileTemplates
             canDestroy = true,
             vfx = e.Templates.Find(RockDust),
         }));
-        t.Register(SnowballName, e =>
-        {
-            var o = new SceneObject(SnowballName) { tag = "Projectile", layer = Layers.Enemy };
-            o.Add(new Collider { offset = new Vec2(0f, 0.375f), size = new Vec2(0.75f, 0.75f), isTrigger = true });
-            o.Add(new Controller2D { collisionMask = Layers.GroundMask });
-            AddLook(o, looks[SnowballName]);
-            o.Add(new Snowball { velocity = new Vec2(4f, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
-            return o;
-        });
+        t.Register(SnowballName, e => RollingSnowball(e, SnowballName, looks[SnowballName], 4f));
 
         // Fired and burst all through a fight.
         foreach (var (name, _) in Kinds) t.Find(name)!.pooled = true;
         foreach (string burst in new[] { ShotBurst, RockDust, SnowBurst }) t.Find(burst)!.pooled = true;
     }
 
+    /// <summary>A snowball that rolls at <paramref name="speed"/> times its x scale.</summary>
+    internal static SceneObject RollingSnowball(Engine e, string name, SpriteAnimation[] look, float speed)
+    {
+        var o = new SceneObject(name) { tag = "Projectile", layer = Layers.Enemy };
+        o.Add(new Collider { offset = new Vec2(0f, 0.375f), size = new Vec2(0.75f, 0.75f), isTrigger = true });
+        o.Add(new Controller2D { collisionMask = Layers.GroundMask });
+        AddLook(o, look);
+        o.Add(new Snowball { velocity = new Vec2(speed, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
+        return o;
+    }
+
     /// <summary>A projectile object: its hurting box (with the projectile mover unless the kind
     /// moves itself), its look, and the behaviour with its authored values.</summary>
-    static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true)
+    internal static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true)
     {
         var o = new SceneObject(name) { tag = "Projectile", layer = Layers.Enemy };
         o.Add(new Collider { size = box, isTrigger = true });
