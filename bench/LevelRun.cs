@@ -27,13 +27,17 @@ public sealed class LevelRun
         for (int i = 0; i < frames; i++) Step();
     }
 
-    /// <summary>Microseconds a frame, and managed bytes a frame of play: a frame that loads a
-    /// scene (the hero died and the level starts again) and the frame after it are loading, not play.</summary>
+    /// <summary>Frames after a (re)load that still count as loading: the scene's lists grow to size.</summary>
+    const int SettleFrames = 60;
+
+    /// <summary>Microseconds a frame, and managed bytes a frame of play. Play is the hero alive in a
+    /// settled scene: from the hero's death to the level's restart, and the first second after a
+    /// load, are left out of the bytes (not of the time).</summary>
     public (double microseconds, double bytes) Measure(int frames)
     {
         long playBytes = 0;
         int playFrames = 0;
-        bool afterLoad = false;
+        Player? hero = FindHero();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -41,13 +45,23 @@ public sealed class LevelRun
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             Step();
             long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            bool loaded = engine.ActiveScene != before;
-            if (!loaded && !afterLoad) { playBytes += spent; playFrames++; }
-            afterLoad = loaded;
+            if (engine.ActiveScene != before)
+            {
+                framesSinceLoad = 0;
+                hero = FindHero();
+                continue;
+            }
+            if (++framesSinceLoad <= SettleFrames || hero == null || hero.dead) continue;
+            playBytes += spent;
+            playFrames++;
         }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
         return (us, playFrames > 0 ? (double)playBytes / playFrames : 0);
     }
+
+    long framesSinceLoad;
+
+    Player? FindHero() => engine.ActiveScene?.FindWithTag(Enemies.tagPlayer)?.GetBehaviour<Player>();
 
     /// <summary>Steady state: after the warm-up, the median of several windows.</summary>
     public static (double microseconds, double bytes, int objects) Steady(Engine engine, string level, int warmUp, int window, int windows)

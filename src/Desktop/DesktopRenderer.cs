@@ -8,19 +8,23 @@ using Material = Emberblade.Platform.Material;
 namespace Emberblade.Desktop;
 
 /// <summary>Draws a scene into the window: the main camera's view of every visible sprite and
-/// particle effect in the scene's draw order, then the UI canvas over it.
+/// particle effect in the scene's draw order, then the UI canvas over it at the window's own
+/// resolution. A pixel-art camera's world is drawn at the art's resolution and scaled up.
 /// <see cref="Draw"/> calls BeginDrawing and EndDrawing itself, so the frame loop only calls
 /// Draw once a frame. <see cref="SaveScreenshot"/> after Draw draws the same scene once more and
 /// saves that picture, because the buffer just shown cannot be read back reliably.</summary>
 public sealed class DesktopRenderer : IDisposable
 {
     static readonly RColor NoCameraColor = new(0, 0, 0, 255);
+    static readonly RColor White = new(255, 255, 255, 255);
+    const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     readonly DesktopWindow window;
     readonly TextureCache textures = new();
     readonly CanvasPainter canvas;
     readonly List<Renderer> drawList = new();
     readonly Shader? silhouette;
+    readonly WorldTarget worldTarget = new();
     Scene? lastScene;
     bool disposed;
 
@@ -78,17 +82,60 @@ public sealed class DesktopRenderer : IDisposable
         {
             camera.viewportWidth = width;
             camera.viewportHeight = height;
-            Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-            DrawWorld(scene, camera);
+            if (ArtScale(camera) is int scale) DrawWorldScaled(scene, camera, scale, width, height);
+            else
+            {
+                Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+                Bounds2D view = camera.viewBounds;
+                DrawWorld(scene, new WorldToPixels(view.min.x, view.max.y, camera.pixelsPerUnit), view);
+            }
         }
         if (scene != null) canvas.Draw(scene.ui, width, height);
     }
 
-    void DrawWorld(Scene scene, Camera camera)
+    /// <summary>Window pixels per art pixel when the camera shows whole art pixels; null when it does not.</summary>
+    static int? ArtScale(Camera camera)
+    {
+        if (camera.GetBehaviour<PerfectPixelCamera>() is not PerfectPixelCamera pixels || pixels.TexturePixelsPerWorldUnit <= 0) return null;
+        Vec2 ppu = camera.pixelsPerUnit;
+        float scale = ppu.y / pixels.TexturePixelsPerWorldUnit;
+        int whole = (int)MathF.Round(scale);
+        return whole >= 1 && MathF.Abs(scale - whole) < 0.001f && MathF.Abs(ppu.x - ppu.y) < 0.01f ? whole : null;
+    }
+
+    /// <summary>The world at its art's resolution into an offscreen picture, then that picture
+    /// scaled up by a whole number to the window: a fraction of the pixels to fill. The picture
+    /// has an art pixel of margin on each side so the view still scrolls by window pixels.</summary>
+    void DrawWorldScaled(Scene scene, Camera camera, int scale, int width, int height)
+    {
+        int artPpu = camera.GetBehaviour<PerfectPixelCamera>()!.TexturePixelsPerWorldUnit;
+        int w = (width + scale - 1) / scale + 2, h = (height + scale - 1) / scale + 2;
+        RenderTexture2D target = worldTarget.Get(w, h);
+        Bounds2D view = camera.viewBounds;
+        float unit = 1f / artPpu;
+        float left = MathF.Floor(view.min.x * artPpu) * unit - unit;
+        float top = MathF.Ceiling(view.max.y * artPpu) * unit + unit;
+        var pictureView = new Bounds2D(new Vec2(left, top - h * unit), new Vec2(left + w * unit, top));
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
+        DrawWorld(scene, new WorldToPixels(left, top, new Vec2(artPpu, artPpu)), pictureView);
+        Raylib.EndTextureMode();
+
+        Vec2 windowPpu = camera.pixelsPerUnit;
+        float x = MathF.Round((left - view.min.x) * windowPpu.x), y = MathF.Round((view.max.y - top) * windowPpu.y);
+        // Render textures are stored bottom-up: a negative source height turns the picture upright.
+        var source = new Rectangle(0, 0, w, -h);
+        // Copied, not blended: the picture covers the window, and blending into it left its alpha below one.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(x, y, w * scale, h * scale), Vector2.Zero, 0f, White);
+        Raylib.EndBlendMode();
+    }
+
+    void DrawWorld(Scene scene, WorldToPixels map, Bounds2D view)
     {
         scene.rendering.GetDrawOrder(drawList);
-        Bounds2D view = camera.viewBounds;
-        Vec2 ppu = camera.pixelsPerUnit;
         bool shaderOn = false;
         for (int i = 0; i < drawList.Count; i++)
         {
@@ -99,11 +146,11 @@ public sealed class DesktopRenderer : IDisposable
                     bool flash = sr.material == Material.Silhouette;
                     if (flash && silhouette is Shader s && !shaderOn) { Raylib.BeginShaderMode(s); shaderOn = true; }
                     else if (!flash && shaderOn) { Raylib.EndShaderMode(); shaderOn = false; }
-                    DrawSprite(sr, camera, ppu, flash && silhouette == null);
+                    DrawSprite(sr, map, flash && silhouette == null);
                     break;
                 case ParticleEffect fx:
                     if (shaderOn) { Raylib.EndShaderMode(); shaderOn = false; }
-                    DrawParticles(fx, camera, ppu);
+                    DrawParticles(fx, map);
                     break;
             }
         }
@@ -111,13 +158,13 @@ public sealed class DesktopRenderer : IDisposable
         drawList.Clear();
     }
 
-    void DrawSprite(SpriteRenderer sr, Camera camera, Vec2 ppu, bool whiteCopy)
+    void DrawSprite(SpriteRenderer sr, WorldToPixels map, bool whiteCopy)
     {
         Sprite sprite = sr.sprite!;
         Texture2D tex = whiteCopy ? textures.GetWhite(sprite.texture) : textures.Get(sprite.texture);
         sr.GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotation);
-        Vec2 at = camera.WorldToScreen(pivotWorld);
-        float w = size.x * ppu.x, h = size.y * ppu.y;
+        Vec2 at = map.Apply(pivotWorld);
+        float w = size.x * map.scale.x, h = size.y * map.scale.y;
         var source = new Rectangle(sprite.x, sprite.y, sr.flipX ? -sprite.width : sprite.width, sr.flipY ? -sprite.height : sprite.height);
         RColor tint = ToRaylib(sr.color);
         if (rotation == 0f)
@@ -132,16 +179,22 @@ public sealed class DesktopRenderer : IDisposable
         Raylib.DrawTexturePro(tex, source, new Rectangle(at.x, at.y, w, h), new Vector2(pivot.x * w, (1f - pivot.y) * h), -rotation, tint);
     }
 
-    static void DrawParticles(ParticleEffect fx, Camera camera, Vec2 ppu)
+    static void DrawParticles(ParticleEffect fx, WorldToPixels map)
     {
-        float px = MathF.Max(1f, MathF.Round(fx.size * ppu.y));
+        float px = MathF.Max(1f, MathF.Round(fx.size * map.scale.y));
         for (int i = 0; i < fx.particleCount; i++)
         {
             Particle p = fx.GetParticle(i);
-            Vec2 at = camera.WorldToScreen(p.position);
+            Vec2 at = map.Apply(p.position);
             var rect = new Rectangle(MathF.Round(at.x - px * 0.5f), MathF.Round(at.y - px * 0.5f), px, px);
             Raylib.DrawRectangleRec(rect, ToRaylib(fx.ColorOf(p)));
         }
+    }
+
+    /// <summary>World units to picture pixels: the picture's top-left corner in the world and its pixels per unit.</summary>
+    readonly record struct WorldToPixels(float left, float top, Vec2 scale)
+    {
+        public Vec2 Apply(Vec3 world) => new((world.x - left) * scale.x, (top - world.y) * scale.y);
     }
 
     internal static RColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
@@ -154,6 +207,7 @@ public sealed class DesktopRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         textures.Dispose();
+        worldTarget.Dispose();
         if (silhouette is Shader s) Raylib.UnloadShader(s);
     }
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Emberblade.Desktop;
 
-/// <summary>The program's one window: resizable, vsync at 60 frames a second, F11 for full
+/// <summary>The program's one window: resizable, paced by vertical sync, F11 for full
 /// screen. Esc is the game's own key, so it never closes the window.</summary>
 public sealed class DesktopWindow
 {
@@ -25,12 +25,14 @@ public sealed class DesktopWindow
                                                 + (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + "; --headless runs without one)");
         isOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
     }
 
     /// <summary>The player closed the window.</summary>
     public bool ShouldClose => isOpen && Raylib.WindowShouldClose();
+
+    /// <summary>The refresh rate of the monitor the window is on; 0 when the system does not say.</summary>
+    public int RefreshRate => isOpen ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
 
     public bool isFocused => isOpen && Raylib.IsWindowFocused();
 

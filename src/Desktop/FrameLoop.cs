@@ -69,6 +69,7 @@ public static class FrameLoop
         string? screenshot = options.screenshotPath;
         screenshotFailed = false;
         bool scripted = options.inputScript != null;
+        var pacer = new FramePacer(window.RefreshRate);
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
@@ -77,8 +78,11 @@ public static class FrameLoop
             stats?.BeginFrame();
             double now = clock.Elapsed.TotalSeconds;
             // A scripted run keeps exact time, as headless does, so a replay never drifts under load.
-            double measured = frame == 0 || scripted ? GameTime.FixedStep : now - last;
+            double interval = now - last;
+            double measured = frame == 0 || scripted ? GameTime.FixedStep : interval;
             last = now;
+            if (frame > 1 && pacer.Observe(interval))
+                engine.Log.Info($"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second");
 
             engine.App.hasFocus = window.isFocused;
             input.Feed(engine.Input, frame);

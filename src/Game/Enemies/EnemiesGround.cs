@@ -17,6 +17,9 @@ public class EnemiesGround : Enemies
     const float SpikeRayUp = 1f;
     const float SpikeRayAhead = 0.2f;
 
+    // A resting walker casts the same rays every frame; these answer them until something nearby changes.
+    RayMemo edgeRay, spikeUpRay, spikeLowRay, spikeHighRay;
+
     public override void OnFrame()
     {
         base.OnFrame();
@@ -39,14 +42,14 @@ public class EnemiesGround : Enemies
         Vec2 bottomFront = d == 1 ? o.bottomRight : o.bottomLeft;
         Vec2 topFront = d == 1 ? o.topRight : o.topLeft;
         var ahead = new Vec2(d, 0f);
-        return IsSpike(new Vec2(bottomFront.x, bottomFront.y - SpikeRayDrop), new Vec2(0f, 1f), SpikeRayUp)
-               || IsSpike(bottomFront, ahead, SpikeRayAhead)
-               || IsSpike(topFront, ahead, SpikeRayAhead);
+        return IsSpike(ref spikeUpRay, new Vec2(bottomFront.x, bottomFront.y - SpikeRayDrop), new Vec2(0f, 1f), SpikeRayUp)
+               || IsSpike(ref spikeLowRay, bottomFront, ahead, SpikeRayAhead)
+               || IsSpike(ref spikeHighRay, topFront, ahead, SpikeRayAhead);
     }
 
-    bool IsSpike(Vec2 origin, Vec2 direction, float length)
+    bool IsSpike(ref RayMemo memo, Vec2 origin, Vec2 direction, float length)
     {
-        RayHit hit = Physics.Raycast(origin, direction, length, spikeCollisionMask);
+        RayHit hit = Physics.Raycast(ref memo, origin, direction, length, spikeCollisionMask);
         return hit.hit && hit.collider!.sceneObject.tag == tagSpikes;
     }
 
@@ -58,7 +61,7 @@ public class EnemiesGround : Enemies
         int d = faceDir;
         Vec2 backFoot = d == -1 ? o.bottomRight : o.bottomLeft;
         var origin = new Vec2(backFoot.x + EdgeLookAhead * d, backFoot.y);
-        if (!Physics.Raycast(origin, new Vec2(0f, -1f), EdgeRayLength, controller.collisionMask).hit)
+        if (!Physics.Raycast(ref edgeRay, origin, new Vec2(0f, -1f), EdgeRayLength, controller.collisionMask).hit)
             velocity = new Vec3(-velocity.x, velocity.y, velocity.z);
     }
 }

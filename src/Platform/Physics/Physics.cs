@@ -23,6 +23,8 @@ public sealed class Physics
     int nextOrder;
     int queryMark;
     float inverseX, inverseY; // of the current ray's direction
+    // Changes per layer (the last slot for layers outside 0..31), for answering repeated rays.
+    readonly long[] layerChanges = new long[33];
 
     /// <summary>Off, every query scans every collider. Kept for measuring the grid and as the
     /// reference that the grid must agree with.</summary>
@@ -63,6 +65,7 @@ public sealed class Physics
         moved.listIndex = c.listIndex;
         colliders.RemoveAt(last);
         grid.Unplace(c);
+        CountChange(c);
         c.listIndex = -1;
         c.dirty = false;
         c.physics = null;
@@ -73,6 +76,7 @@ public sealed class Physics
     internal void MarkMoved(Collider c)
     {
         if (c.physics != this) return;
+        CountChange(c);
         MarkChanged(c);
         if (c.dirty) return;
         c.dirty = true;
@@ -85,6 +89,20 @@ public sealed class Physics
         if (c.inChangedList || c.physics != this) return;
         c.inChangedList = true;
         changed.Add(c);
+    }
+
+    void CountChange(Collider c)
+    {
+        int layer = c.sceneObject.layer;
+        layerChanges[(uint)layer < 32u ? layer : 32]++;
+    }
+
+    long ChangesIn(int layerMask)
+    {
+        long sum = layerChanges[32];
+        for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            sum += layerChanges[System.Numerics.BitOperations.TrailingZeroCount(bits)];
+        return sum;
     }
 
     void Flush()
@@ -139,6 +157,23 @@ public sealed class Physics
         } while (walk.Next());
         return best;
     }
+
+    /// <summary>As <see cref="Raycast(Vec2, Vec2, float, int)"/>, answered from <paramref name="memo"/>
+    /// when the same ray was cast before and nothing in the mask's layers changed since.</summary>
+    public RayHit Raycast(ref RayMemo memo, Vec2 origin, Vec2 direction, float distance, int layerMask)
+    {
+        long stamp = ChangesIn(layerMask);
+        if (memo.physics == this && memo.stamp == stamp && memo.layerMask == layerMask && Same(memo.distance, distance)
+            && Same(memo.origin.x, origin.x) && Same(memo.origin.y, origin.y)
+            && Same(memo.direction.x, direction.x) && Same(memo.direction.y, direction.y))
+            return memo.result;
+        RayHit hit = Raycast(origin, direction, distance, layerMask);
+        memo = new RayMemo { physics = this, origin = origin, direction = direction, distance = distance, layerMask = layerMask, stamp = stamp, result = hit };
+        return hit;
+    }
+
+    // Bit for bit: the vectors' own equality has a tolerance, and -0 turns a ray's inverse around.
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>Every collider on the ray, nearest first, into <paramref name="results"/>; returns
     /// how many were written. When there are more hits than room, the nearest are kept.</summary>
