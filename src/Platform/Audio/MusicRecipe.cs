@@ -1,0 +1,42 @@
+namespace Emberblade.Platform;
+
+/// <summary>A piece of music as authored: instruments, patterns of steps per channel, and the
+/// order the patterns play in (each entry transposed by some semitones). Playback loops from
+/// <see cref="loopEntry"/> to the end.</summary>
+public sealed class MusicRecipe
+{
+    public required string name { get; init; }
+    public double tempo = 120;
+    public int stepsPerBeat = 4;
+    public int loopEntry;
+    public readonly List<MusicInstrument> instruments = new();
+    public readonly List<MusicPattern> patterns = new();
+    public readonly List<(MusicPattern pattern, int transpose)> order = new();
+
+    public double stepSeconds => 60.0 / (tempo * stepsPerBeat);
+
+    public int totalSteps
+    {
+        get
+        {
+            int n = 0;
+            foreach (var entry in order) n += entry.pattern.steps;
+            return n;
+        }
+    }
+
+    public double seconds => totalSteps * stepSeconds;
+}
+
+public sealed record MusicInstrument(string name, SynthVoice voice, int defaultNote);
+
+/// <summary>One pattern: per channel, a note code for each step (<see cref="Rest"/>,
+/// <see cref="Hold"/>, a MIDI note, or a note at or above <see cref="Fixed"/> that no transpose moves).</summary>
+public sealed class MusicPattern
+{
+    public const int Rest = -1, Hold = -2, Fixed = 1000;
+
+    public required string name { get; init; }
+    public int steps;
+    public readonly List<(MusicInstrument instrument, int[] notes)> channels = new();
+}
