@@ -17,6 +17,7 @@ public class Enemies : Behaviour
     public SimpleAnimator? simpleAnim;
     public Template? vfx_death;
     public Template? vfx_damage;
+    public AudioClip? sndHurt, sndDeath;
     public float myHP;
     public float damage = 1f;
     public float moveSpeed;
@@ -107,6 +108,7 @@ public class Enemies : Behaviour
             death();
             return;
         }
+        AudioManager.PlayEffect(Scene, sndHurt);
         if (vfx_damage != null) Scene.Instantiate(vfx_damage, sceneObject.position);
         if (sprRender != null && shaderGUItext != null)
         {
@@ -124,6 +126,7 @@ public class Enemies : Behaviour
 
     public virtual void death()
     {
+        AudioManager.PlayEffect(Scene, sndDeath);
         if (vfx_death != null)
         {
             Vec3 p = sceneObject.position;
