@@ -53,7 +53,7 @@ public static class SoundFileParser
         string? instrumentName;
         bool orderGiven, loopGiven;
         Word loopWord;
-        int loopLine;
+        int loopLine, musicLine, musicColumn;
 
         public Reader(string file, string text)
         {
@@ -116,6 +116,8 @@ public static class SoundFileParser
                     string piece = Name(w);
                     if (doc.music.Exists(x => x.name == piece)) throw Fault(w[1].column, $"the piece \"{piece}\" is defined twice");
                     music = new MusicRecipe { name = piece };
+                    musicLine = lineNumber;
+                    musicColumn = w[1].column;
                     orderGiven = loopGiven = false;
                     return;
                 case "instrument":
@@ -332,7 +334,7 @@ public static class SoundFileParser
                     ?? throw Fault(w[i].column, $"there is no pattern \"{Excerpt(name)}\" defined before the order");
                 foreach (var (_, notes) in p.channels)
                     foreach (int n in notes)
-                        if (n >= 0 && n < MusicPattern.Fixed && (n + transpose < 12 || n + transpose > 120))
+                        if (n >= 0 && n < MusicPattern.Fixed && (n + transpose < 12 || n + transpose > 119))
                             throw Fault(w[i].column, $"moving \"{name}\" by {transpose} takes a note out of octaves 0 to 8");
                 m.order.Add((p, transpose));
             }
@@ -360,7 +362,7 @@ public static class SoundFileParser
         {
             if (music == null) return;
             MusicRecipe m = music;
-            if (!orderGiven) throw new SoundFormatException(file, lineNumber, 0, $"the piece \"{m.name}\" has no order line");
+            if (!orderGiven) throw new SoundFormatException(file, musicLine, musicColumn, $"the piece \"{m.name}\" has no order line");
             if (loopGiven && m.loopEntry >= m.order.Count)
                 throw new SoundFormatException(file, loopLine, loopWord.column, $"the piece \"{m.name}\" loops to entry {m.loopEntry}, but its order has {m.order.Count} entries (counted from 0)");
             if (m.seconds > MaxMusicSeconds)
