@@ -95,10 +95,20 @@ public class AudioManager : Behaviour
 
     public bool effectsOn => playSFX != null && playSFX.Value;
 
+    /// <summary>Plays an effect over the music. One clip sounds once a frame at most: a volley
+    /// of eight shots is one launch, not eight stacked into a roar.</summary>
     public void PlayEffect(AudioClip? clip, float volume = 1f)
     {
-        if (clip != null && effectsOn) effects?.PlayOneShot(clip, volume);
+        if (clip == null || !effectsOn || effects == null) return;
+        long frame = Time.frameCount;
+        if (clip == lastEffect && frame == lastEffectFrame) return;
+        lastEffect = clip;
+        lastEffectFrame = frame;
+        effects.PlayOneShot(clip, volume);
     }
+
+    AudioClip? lastEffect;
+    long lastEffectFrame = -1;
 
     /// <summary>Plays an effect through the scene's audio manager, if it has one.</summary>
     public static void PlayEffect(Scene? scene, AudioClip? clip, float volume = 1f)

@@ -82,4 +82,23 @@ public class AudioManagerTests
         arena.Frame();
         Assert.Equal(0, arena.engine.Audio.activeVoiceCount);
     }
+
+    [Fact]
+    public void Effects_sound_once_a_frame_each_and_not_at_all_with_the_switch_off()
+    {
+        var (arena, audio) = SceneNamed("1_3", a => a.playMusic.Value = false);
+        arena.Frame();
+        AudioClip shot = GameSounds.Get("shotLaunch"), key = GameSounds.Get("key");
+        for (int i = 0; i < 8; i++) AudioManager.PlayEffect(arena.scene, shot); // a volley
+        AudioManager.PlayEffect(arena.scene, key);
+        Assert.Equal(2, arena.engine.Audio.activeVoiceCount);
+        arena.Frame();
+        AudioManager.PlayEffect(arena.scene, shot);
+        Assert.Equal(3, arena.engine.Audio.activeVoiceCount);
+
+        arena.Frames(60);
+        arena.shared.playSFX.Value = false;
+        audio.PlayEffect(key);
+        Assert.Equal(0, arena.engine.Audio.activeVoiceCount);
+    }
 }
