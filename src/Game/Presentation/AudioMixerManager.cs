@@ -61,7 +61,15 @@ public class AudioMixerManager : Behaviour
 
     public override void OnFrame()
     {
-        if (!unsaved || Input.pointerHeld || Input.touchCount > 0) return;
+        if (!Input.pointerHeld && Input.touchCount == 0) Flush();
+    }
+
+    // A panel closed in the middle of a drag still keeps where the slider was left.
+    public override void OnDisabled() => Flush();
+
+    void Flush()
+    {
+        if (!unsaved || sceneObject.Scene == null) return;
         unsaved = false;
         Engine.Prefs.Save();
     }
