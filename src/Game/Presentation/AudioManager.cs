@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Emberblade.Platform;
 
 namespace Emberblade;
@@ -32,6 +33,8 @@ public class AudioManager : Behaviour
 
     /// <summary>What the scene plays, chosen at set-up; null for none.</summary>
     public AudioClip? music { get; private set; }
+    /// <summary>The piece playing (or waiting out its delay), "" for none: shown in scene dumps.</summary>
+    public string musicPlaying = "";
     bool musicOn;
 
     public override void OnSetUp()
@@ -86,8 +89,10 @@ public class AudioManager : Behaviour
         if (!want)
         {
             source.Stop();
+            musicPlaying = "";
             return;
         }
+        musicPlaying = music!.name;
         source.clip = music;
         source.loop = true;
         source.PlayDelayed(MusicDelay);
@@ -110,11 +115,17 @@ public class AudioManager : Behaviour
     AudioClip? lastEffect;
     long lastEffectFrame = -1;
 
+    // Each scene's manager, so an effect costs no search through a level's thousand objects.
+    static readonly ConditionalWeakTable<Scene, AudioManager> byScene = new();
+
+    public override void OnCreated() => byScene.AddOrUpdate(Scene, this);
+
     /// <summary>Plays an effect through the scene's audio manager, if it has one.</summary>
     public static void PlayEffect(Scene? scene, AudioClip? clip, float volume = 1f)
     {
         if (clip == null || scene == null) return;
-        scene.FindBehaviour<AudioManager>()?.PlayEffect(clip, volume);
+        if (byScene.TryGetValue(scene, out AudioManager? manager) && !manager.sceneObject.isDestroyed)
+            manager.PlayEffect(clip, volume);
     }
 
     /// <summary>Adds an audio manager with the game's music, gem sound and switches to a scene,

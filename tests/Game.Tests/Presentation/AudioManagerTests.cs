@@ -52,9 +52,11 @@ public class AudioManagerTests
         arena.Frames(60);
         Assert.False(audio.source!.isPlaying);
         Assert.Equal(0, arena.engine.Audio.activeVoiceCount);
+        Assert.Equal("", audio.musicPlaying);
         arena.shared.playMusic.Value = true;
         arena.Frames(40);
         Assert.True(audio.source.isPlaying);
+        Assert.Equal("world2", audio.musicPlaying);
         arena.shared.playMusic.Value = false;
         arena.Frame();
         Assert.False(audio.source.isPlaying);
