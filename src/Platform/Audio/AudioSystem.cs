@@ -40,6 +40,14 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>How many voices play <paramref name="clip"/> now (or wait to).</summary>
+    public int PlayingCount(AudioClip clip)
+    {
+        int n = 0;
+        for (int i = 0; i < voices.Length; i++) if (voices[i].active && voices[i].clip == clip) n++;
+        return n;
+    }
+
     internal AudioVoice Start(AudioSource owner, AudioClip clip, float volumeScale, bool loop, bool oneShot, double delay)
     {
         AudioVoice v = FreeVoice();
