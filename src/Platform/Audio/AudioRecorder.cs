@@ -12,6 +12,7 @@ public sealed class AudioRecorder
     readonly AudioSystem audio;
     readonly List<float> recorded = new();
     readonly float[] frame;
+    readonly double frameSeconds;
     double owed;
 
     public AudioRecorder(AudioSystem audio, double frameSeconds = GameTime.FixedStep)
@@ -20,8 +21,6 @@ public sealed class AudioRecorder
         frame = new float[(int)Math.Ceiling(SampleRate * frameSeconds) + 1];
         this.frameSeconds = frameSeconds;
     }
-
-    readonly double frameSeconds;
 
     public int sampleCount => recorded.Count;
 

@@ -53,7 +53,7 @@ public static class SoundFileParser
         string? instrumentName;
         bool orderGiven, loopGiven;
         Word loopWord;
-        int loopLine, musicLine, musicColumn;
+        int loopLine, musicLine, musicColumn, patternLine, patternColumn;
 
         public Reader(string file, string text)
         {
@@ -136,6 +136,8 @@ public static class SoundFileParser
                     if (music!.patterns.Exists(x => x.name == patternName))
                         throw Fault(w[1].column, $"the pattern \"{patternName}\" is already defined");
                     pattern = new MusicPattern { name = patternName };
+                    patternLine = lineNumber;
+                    patternColumn = w[1].column;
                     return;
                 case "order":
                     CloseBlock();
@@ -350,7 +352,7 @@ public static class SoundFileParser
             else if (voice != null && instrumentName != null)
                 music!.instruments.Add(new MusicInstrument(instrumentName, voice, instrumentNote));
             else if (pattern != null && pattern.channels.Count == 0)
-                throw Fault(1, $"the pattern \"{pattern.name}\" has no channel lines");
+                throw new SoundFormatException(file, patternLine, patternColumn, $"the pattern \"{pattern.name}\" has no channel lines");
             if (pattern != null) music!.patterns.Add(pattern);
             voice = null;
             effect = null;

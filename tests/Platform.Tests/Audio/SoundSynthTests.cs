@@ -107,6 +107,7 @@ public class SoundSynthTests
     [InlineData("music m\nloop 3\ninstrument i\npattern p\n  i: C4\norder p\n", 2, 6, "order has 1 entries")]
     [InlineData("music m\ninstrument i\npattern p\n  i: C4\n", 1, 7, "no order line")]
     [InlineData("sound a\nsound a\n", 2, 7, "defined twice")]
+    [InlineData("music m\ninstrument i\npattern p\npattern q\n  i: C4\norder q\n", 3, 9, "\"p\" has no channel lines")]
     public void A_format_fault_names_its_line_and_column(string text, int line, int column, string fault)
     {
         var e = Assert.Throws<SoundFormatException>(() => SoundFileParser.Parse("bad.sound", text));
