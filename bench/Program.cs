@@ -144,6 +144,10 @@ public static class Program
         table.Row($"Cold load of a level to its first frame: worst real level / {HeavyWidth}-wide", "≤ 50 ms",
                   $"{worstLoad:0.0} / {cold[heavy].loadMs:0.0} ms", worstLoad <= 50);
 
+        (double soundMs, int clips, double musicSeconds, double megabytes) = SoundLoad();
+        table.Row($"Sounds rendered at load: {clips} clips, {musicSeconds:0} s of music, {megabytes:0.0} MB of samples", "≤ 1 s",
+                  $"{soundMs:0} ms", soundMs <= 1000);
+
         Console.WriteLine("Ray casts, first hit:");
         RayBench.Run("200 x 20 level", s => TileLevel.Build(s), longRays: true);
         double rayRatio = RayBench.Run("room in level", s => TileLevel.BuildRoom(s, withOthers: true), longRays: false);
@@ -165,4 +169,28 @@ public static class Program
         Console.WriteLine();
         table.Print();
     }
+
+    /// <summary>Every sound file read and rendered, as at the game's start (best of three).</summary>
+    static (double ms, int clips, double musicSeconds, double megabytes) SoundLoad()
+    {
+        double best = double.MaxValue;
+        SoundLibrary? library = null;
+        for (int i = 0; i < 3; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            library = SoundLibrary.Load(ContentPaths.Sounds);
+            best = Math.Min(best, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        int clips = 0;
+        long samples = 0;
+        double music = 0;
+        foreach (AudioClip clip in library!.Clips)
+        {
+            clips++;
+            samples += clip.sampleCount;
+            if (library.IsMusic(clip.name)) music += clip.length;
+        }
+        return (best, clips, music, samples * sizeof(float) / (1024.0 * 1024.0));
+    }
 }
+

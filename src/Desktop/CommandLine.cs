@@ -20,6 +20,7 @@ public sealed class CommandLine
     public string? dumpPath;
     public string? tracePath;
     public string? frameStatsPath;
+    public string? recordAudioPath;
     public readonly List<SpawnRequest> spawns = new();
     public bool listScenes;
     public bool listTemplates;
@@ -43,6 +44,7 @@ public sealed class CommandLine
         "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
         "                        Projectile objects\n" +
         "  --frame-stats FILE    write each frame's duration in milliseconds, one a line\n" +
+        "  --record-audio FILE   write the sound a --headless run played as a WAV file\n" +
         "  --spawn NAME@X,Y      place the template NAME at X,Y before the first frame (repeatable)\n" +
         "  --list-scenes         print the scene names and exit\n" +
         "  --list-templates      print the template names and exit\n" +
@@ -83,6 +85,7 @@ public sealed class CommandLine
                     case "--dump": result.dumpPath = FilePath(option, Value()); break;
                     case "--trace": result.tracePath = FilePath(option, Value()); break;
                     case "--frame-stats": result.frameStatsPath = FilePath(option, Value()); break;
+                    case "--record-audio": result.recordAudioPath = FilePath(option, Value()); break;
                     case "--spawn":
                         if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
                             throw new ArgumentException($"{Q(option)}: {spawnError}");
@@ -105,6 +108,8 @@ public sealed class CommandLine
             if (result.help) return true;
             if (result.headless && result.screenshotPath != null)
                 throw new ArgumentException("--screenshot: needs a window, so it cannot be used with --headless");
+            if (!result.headless && result.recordAudioPath != null)
+                throw new ArgumentException("--record-audio: records a headless run, so it needs --headless");
             if (result.headless && result.frames == null && result.inputPath == null && !result.listScenes && !result.listTemplates)
                 throw new ArgumentException("--headless: give --frames N or an --input script, so that the run ends");
             if (result.inputPath != null)

@@ -130,24 +130,42 @@ public static class Program
         {
             host.trace = trace;
             host.Start(options.scene, options.spawns);
-            if (stats == null) host.Run(options.FrameLimit ?? 0);
-            else RunTimed(host, options.FrameLimit ?? 0, stats);
-            traced = TraceWritten(trace, options, stderr);
+            AudioRecorder? recorder = options.recordAudioPath != null ? new AudioRecorder(engine.Audio) : null;
+            if (stats == null && recorder == null) host.Run(options.FrameLimit ?? 0);
+            else RunStepped(host, options.FrameLimit ?? 0, stats, recorder);
+            traced = TraceWritten(trace, options, stderr) & TryWriteRecording(engine, recorder, options, stderr);
         }
         bool dumped = TryWriteDump(engine, host.frame, options, stderr) && TryWriteFrameStats(stats, options, stderr);
         engine.Prefs.Save();
         return traced && dumped ? ExitOk : ExitFailed;
     }
 
-    static void RunTimed(HeadlessHost host, long frames, FrameStats stats)
+    static void RunStepped(HeadlessHost host, long frames, FrameStats? stats, AudioRecorder? recorder)
     {
         for (long i = 0; i < frames && !host.engine.App.quitRequested; i++)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Step();
-            stats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            stats.MarkFirstFrame();
+            recorder?.Capture();
+            stats?.Record(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            stats?.MarkFirstFrame();
         }
+    }
+
+    static bool TryWriteRecording(Engine engine, AudioRecorder? recorder, CommandLine options, TextWriter stderr)
+    {
+        if (recorder == null) return true;
+        try
+        {
+            recorder.Write(options.recordAudioPath!);
+        }
+        catch (Exception e) when (FileProblem.IsFileFault(e))
+        {
+            stderr.WriteLine($"{Me}: --record-audio: cannot write \"{options.recordAudioPath}\": {FileProblem.Describe(e)}");
+            return false;
+        }
+        engine.Log.Info($"audio: {recorder.sampleCount / (double)AudioRecorder.SampleRate:0.0} s recorded in {options.recordAudioPath}");
+        return true;
     }
 
     internal static bool TryWriteFrameStats(FrameStats? stats, CommandLine options, TextWriter stderr)

@@ -27,6 +27,7 @@ public static class GameContent
         // Music follows the volume slider's parameter; effects have their own for a future slider.
         engine.Audio.mixer.MapGroup("Music", "BackgroundVol");
         engine.Audio.mixer.MapGroup("SFX", "EffectsVol");
+        AudioMixerManager.ApplyStoredVolume(engine);
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates, art);
         HeroTemplate.Register(engine, art);

@@ -17,6 +17,7 @@ public class Enemies : Behaviour
     public SimpleAnimator? simpleAnim;
     public Template? vfx_death;
     public Template? vfx_damage;
+    public AudioClip? sndHurt, sndDeath;
     public float myHP;
     public float damage = 1f;
     public float moveSpeed;
@@ -110,6 +111,7 @@ public class Enemies : Behaviour
             death();
             return;
         }
+        AudioManager.PlayEffect(Scene, sndHurt);
         if (vfx_damage != null) Scene.Instantiate(vfx_damage, sceneObject.position);
         if (sprRender != null && shaderGUItext != null)
         {
@@ -129,6 +131,7 @@ public class Enemies : Behaviour
 
     public virtual void death()
     {
+        AudioManager.PlayEffect(Scene, sndDeath);
         SpawnDeathEffect(DeathEffectDepth);
         SpawnDrop();
         Scene.Destroy(sceneObject);

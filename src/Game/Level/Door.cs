@@ -8,6 +8,7 @@ public class Door : Behaviour
 {
     public BoolVariable? haveKey;
     public Collider? collid;
+    public AudioClip? sndOpen;
     /// <summary>Animation 0 is the opening.</summary>
     public SimpleAnimator? simpleAnimator;
 
@@ -21,6 +22,7 @@ public class Door : Behaviour
     {
         if (collid == null || !collid.enabled || haveKey == null || !haveKey.Value) return;
         collid.enabled = false;
+        AudioManager.PlayEffect(Scene, sndOpen);
         if (simpleAnimator != null && simpleAnimator.animations.Count > 0) simpleAnimator.PlayByIndex(0);
     }
 }

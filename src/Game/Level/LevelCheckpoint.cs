@@ -11,6 +11,7 @@ public class LevelCheckpoint : Behaviour
     /// <summary>The hero's health: a hero with none left does not count as reaching the post.</summary>
     public FloatVariable? playerHP;
     public CheckpointSnapshot? snapshot;
+    public AudioClip? sndCheckpoint;
     /// <summary>Animation 0 is the lit flag.</summary>
     public SimpleAnimator? animator;
 
@@ -39,5 +40,6 @@ public class LevelCheckpoint : Behaviour
         if (playerHP != null && playerHP.Value <= 0f) return;
         animator?.PlayByIndex(0);
         snapshot.Save();
+        AudioManager.PlayEffect(Scene, sndCheckpoint);
     }
 }

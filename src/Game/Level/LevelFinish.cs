@@ -9,6 +9,7 @@ public class LevelFinish : Behaviour
     public GameLevelManager? manager;
 
     public const string tagPlayer = "Player";
+    public AudioClip? sndExit;
 
     public override void OnContactBegin(Collider other)
     {
@@ -19,6 +20,7 @@ public class LevelFinish : Behaviour
             Log.Error($"{sceneObject.name}: the hero reached the exit but the level has no manager to finish it");
             return;
         }
+        if (!manager.finished) AudioManager.PlayEffect(Scene, sndExit);
         manager.FinishLevel();
     }
 }

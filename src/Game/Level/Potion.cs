@@ -10,6 +10,7 @@ public class Potion : Behaviour
     public FloatVariable? variableLimit;
     public int amount = 1;
     public Template? destroyVFX;
+    public AudioClip? sndCollect;
 
     public bool collected;
 
@@ -23,6 +24,7 @@ public class Potion : Behaviour
         Gem.SpawnEffect(Scene, destroyVFX, sceneObject.position + new Vec3(0f, 0f, -6f));
         variable.Value += amount;
         if (variable.Value > variableLimit.Value) variable.Value = variableLimit.Value;
+        AudioManager.PlayEffect(Scene, sndCollect);
         Scene.Destroy(sceneObject);
     }
 

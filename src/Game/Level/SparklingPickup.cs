@@ -10,6 +10,7 @@ public abstract class SparklingPickup : Behaviour
     public float shineCounter;
     public float shineCD;
     public Template? shineEffect;
+    public AudioClip? sndCollect;
 
     /// <summary>Taken already: further contacts before the object is removed count for nothing.</summary>
     public bool collected;
@@ -40,6 +41,7 @@ public abstract class SparklingPickup : Behaviour
         collected = true;
         Gem.SpawnEffect(Scene, shineEffect, sceneObject.localPosition + new Vec3(0f, 0.5f, 0f));
         Collect();
+        AudioManager.PlayEffect(Scene, sndCollect);
         Scene.Destroy(sceneObject);
     }
 

@@ -91,6 +91,7 @@ public static class LevelScenes
             ?? throw new ContentException($"{mapPath}: there is no \"{HeroTemplate.Name}\" template to place");
         SceneObject hero = scene.Instantiate(heroTemplate, new Vec3(start.x + 0.5f, start.y, 0f));
         GameLevelManager flow = FlowTemplates.AddLevelManager(scene, hero);
+        AudioManager.AddTo(scene, flow.sceneObject.Parent);
 
         SharedAssets assets = SharedAssets.Of(engine);
         FloatVariable magnitude = assets.shakeMagnitude;

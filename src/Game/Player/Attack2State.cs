@@ -9,7 +9,7 @@ public class Attack2State : IPlayerState
         player = p;
         p.ActivateHitBox(p.attack2Trigger);
         p.Play(HeroAnimations.Attack2);
-        p.PlayClip(p.sndSword);
+        p.PlayClip(p.sndSword2 ?? p.sndSword);
     }
 
     public void Execute()

@@ -9,7 +9,7 @@ public class Attack3State : IPlayerState
         player = p;
         p.ActivateHitBox(p.attack3Trigger);
         p.Play(HeroAnimations.Attack3);
-        p.PlayClip(p.sndSword);
+        p.PlayClip(p.sndSword3 ?? p.sndSword);
     }
 
     public void Execute()

@@ -13,6 +13,7 @@ public class DeathState : IPlayerState
         p.directionalInput = Vec2.zero;
         p.SetFallingThrough(false);
         p.Play(HeroAnimations.Death);
+        p.PlayClip(p.sndDeath);
     }
 
     public void Execute() { }

@@ -35,6 +35,7 @@ public class FallState : IPlayerState
         if (p.below && !jumping)
         {
             p.CreateParticleEffect(p.jumpEffect, Vec3.zero);
+            p.PlayClip(p.sndLand);
             p.ChangeState(p.stateIdle);
         }
         jumping = false;

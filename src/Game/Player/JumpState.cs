@@ -11,7 +11,7 @@ public class JumpState : IPlayerState
         player = p;
         p.Play(p.isMounted ? HeroAnimations.MountJump : p.doubleJump ? HeroAnimations.DoubleJump : HeroAnimations.Jump);
         if (!p.doubleJump && p.below) p.CreateParticleEffect(p.jumpEffect, Vec3.zero);
-        p.PlayClip(p.sndJump);
+        p.PlayClip(p.doubleJump ? p.sndAirJump ?? p.sndJump : p.sndJump);
     }
 
     public void Execute()

@@ -26,6 +26,7 @@ public class Player : Behaviour, IHasState
     public SceneObject? attackTrigger, attack2Trigger, attack3Trigger;
     public Template? jumpEffect, waterEffect, onHitEffect;
     public AudioClip? sndJump, sndSword, sndHurt, sndDragonBite, sndDragonShoot;
+    public AudioClip? sndAirJump, sndLand, sndDeath, sndSpring, sndSplash, sndSword2, sndSword3, sndDragonCall, sndDragonLost;
     public Material? shaderGUItext, shaderSpritesDefault;
 
     // ---- own state ----
@@ -130,6 +131,7 @@ public class Player : Behaviour, IHasState
         if (controller.collisions.above || controller.collisions.below)
         {
             velocity = new Vec2(velocity.x, controller.onSpring && !dead ? springJump : 0f);
+            if (controller.onSpring && !dead) PlayClip(sndSpring);
             if (controller.collisions.below) doubleJump = false;
         }
         if (controller.collisions.fallingThroughPlatform) StartTimer(timerPlatform, endPlatformDrop ??= ResetPlatform);
@@ -366,6 +368,7 @@ public class Player : Behaviour, IHasState
         if (otherTag == tagWater)
         {
             CreateParticleEffect(waterEffect, Vec3.zero);
+            PlayClip(sndSplash);
             inWater = true;
         }
     }

@@ -61,6 +61,7 @@ public class PlayerMount : Behaviour
         if (IsOwned(mountMPStartFull) && mountMP != null && mountMaxMP != null) mountMP.Value = mountMaxMP.Value;
         Flash(p);
         MountCollider();
+        p?.PlayClip(p.sndDragonCall);
         p?.ChangeState(p.stateMountChange);
     }
 
@@ -73,6 +74,7 @@ public class PlayerMount : Behaviour
         SpawnEffect(mountOffEffect);
         Flash(p);
         p?.OriginalCollider();
+        p?.PlayClip(p.sndDragonLost);
         p?.ChangeState(p.stateMountChange);
     }
 

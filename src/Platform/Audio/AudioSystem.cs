@@ -40,6 +40,14 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>How many voices play <paramref name="clip"/> now (or wait to).</summary>
+    public int PlayingCount(AudioClip clip)
+    {
+        int n = 0;
+        for (int i = 0; i < voices.Length; i++) if (voices[i].active && voices[i].clip == clip) n++;
+        return n;
+    }
+
     internal AudioVoice Start(AudioSource owner, AudioClip clip, float volumeScale, bool loop, bool oneShot, double delay)
     {
         AudioVoice v = FreeVoice();
@@ -91,8 +99,12 @@ public sealed class AudioSystem
             if (voices[i].active && voices[i].owner == owner) voices[i].Orphan();
     }
 
+    /// <summary>A window without the focus holds every sound where it is until the focus is back.</summary>
+    public bool held => !engine.App.hasFocus;
+
     internal void Update(float unscaledSeconds)
     {
+        if (held) return;
         float scaled = engine.Time.frameTime;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -113,7 +125,7 @@ public sealed class AudioSystem
         int n = v.clip.samples.Length;
         v.position += samples;
         if (v.position < n) return;
-        if (v.loop && n > 0) v.position %= n;
+        if (v.loop && n > 0) v.position = Wrap(v.position, v.clip);
         else v.Clear();
     }
 
@@ -125,6 +137,7 @@ public sealed class AudioSystem
         output.Clear();
         if (sampleRate <= 0) return 0;
         deviceDriven = true;
+        if (held) return 0;
         int sounded = 0;
         for (int i = 0; i < voices.Length; i++)
         {
@@ -149,15 +162,21 @@ public sealed class AudioSystem
             int index = (int)pos;
             float frac = (float)(pos - index);
             float a = s[index];
-            float b = index + 1 < n ? s[index + 1] : v.loop ? s[0] : a;
+            float b = index + 1 < n ? s[index + 1] : v.loop ? s[v.clip.loopStart] : a;
             output[i] += (a + (b - a) * frac) * gain;
             pos += step;
             if (pos >= n)
             {
                 if (!v.loop) { v.Clear(); return; }
-                pos %= n;
+                pos = Wrap(pos, v.clip);
             }
         }
         v.position = pos;
+    }
+
+    static double Wrap(double position, AudioClip clip)
+    {
+        int n = clip.samples.Length, start = clip.loopStart;
+        return start + (position - n) % (n - start);
     }
 }

@@ -27,8 +27,8 @@ public class SwordTests
                 isShaking = shared.isShaking,
                 damage = 1,
                 collisionMask = Layers.EnemyMask | Layers.BreakableMask,
-                sndImpact = PlaceholderSounds.Tone("impact", 200f, 100f, 0.1f),
-                sndBreakable = PlaceholderSounds.Tone("crack", 400f, 100f, 0.1f),
+                sndImpact = GameSounds.Get("swordImpact"),
+                sndBreakable = GameSounds.Get("crateBreak"),
             });
             box.SetActive(false);
             arena.scene.Add(hero);

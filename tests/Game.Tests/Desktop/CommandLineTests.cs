@@ -34,6 +34,8 @@ public class CommandLineTests
     [InlineData("--headless|--frames|1|--dump|/tmp", "--dump: \"/tmp\" is a folder; give a file name")]
     [InlineData("--headless|--frames|1|--trace|out/", "--trace: \"out/\" is a folder; give a file name")]
     [InlineData("--headless|--input|", "--input: the file name is empty")]
+    [InlineData("--frames|5|--record-audio|x.wav", "--record-audio: records a headless run, so it needs --headless")]
+    [InlineData("--headless|--frames|1|--record-audio|", "--record-audio: the file name is empty")]
     public void Each_wrong_value_is_one_line_naming_the_option_and_exit_code_2(string args, string expected)
     {
         var (code, errors) = RunProgram(args.Split('|'));
@@ -110,6 +112,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--dump", "/dev/full", "the disk is full")]
     [InlineData("--trace", "/dev/full", "the disk is full")]
+    [InlineData("--record-audio", "/dev/full", "the disk is full")]
     [InlineData("--dump", "/dev/null/x.json", "")]
     [InlineData("--trace", "/dev/null/sub/x.jsonl", "")]
     public void An_output_that_cannot_be_written_is_one_line_and_exit_code_1(string option, string path, string why)

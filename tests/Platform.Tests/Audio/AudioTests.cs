@@ -133,6 +133,20 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_loop_returns_to_the_clips_loop_start_and_a_window_without_focus_holds_it()
+    {
+        var intro = new AudioClip("intro", Rate, new[] { 0.9f, 0.1f, 0.2f, 0.3f }, loopStart: 1);
+        var (fx, source) = SourceScene(s => { s.clip = intro; s.loop = true; });
+        source.Play();
+        Assert.Equal(new[] { 0.9f, 0.1f, 0.2f, 0.3f, 0.1f, 0.2f }, Mix(fx.engine, 6));
+
+        fx.engine.App.hasFocus = false;
+        Assert.Equal(new[] { 0f, 0f }, Mix(fx.engine, 2));
+        fx.engine.App.hasFocus = true;
+        Assert.Equal(new[] { 0.3f, 0.1f }, Mix(fx.engine, 2)); // on from where it stopped
+    }
+
+    [Fact]
     public void A_clip_at_another_rate_is_resampled_by_interpolation()
     {
         var (fx, source) = SourceScene(s => s.clip = new AudioClip("low", Rate / 2, new[] { 0f, 0.4f, 0.8f }));

@@ -40,6 +40,8 @@ public static class EnemyTemplates
                 chargeSpeed = 7f,
                 playerMask = Layers.Mask(Layers.Player),
                 dropMax = 3,
+                sndHurt = GameSounds.Get("enemyHurt"),
+                sndDeath = GameSounds.Get("enemyDie"),
             });
             return Wire(e, o);
         });
@@ -91,7 +93,11 @@ public static class EnemyTemplates
             animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
         SceneObject o = Body(name, sheet, animator, new Vec2(0.8f, 0.6f));
         o.GetBehaviour<SpriteRenderer>()!.sprite = walk?.frames.FirstOrDefault();
-        o.Add(new Slime { myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion });
+        o.Add(new Slime
+        {
+            myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion,
+            sndHurt = GameSounds.Get("enemyHurt"), sndDeath = GameSounds.Get("enemyDie"),
+        });
         return Wire(e, o);
     }
 

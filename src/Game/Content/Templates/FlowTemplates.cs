@@ -46,7 +46,7 @@ public static class FlowTemplates
             o.Add(new SpriteRenderer(unlit) { sortingOrder = 1 });
             // The animator is set up first, so the checkpoint's own set-up decides what shows.
             o.Add(SheetAnimations.Animator(flag));
-            o.Add(new LevelCheckpoint { playerHP = shared.playerHP, snapshot = snapshot });
+            o.Add(new LevelCheckpoint { playerHP = shared.playerHP, snapshot = snapshot, sndCheckpoint = GameSounds.Get("checkpoint") });
             return o;
         });
 
@@ -60,7 +60,7 @@ public static class FlowTemplates
             look.Add(new SpriteRenderer(SheetAnimations.FirstFrame(gate)) { sortingOrder = 1 });
             look.Add(SheetAnimations.Animator(gate));
             o.AddChild(look);
-            o.Add(new LevelFinish());
+            o.Add(new LevelFinish { sndExit = GameSounds.Get("levelExit") });
             return o;
         });
     }

@@ -17,10 +17,23 @@ public static class HeroTemplate
         SpriteSheet sheet = art.Find(SheetName)
             ?? throw new ContentException($"the sprite sheet \"{SheetName}\" is missing from {ContentPaths.Sprites}");
         // Clips are made once: every hero of the run shares them.
-        var sounds = (jump: PlaceholderSounds.Jump(), sword: PlaceholderSounds.Sword(), hurt: PlaceholderSounds.Hurt(),
-                      bite: PlaceholderSounds.DragonBite(), shoot: PlaceholderSounds.DragonShoot(),
-                      impact: PlaceholderSounds.Tone("swordImpact", 260f, 90f, 0.12f, 0.3f, noisy: true),
-                      crack: PlaceholderSounds.Tone("crateCrack", 520f, 160f, 0.1f, 0.25f, noisy: true));
+        SoundLibrary sounds = GameSounds.Library;
+        // Looked up once: a missing sound is a content error when the game loads, not when a hero is built.
+        AudioClip impact = sounds.Get("swordImpact"), crack = sounds.Get("crateBreak");
+        AudioClip sndJump = sounds.Get("jump");
+        AudioClip sndAirJump = sounds.Get("airJump");
+        AudioClip sndLand = sounds.Get("land");
+        AudioClip sndSword = sounds.Get("sword1");
+        AudioClip sndSword2 = sounds.Get("sword2");
+        AudioClip sndSword3 = sounds.Get("sword3");
+        AudioClip sndHurt = sounds.Get("hurt");
+        AudioClip sndDeath = sounds.Get("death");
+        AudioClip sndSpring = sounds.Get("spring");
+        AudioClip sndSplash = sounds.Get("splash");
+        AudioClip sndDragonBite = sounds.Get("dragonBite");
+        AudioClip sndDragonShoot = sounds.Get("fireball");
+        AudioClip sndDragonCall = sounds.Get("dragonCall");
+        AudioClip sndDragonLost = sounds.Get("dragonLost");
         SharedAssets shared = SharedAssets.Of(engine);
         var snapshot = new CheckpointSnapshot(shared);
         engine.Templates.Register(Name, e =>
@@ -48,9 +61,9 @@ public static class HeroTemplate
                 mountOffEffect = e.Templates.Find(DragonTemplates.MountOff),
             });
 
-            SceneObject slash = hero.AddChild(HitBox(shared, "Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, sounds.impact, sounds.crack));
-            SceneObject upper = hero.AddChild(HitBox(shared, "Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1, sounds.impact, sounds.crack));
-            SceneObject heavy = hero.AddChild(HitBox(shared, "Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2, sounds.impact, sounds.crack));
+            SceneObject slash = hero.AddChild(HitBox(shared, "Attack1", new Vec2(0.85f, 0.8f), new Vec2(1.2f, 1.1f), 1, impact, crack));
+            SceneObject upper = hero.AddChild(HitBox(shared, "Attack2", new Vec2(0.7f, 1.1f), new Vec2(1.3f, 1.6f), 1, impact, crack));
+            SceneObject heavy = hero.AddChild(HitBox(shared, "Attack3", new Vec2(0.8f, 0.8f), new Vec2(1.6f, 1.5f), 2, impact, crack));
 
             hero.Add(new Player
             {
@@ -71,11 +84,20 @@ public static class HeroTemplate
                 jumpEffect = e.Templates.Find(EffectTemplates.JumpDust),
                 waterEffect = e.Templates.Find(EffectTemplates.WaterSplash),
                 onHitEffect = e.Templates.Find(EffectTemplates.HitSparks),
-                sndJump = sounds.jump,
-                sndSword = sounds.sword,
-                sndHurt = sounds.hurt,
-                sndDragonBite = sounds.bite,
-                sndDragonShoot = sounds.shoot,
+                sndJump = sndJump,
+                sndAirJump = sndAirJump,
+                sndLand = sndLand,
+                sndSword = sndSword,
+                sndSword2 = sndSword2,
+                sndSword3 = sndSword3,
+                sndHurt = sndHurt,
+                sndDeath = sndDeath,
+                sndSpring = sndSpring,
+                sndSplash = sndSplash,
+                sndDragonBite = sndDragonBite,
+                sndDragonShoot = sndDragonShoot,
+                sndDragonCall = sndDragonCall,
+                sndDragonLost = sndDragonLost,
                 timeToJumpApex = 0.6f,
                 accelerationTimeGrounded = AccelerationTimeGrounded,
             });

@@ -63,7 +63,7 @@ public static class LevelObjectTemplates
         {
             SceneObject o = DoorObject(KeyDoor, keyDoor[1].frames[0], solid: true);
             o.Add(ProjectileTemplates.Animator(keyDoor));
-            o.Add(new Door { haveKey = SharedAssets.Of(e).key });
+            o.Add(new Door { haveKey = SharedAssets.Of(e).key, sndOpen = GameSounds.Get("door") });
             return o;
         });
         // The entrance stands open until the hero is inside; the exit is shut until the boss is dead.

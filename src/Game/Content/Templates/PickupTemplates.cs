@@ -81,6 +81,7 @@ public static class PickupTemplates
             {
                 haveKey = shared.key,
                 shineEffect = e.Templates.Find(PickupSparkle),
+                sndCollect = GameSounds.Get("key"),
             });
             return o;
         });
@@ -123,6 +124,7 @@ public static class PickupTemplates
         {
             variable = shared.playerHP,
             variableLimit = shared.playerMaxHP,
+            sndCollect = GameSounds.Get("potion"),
             amount = amount,
             destroyVFX = e.Templates.Find(PotionBurst),
         });

@@ -141,7 +141,7 @@ public static class ProjectileTemplates
         o.Add(new Collider { offset = new Vec2(0f, 0.375f), size = new Vec2(0.75f, 0.75f), isTrigger = true });
         o.Add(new Controller2D { collisionMask = Layers.GroundMask });
         AddLook(o, look);
-        o.Add(new Snowball { velocity = new Vec2(speed, 0f), vfxSnow = e.Templates.Find(SnowBurst) });
+        o.Add(new Snowball { velocity = new Vec2(speed, 0f), vfxSnow = e.Templates.Find(SnowBurst), sndLaunch = GameSounds.Get("snowballThrow") });
         return o;
     }
 
@@ -153,6 +153,7 @@ public static class ProjectileTemplates
         o.Add(new Collider { size = box, isTrigger = true });
         if (mover) o.Add(new ProjectileController2D { collisionMask = Layers.GroundMask });
         AddLook(o, looks[name]);
+        behaviour.sndLaunch = GameSounds.Get(name == Frozen ? "iceShot" : name == Rock ? "rockFall" : "shotLaunch");
         o.Add(behaviour);
         return o;
     }

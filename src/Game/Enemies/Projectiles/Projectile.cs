@@ -33,6 +33,8 @@ public class Projectile : Behaviour
     const float FlyingZ = -6f;
 
     /// <summary>Marked for removal this frame; the rest of the frame's work is skipped.</summary>
+    /// <summary>Heard as the shot leaves; none for shots whose shooter has its own sound.</summary>
+    public AudioClip? sndLaunch;
     protected bool removed;
 
     int reactedMove = -1;
@@ -47,6 +49,7 @@ public class Projectile : Behaviour
         maxJumpVelocity = MathF.Abs(gravity) * timeToJumpApex + velocity.y;
         if (canJump) velocity = new Vec2(velocity.x, maxJumpVelocity);
         PlayAnimation(0);
+        AudioManager.PlayEffect(Scene, sndLaunch);
     }
 
     public override void OnFixedStep()

@@ -18,6 +18,8 @@ public static class ContentPaths
 
     public static string Sprites => Path.Combine(Root, "sprites");
 
+    public static string Sounds => Path.Combine(Root, "sounds");
+
     /// <summary>Resolves the content folder from an override (may be null or empty) or a start folder.</summary>
     public static string Find(string? overridePath, string startDirectory)
     {

@@ -1,0 +1,59 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>Every sound effect and piece of music of a folder of sound files, rendered to clips
+/// when it loads. A bad file is a <see cref="SoundFormatException"/> naming it.</summary>
+public sealed class SoundLibrary
+{
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly HashSet<string> musicNames = new(StringComparer.Ordinal);
+
+    public IEnumerable<AudioClip> Clips => clips.Values;
+
+    public bool IsMusic(string name) => musicNames.Contains(name);
+
+    public static SoundLibrary Load(string directory)
+    {
+        if (!Directory.Exists(directory))
+            throw new SoundFormatException(directory, 0, 0, "the sound folder does not exist");
+        string[] files;
+        try { files = Directory.GetFiles(directory, "*" + SoundFileParser.Extension); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SoundFormatException(directory, 0, 0, "the sound folder cannot be listed: " + FileProblem.Describe(e), e);
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        var library = new SoundLibrary();
+        var effects = new List<(SoundEffectRecipe recipe, string file)>();
+        var music = new List<(MusicRecipe recipe, string file)>();
+        foreach (string file in files)
+        {
+            SoundDocument doc = SoundFileParser.ParseFile(file);
+            foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
+            foreach (MusicRecipe m in doc.music) music.Add((m, file));
+        }
+        // Each piece renders on its own; the results do not depend on the order they finish in.
+        var rendered = new AudioClip[music.Count];
+        Parallel.For(0, music.Count, i => rendered[i] = SoundSynth.Render(music[i].recipe));
+        for (int i = 0; i < music.Count; i++)
+        {
+            library.Add(rendered[i], music[i].file);
+            library.musicNames.Add(rendered[i].name);
+        }
+        foreach (var (recipe, file) in effects) library.Add(SoundSynth.Render(recipe), file);
+        return library;
+    }
+
+    void Add(AudioClip clip, string file)
+    {
+        if (!clips.TryAdd(clip.name, clip))
+            throw new SoundFormatException(file, 0, 0, $"a sound named \"{clip.name}\" is already loaded from another file");
+    }
+
+    public AudioClip? Find(string name) => clips.TryGetValue(name, out AudioClip? clip) ? clip : null;
+
+    /// <summary>The clip named; one that is missing is a content error.</summary>
+    public AudioClip Get(string name) =>
+        Find(name) ?? throw new ContentException($"there is no sound named \"{name}\" in {ContentPaths.Sounds}");
+}

@@ -1,0 +1,79 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The music volume slider: its position, in decibels (20·log10), drives the mixer's
+/// "BackgroundVol" and is kept as "BackgroundVolume". The stored volume reaches the mixer at
+/// set-up, whether or not the settings panel is ever opened; a drag stores its value on every
+/// step but writes the preference file once, when the pointer or finger lets go.</summary>
+public class AudioMixerManager : Behaviour
+{
+    public const string VolumeParameter = "BackgroundVol";
+    public const string VolumeKey = "BackgroundVolume";
+    public const float DefaultVolume = 0.75f;
+    /// <summary>The slider's lowest position: −40 dB, quiet but above the logarithm's zero.</summary>
+    public const float MinimumVolume = 0.01f;
+
+    public AudioMixer? mixer;
+    public UiSlider? slider;
+
+    bool unsaved;
+    bool listening;
+
+    public override void OnSetUp()
+    {
+        mixer ??= Engine.Audio.mixer;
+        slider ??= GetBehaviour<UiSlider>();
+        float stored = StoredVolume(Engine.Prefs);
+        if (slider == null)
+        {
+            // No slider in this scene: the stored volume still applies.
+            ApplyVolume(mixer, stored);
+            return;
+        }
+        if (slider.minValue < MinimumVolume) slider.minValue = MinimumVolume;
+        if (!listening)
+        {
+            slider.onValueChanged.AddListener(SetLevel);
+            listening = true;
+        }
+        slider.SetValueWithoutNotify(stored);
+        ApplyVolume(mixer, slider.value);
+    }
+
+    public static float StoredVolume(Prefs prefs) => prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey, DefaultVolume) : DefaultVolume;
+
+    /// <summary>Sets the mixer's music level from a slider position; a position of 0 or less is silence.</summary>
+    public static void ApplyVolume(AudioMixer mixer, float sliderValue)
+    {
+        float db = sliderValue > 0f && float.IsFinite(sliderValue) ? 20f * MathF.Log10(sliderValue) : AudioMixer.SilentDecibels;
+        mixer.SetFloat(VolumeParameter, MathF.Max(AudioMixer.SilentDecibels, db));
+    }
+
+    /// <summary>The slider's change handler: applies and stores the value; the file is written
+    /// once the drag is over.</summary>
+    public void SetLevel(float sliderValue)
+    {
+        if (mixer != null) ApplyVolume(mixer, sliderValue);
+        Engine.Prefs.SetFloat(VolumeKey, sliderValue);
+        unsaved = true;
+    }
+
+    public override void OnFrame()
+    {
+        if (!Input.pointerHeld && Input.touchCount == 0) Flush();
+    }
+
+    // A panel closed in the middle of a drag still keeps where the slider was left.
+    public override void OnDisabled() => Flush();
+
+    void Flush()
+    {
+        if (!unsaved || sceneObject.Scene == null) return;
+        unsaved = false;
+        Engine.Prefs.Save();
+    }
+
+    /// <summary>Applies the stored music volume to a freshly started engine.</summary>
+    public static void ApplyStoredVolume(Engine engine) => ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+}

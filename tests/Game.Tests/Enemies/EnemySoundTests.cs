@@ -1,0 +1,29 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.EnemyTests;
+
+public class EnemySoundTests
+{
+    [Theory]
+    [InlineData(EnemyTemplates.Boar)]
+    [InlineData(EnemyTemplates.Slime)]
+    public void A_hit_and_the_death_are_heard(string template)
+    {
+        var arena = new TestArena();
+        arena.Start(s => AudioManager.AddTo(s));
+        arena.shared.playMusic.Value = false;
+        arena.Floor(0f, 20f);
+        Enemies enemy = arena.Spawn(template, new Vec3(10f, 0f, 0f)).GetBehaviour<Enemies>()!;
+        arena.Frames(2);
+        AudioClip hurt = GameSounds.Get("enemyHurt"), die = GameSounds.Get("enemyDie");
+        if (enemy.myHP > 1f)
+        {
+            enemy.ApplyDamage(1f);
+            Assert.Equal(1, arena.engine.Audio.PlayingCount(hurt));
+            arena.Frames(30);
+        }
+        enemy.ApplyDamage(100f);
+        Assert.Equal(1, arena.engine.Audio.PlayingCount(die));
+        Assert.Equal(0, arena.engine.Audio.PlayingCount(hurt));
+    }
+}
