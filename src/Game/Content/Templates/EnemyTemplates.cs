@@ -123,6 +123,9 @@ public static class EnemyTemplates
         }
         walker.vfx_damage = e.Templates.Find(EnemyHit);
         walker.vfx_death = e.Templates.Find(EnemyDeath);
+        // Every enemy is heard when hit and when it dies, unless its kind has sounds of its own.
+        walker.sndHurt ??= GameSounds.Get("enemyHurt");
+        walker.sndDeath ??= GameSounds.Get("enemyDie");
         walker.dropItem = e.Templates.Find(Loot);
         return o;
     }

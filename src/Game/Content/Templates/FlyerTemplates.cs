@@ -72,6 +72,8 @@ public static class FlyerTemplates
         o.Add(animator);
         behaviour.vfx_damage = e.Templates.Find(EnemyTemplates.EnemyHit);
         behaviour.vfx_death = e.Templates.Find(EnemyTemplates.EnemyDeath);
+        behaviour.sndHurt ??= GameSounds.Get("enemyHurt");
+        behaviour.sndDeath ??= GameSounds.Get("enemyDie");
         behaviour.dropItem = e.Templates.Find(EnemyTemplates.Loot);
         o.Add(behaviour);
         return root;
