@@ -9,7 +9,7 @@ namespace Emberblade.Desktop;
 public sealed class CommandLine
 {
     /// <summary>Where the program starts without --scene.</summary>
-    public const string DefaultScene = LevelListScene.Name;
+    public const string DefaultScene = LogoScene.Name;
 
     public string scene = DefaultScene;
     public bool sceneGiven;

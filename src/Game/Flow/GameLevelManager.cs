@@ -158,7 +158,7 @@ public class GameLevelManager : Behaviour
         {
             case 3:
                 snapshot?.Clear();
-                string next = LevelList.SceneOf(nextWorldID, nextLevelID);
+                string next = LevelManager.SceneOf(nextWorldID, nextLevelID);
                 if (Engine.Scenes.Has(next))
                 {
                     Engine.Scenes.Load(next);

@@ -100,6 +100,12 @@ public sealed class UiSystem
             pointerTarget = null;
             if (target is UiButton b && hovered == b) Click(b, frame);
         }
+        else if (input.pointerTapped)
+        {
+            pointerTarget = null;
+            if (hovered is UiButton b) Click(b, frame);
+            else if (hovered is UiSlider s) s.DragTo(p.x);
+        }
     }
 
     void Touches(InputState input, long frame)

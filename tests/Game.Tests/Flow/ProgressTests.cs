@@ -118,7 +118,7 @@ public class ProgressTests
         }
         Assert.False(File.Exists(prefsFile + ".tmp"));
 
-        var menu = ProgramProcess.Run("--headless", "--scene", LevelListScene.Name, "--frames", "3",
+        var menu = ProgramProcess.Run("--headless", "--scene", MainMenuScene.Name, "--frames", "3",
             "--data-dir", data, "--dump", dir.File("menu.json"));
         Assert.True(menu.exitCode == 0, $"exit {menu.exitCode}: {menu.stderr}");
         Assert.DoesNotContain("error:", menu.stderr);

@@ -76,6 +76,8 @@ public static class FlowTemplates
         onlyFirstLoad = onlyFirstLoad,
         powerSword = { shared.swordCombo1, shared.swordCombo2 },
         powerDragon = { shared.mountHPHeal, shared.mountHPHealFull, shared.mountMPStartFull, shared.mountEnergyShield },
+        powerPotion = { shared.potionAlwaysBig, shared.potionLuck, shared.potionLuckGod },
+        consumables = { shared.healthDraught, shared.dragonEmber },
     };
 
     /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
@@ -114,6 +116,8 @@ public static class FlowTemplates
     /// and the overlay must lie on top.</summary>
     public static void AddLevelMenus(Scene scene, GameLevelManager manager)
     {
+        Template? hud = scene.engine.Templates.Find(HudTemplates.Hud);
+        if (hud != null) scene.Instantiate(hud, Vec3.zero);
         Template? dragonButton = scene.engine.Templates.Find(DragonTemplates.Button);
         if (dragonButton != null) scene.Instantiate(dragonButton, Vec3.zero);
         UiButton pauseButton = PauseButton(scene);

@@ -1,0 +1,76 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The shop page: a grid of offers (upgrades grey until owned) and the purchase window
+/// with the offer's name, description and price, the purchase button and a close button.</summary>
+public static class ShopPanel
+{
+    const int Columns = 6;
+    const float Cell = 128f, Gap = 24f, FirstY = 150f;
+    const int WrapColumns = 44;
+
+    public static SceneObject Build(Scene scene, MenuIcons icons, PanelManager panels, SharedAssets shared, List<ShopOffer> offers)
+    {
+        var panel = scene.Add(new SceneObject("panel_shop"));
+        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.SetActive(false);
+        panel.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.55f)) { raycastTarget = false });
+        UiBuild.Text(panel, "Heading", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(600f, 60f)), "SHOP", 60f,
+            UiTextAlignment.Center, UiBuild.Gold);
+
+        var items = new List<ShopItem>();
+        var consumables = new List<ShopItemConsumable>();
+        for (int i = 0; i < offers.Count; i++)
+        {
+            int row = i / Columns, inRow = Math.Min(Columns, offers.Count - row * Columns);
+            float left = (CanvasScaler.ReferenceWidth - (inRow * Cell + (inRow - 1) * Gap)) / 2f;
+            UiButton b = Offer(panel, icons, offers[i], items, consumables, left + (i % Columns) * (Cell + Gap), FirstY + row * (Cell + Gap + 30f));
+            if (i == 0) panels.firstButtons[panel] = b;
+        }
+        MenuPanels.BackButton(panel, panels.closeShop);
+        // The window is made last so it lies over the grid; it opens only from an offer.
+        SceneObject window = Window(panel, icons, shared);
+        panels.purchaseWindow = window;
+        foreach (ShopItem item in items) item.purchaseWindow = window;
+        foreach (ShopItemConsumable item in consumables) item.purchaseWindow = window;
+        return panel;
+    }
+
+    static UiButton Offer(SceneObject panel, MenuIcons icons, ShopOffer offer, List<ShopItem> items, List<ShopItemConsumable> consumables, float x, float y)
+    {
+        UiButton b = UiBuild.Button(panel, offer.info.name, new UiRect(x, y, Cell, Cell), "");
+        UiImage icon = UiBuild.Picture(b.sceneObject, "Icon", new UiRect(16f, 16f, Cell - 32f, Cell - 32f), UiBuild.Icon(icons.art, offer.icon));
+        UiBuild.Text(b.sceneObject, "Caption", new UiRect(-12f, Cell + 4f, Cell + 24f, 20f), offer.info.Name, 10f);
+        if (offer.upgrade != null)
+            items.Add(b.sceneObject.Add(new ShopItem { itemInfo = offer.info, item = offer.upgrade, icon = icon, powerDependacy = new List<BoolVariable>(offer.needs) }));
+        else
+            consumables.Add(b.sceneObject.Add(new ShopItemConsumable { itemInfo = offer.info, item = offer.consumable }));
+        return b;
+    }
+
+    static SceneObject Window(SceneObject panel, MenuIcons icons, SharedAssets shared)
+    {
+        SceneObject window = UiBuild.Panel(panel, "PurchaseWindow", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(680f, 380f)));
+        UiText name = UiBuild.Text(window, "Name", new UiRect(0f, 30f, 680f, 50f), "", 40f, UiTextAlignment.Center, UiBuild.Gold);
+        UiText description = UiBuild.Text(window, "Description", new UiRect(40f, 100f, 600f, 90f), "", 20f);
+        UiBuild.Text(window, "PriceLabel", new UiRect(150f, 210f, 200f, 40f), "Price", 30f, UiTextAlignment.Right);
+        UiText cost = UiBuild.Text(window, "Cost", new UiRect(370f, 210f, 80f, 40f), "", 40f, UiTextAlignment.Right);
+        UiBuild.Picture(window, "CostGem", new UiRect(456f, 206f, 48f, 48f), icons.gem);
+
+        UiButton buy = UiBuild.Button(window, "Buy", new UiRect(80f, 280f, 260f, 64f), "Buy", 30f);
+        UiBuild.Picture(buy.sceneObject, PurchaseWindow.GemChild, new UiRect(200f, 14f, 36f, 36f), icons.gem);
+        var purchase = buy.sceneObject.Add(new PurchaseWindow
+        {
+            gems = shared.gems,
+            itemName = name,
+            itemDescription = description,
+            descriptionColumns = WrapColumns,
+            itemCost = cost,
+        });
+        UiButton close = UiBuild.Button(window, "Close", new UiRect(360f, 280f, 240f, 64f), "Close", 30f);
+        close.onClick.AddListener(purchase.CloseWindow);
+        window.SetActive(false);
+        return window;
+    }
+}
