@@ -34,6 +34,10 @@ public sealed class SharedAssets
     public BoolVariable mountCheckpoint { get; }
     public BoolVariable mountUsableCheckpoint { get; }
     public FloatVariable mountMPCheckpoint { get; }
+    /// <summary>The running level's time in seconds, kept over restarts at its checkpoint.</summary>
+    public FloatVariable levelTime { get; }
+    /// <summary>The running level's treasure chest has been broken open.</summary>
+    public BoolVariable treasureFound { get; }
 
     // Upgrades bought in the shop
     public BoolVariable swordCombo1 { get; }
@@ -123,6 +127,8 @@ public sealed class SharedAssets
         mountCheckpoint = Flag("mountCheckpoint", false);
         mountUsableCheckpoint = Flag("mountUsableCheckpoint", true);
         mountMPCheckpoint = Number("mountMPCheckpoint", 0f);
+        levelTime = Number("levelTime", 0f);
+        treasureFound = Flag("treasureFound", false);
 
         swordCombo1 = Flag("swordCombo1", false);
         swordCombo2 = Flag("swordCombo2", false);

@@ -25,6 +25,9 @@ public class GameLevelManager : Behaviour
     public SceneObject? playerPosition;
     public BoolVariable? perfect;
     public BoolVariable? haveKey;
+    /// <summary>The time of this attempt (from the checkpoint's, after a restart there) and the treasure.</summary>
+    public FloatVariable? levelTime;
+    public BoolVariable? treasureFound;
     /// <summary>What the checkpoint keeps; reaching one is what a restart resumes from.</summary>
     public CheckpointSnapshot? snapshot;
     public SceneObject? checkpointPosition;
@@ -81,12 +84,18 @@ public class GameLevelManager : Behaviour
         if (perfect != null) perfect.Value = true;
         if (haveKey != null) haveKey.Value = false;
         if (checkpointPosition == null) snapshot?.Clear();
-        snapshot?.RestoreLevel(playerPosition, checkpointPosition);
+        bool resumed = snapshot?.RestoreLevel(playerPosition, checkpointPosition) ?? false;
+        if (!resumed)
+        {
+            if (levelTime != null) levelTime.Value = 0f;
+            if (treasureFound != null) treasureFound.Value = false;
+        }
         if (black != null) anim = black.GetBehaviour<UiAnimator>();
     }
 
     public override void OnFrame()
     {
+        if (levelTime != null && !finished) levelTime.Value += Time.frameTime;
         if (playerHP != null && playerHP.Value <= 0f && !restart && !finished) StartRoutine(RestartLevel(DeathRestartDelay));
     }
 
@@ -103,6 +112,8 @@ public class GameLevelManager : Behaviour
         finished = true;
         snapshot?.Clear();
         level.perfect = level.perfect || (perfect != null && perfect.Value);
+        if (levelTime != null) level.time = MathF.Min(level.time, levelTime.Value);
+        level.treasure = level.treasure || (treasureFound != null && treasureFound.Value);
         // Reaching the exit proves the level was open, even on a run started straight in it.
         level.unlocked = true;
         if (playerTotalGems != null)

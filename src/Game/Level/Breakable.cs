@@ -9,6 +9,8 @@ public class Breakable : Behaviour, IBreakable
     public float myHP;
     public float gravity;
     public bool isTreasure;
+    /// <summary>Set when a treasure chest breaks: the level's record keeps it at the finish.</summary>
+    public BoolVariable? treasureFound;
     public Template? breakEffect;
     public int collisionMask;
     public Template? potion, potionB;
@@ -101,6 +103,7 @@ public class Breakable : Behaviour, IBreakable
     {
         if (broken) return;
         broken = true;
+        if (isTreasure && treasureFound != null) treasureFound.Value = true;
         Gem.SpawnEffect(Scene, breakEffect, sceneObject.position);
         if (playerHP != null && playerHPMax != null && playerHP.Value != playerHPMax.Value) SpawnPotion();
         if ((dropItems != null && !dropPotion) || isTreasure) SpawnDrop();

@@ -105,6 +105,8 @@ public static class FlowTemplates
             playerPosition = hero,
             perfect = shared.perfect,
             haveKey = shared.key,
+            levelTime = shared.levelTime,
+            treasureFound = shared.treasureFound,
             snapshot = new CheckpointSnapshot(shared),
         });
         scene.Add(managerObject);
