@@ -28,11 +28,13 @@ public class HUDManager : Behaviour
     public List<ConsumableCounter> counters = new();
 
     float shownGems = float.NaN;
+    ImageFillSetter? mountBar;
 
     public override void OnSetUp()
     {
         if (HUDMount != null) HUDMount.sprite = canMount ? mountOn : mountOff;
         HUDMountMP?.sceneObject.SetActive(canMount);
+        mountBar = HUDMountMP?.sceneObject.GetBehaviourInChildren<ImageFillSetter>(includeInactive: true);
         StartRoutine(RefreshGems());
         Refresh();
     }
@@ -65,6 +67,8 @@ public class HUDManager : Behaviour
             canMount = mount.Value;
             if (HUDMount != null) HUDMount.sprite = canMount ? mountOn : mountOff;
             HUDMountMP?.sceneObject.SetActive(canMount);
+            // Its own update runs from the next frame; the bar must not show a stale fill now.
+            mountBar?.Refresh();
         }
         if (keyIcon != null)
         {

@@ -14,7 +14,10 @@ public class ImageFillSetter : Behaviour
 
     public static float Fraction(float value, float max) => max == 0f ? 0f : GameMath.Clamp01(value / max);
 
-    public override void OnFrame()
+    public override void OnFrame() => Refresh();
+
+    /// <summary>Brings the bar up to date now (for a bar that has just been shown).</summary>
+    public void Refresh()
     {
         if (Image == null || Variable == null || Max == null) return;
         float fraction = Fraction(Variable.Value, Max.Value);

@@ -47,12 +47,15 @@ public class PanelManager : Behaviour
         currentWorld = reachedWorld;
 
         if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);
-        bool show = reviewed != null && !reviewed.Value
-            && levelManager != null && levelManager.Level(1, 7).unlocked
-            && Random.value < ReviewChance
-            && Engine.App.internetReachable;
+        bool show = ShouldAskForReview(reviewed != null && reviewed.Value, levelManager != null && levelManager.Level(1, 7).unlocked,
+            Random, Engine.App);
         panel_review?.SetActive(show);
     }
+
+    /// <summary>Whether this visit asks for a review: not once answered, not before 1_7 is open,
+    /// about one visit in three (the number is drawn only past those two), and only online.</summary>
+    public static bool ShouldAskForReview(bool answered, bool level7Unlocked, GameRandom random, AppServices app) =>
+        !answered && level7Unlocked && random.value < ReviewChance && app.internetReachable;
 
     /// <summary>Esc (or the gamepad's start button) goes back one step.</summary>
     public override void OnFrame()
