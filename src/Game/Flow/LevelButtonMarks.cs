@@ -9,10 +9,13 @@ public class LevelButtonMarks : Behaviour
 {
     public UiText? time;
     public UiImage? treasure;
+    /// <summary>The best time as shown, "" before the first finish.</summary>
+    public string bestTime = "";
 
     public void Show(LevelData level)
     {
-        if (time != null) time.text = TimeText(level.time);
+        bestTime = TimeText(level.time);
+        if (time != null) time.text = bestTime;
         if (treasure != null) treasure.enabled = level.treasure;
     }
 
