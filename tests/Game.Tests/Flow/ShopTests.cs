@@ -28,7 +28,7 @@ public class ShopTests
 
         public void Open(string asset)
         {
-            f.Click(panels.panel_shop!.FindChild(asset + ShopOffers.ItemSuffix)!.GetBehaviour<UiButton>()!);
+            f.Click(panels.panel_shop!.FindChild("Offers")!.FindChild(asset + ShopOffers.ItemSuffix)!.GetBehaviour<UiButton>()!);
             Assert.True(Window.activeInHierarchy);
         }
 
@@ -40,7 +40,7 @@ public class ShopTests
     {
         float price = ShopOffers.Find("swordCombo1").price;
         var shop = new Shop(price);
-        UiImage icon = shop.panels.panel_shop!.FindChild("swordCombo1Item")!.FindChild("Icon")!.GetBehaviour<UiImage>()!;
+        UiImage icon = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo1Item")!.FindChild("Icon")!.GetBehaviour<UiImage>()!;
         Assert.Equal(ShopItem.NotOwned, icon.color);
         shop.Open("swordCombo1");
         Assert.Equal("Second Strike", shop.Window.FindChild("Name")!.GetBehaviour<UiText>()!.text);
@@ -76,7 +76,7 @@ public class ShopTests
     public void An_upgrade_shows_no_purchase_button_until_every_upgrade_it_needs_is_owned()
     {
         var shop = new Shop(100f, "swordCombo1");
-        ShopItem third = shop.panels.panel_shop!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
+        ShopItem third = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
         // One owned and one not: still no button.
         third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
         shop.Open("swordCombo2");

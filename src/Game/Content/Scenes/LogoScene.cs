@@ -22,13 +22,13 @@ public static class LogoScene
         scene.Add(camera);
 
         var root = scene.Add(new SceneObject("LogoRoot"));
-        root.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        root.Add(UiRect.Stretch());
         // 32 × 40 art pixels, 6 canvas units each.
-        UiImage mark = UiBuild.Picture(root, "Logo", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 250f), new Vec2(192f, 240f)), logo);
+        UiImage mark = UiBuild.Picture(root, "Logo", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(192f, 240f)), logo);
         mark.sceneObject.Add(new LogoStart { image = mark });
-        UiBuild.Text(root, "Name", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 430f), new Vec2(1000f, 80f)),
+        UiBuild.Text(root, "Name", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 70f), new Vec2(1000f, 80f)),
             "EMBERBLADE", 80f, UiTextAlignment.Center, UiBuild.Gold);
-        UiText prompt = UiBuild.Text(root, "Prompt", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 560f), new Vec2(800f, 40f)), Prompt, 30f);
+        UiText prompt = UiBuild.Text(root, "Prompt", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 200f), new Vec2(800f, 40f)), Prompt, 30f);
         prompt.sceneObject.Add(new TouchToStart { text = prompt });
 
         var manager = scene.Add(new SceneObject("LogoManager"));

@@ -37,15 +37,15 @@ public static class StoryScenes
         scene.Add(camera);
 
         var root = scene.Add(new SceneObject("Story"));
-        root.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        root.Add(UiRect.Stretch());
         MenuBackdrop.Add(root, art, ending ? 5 : 1);
-        SceneObject frame = UiBuild.Panel(root, "Frame", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 250f), new Vec2(400f, 340f)));
+        SceneObject frame = UiBuild.Panel(root, "Frame", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(400f, 340f)));
         UiImage picture = UiBuild.Picture(frame, "Picture", new UiRect(8f, 8f, 384f, 324f), null);
-        SceneObject band = UiBuild.Node(root, "TextBand", new UiRect(0f, 460f, CanvasScaler.ReferenceWidth, 120f));
+        SceneObject band = UiBuild.Node(root, "TextBand", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 160f), new Vec2(CanvasScaler.ReferenceWidth, 120f)));
         band.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.8f)) { raycastTarget = false });
         UiText text = UiBuild.Text(band, "Text", new UiRect(80f, 10f, 1120f, 100f), "", 30f);
         UiButton next = UiBuild.Button(root, "Next",
-            new UiRect { anchor = new Vec2(1f, 1f), pivot = new Vec2(1f, 1f), position = new Vec2(-24f, -24f), size = new Vec2(200f, 60f) }, "Next", 30f);
+            UiRect.Corner(new Vec2(1f, 1f), new Vec2(-24f, -24f), new Vec2(200f, 60f)), "Next", 30f);
 
         var manager = new StoryManager { image = picture, text = text, ending = ending, nextButton = next, storySeen = ending ? null : shared.storySeen };
         foreach ((string path, string line) in pages)

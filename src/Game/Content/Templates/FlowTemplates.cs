@@ -137,7 +137,7 @@ public static class FlowTemplates
     public static UiImage AddOverlay(Scene scene, bool startBlack)
     {
         var overlay = new SceneObject(OverlayName);
-        overlay.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        overlay.Add(UiRect.Stretch());
         UiImage image = overlay.Add(new UiImage(new Color(0f, 0f, 0f, startBlack ? 1f : 0f)) { raycastTarget = false });
         overlay.Add(new UiAnimator(
             new UiAnimatorClip(GameLevelManager.FadeOut).Alpha((0f, 0f), (FadeOutSeconds, 1f)),
@@ -153,7 +153,7 @@ public static class FlowTemplates
     static UiButton PauseButton(Scene scene)
     {
         var obj = new SceneObject(PauseButtonName);
-        obj.Add(new UiRect(CanvasScaler.ReferenceWidth - 16f - 64f, 16f, 64f, 64f));
+        obj.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-16f, 16f), new Vec2(64f, 64f)));
         obj.Add(new UiImage(ButtonEdge));
         UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(ButtonFace));
         // Two bars, the pause sign everyone knows.
@@ -167,7 +167,7 @@ public static class FlowTemplates
     static SceneObject PausePanel(GameLevelManager manager, out UiButton resume)
     {
         var panel = new SceneObject(PausePanelName);
-        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.Add(UiRect.Stretch());
         panel.Add(new UiImage(PanelShade));
         var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(440f, 388f)));
         box.Add(new UiImage(PanelEdge));

@@ -26,33 +26,37 @@ public static class MenuBackdrop
     public static void Add(SceneObject parent, SpriteLibrary art, int world)
     {
         Color[] look = Looks[world - 1];
-        SceneObject root = UiBuild.Node(parent, "Backdrop", new UiRect { anchor = Vec2.zero, size = new Vec2(1280f, 720f) });
+        SceneObject root = UiBuild.Node(parent, "Backdrop", UiRect.Stretch());
         if (world == 1)
-            UiBuild.Picture(root, "Sky", new UiRect(0f, 0f, 1280f, 720f), UiBuild.Icon(art, "world1_sky/Sky"));
+            UiBuild.Picture(root, "Sky", UiRect.Stretch(), UiBuild.Icon(art, "world1_sky/Sky"));
         else
             Gradient(root, look[0], look[1]);
-        UiBuild.Picture(root, "Sun", new UiRect(960f, 60f, 48f * Pixel, 48f * Pixel), UiBuild.Icon(art, "world1_sun/Sun"), look[5]);
-        Row(root, "Far", UiBuild.Icon(art, "world1_far/Far"), 64f, 720f - 64f * Pixel - 120f, look[2]);
-        Row(root, "Mid", UiBuild.Icon(art, "world1_mid/Mid"), 48f, 720f - 48f * Pixel - 60f, look[3]);
-        Row(root, "Near", UiBuild.Icon(art, "world1_near/Near"), 80f, 720f - 80f * Pixel + 40f, look[4]);
+        UiBuild.Picture(root, "Sun", UiRect.Corner(new Vec2(1f, 0f), new Vec2(-128f, 60f), new Vec2(48f * Pixel, 48f * Pixel)), UiBuild.Icon(art, "world1_sun/Sun"), look[5]);
+        Row(root, "Far", UiBuild.Icon(art, "world1_far/Far"), 64f, -120f, look[2]);
+        Row(root, "Mid", UiBuild.Icon(art, "world1_mid/Mid"), 48f, -60f, look[3]);
+        Row(root, "Near", UiBuild.Icon(art, "world1_near/Near"), 80f, 40f, look[4]);
     }
 
     static void Gradient(SceneObject root, Color top, Color bottom)
     {
         const int Bands = 12;
-        float h = 720f / Bands;
+        // The bands share the whole height, so the sky fills any window.
+        UiBuild.Picture(root, "SkyTop", UiRect.Stretch(), null, top);
         for (int i = 0; i < Bands; i++)
         {
             float t = i / (Bands - 1f);
             var c = new Color(top.r + (bottom.r - top.r) * t, top.g + (bottom.g - top.g) * t, top.b + (bottom.b - top.b) * t, 1f);
-            UiBuild.Picture(root, "Sky" + i, new UiRect(0f, i * h, 1280f, h + 1f), null, c);
+            var band = UiBuild.Node(root, "Sky" + i, new UiRect { anchor = new Vec2(0f, (i + 1f) / (Bands + 1f)), size = new Vec2(4000f, 2000f), position = new Vec2(-1000f, 0f) });
+            band.Add(new UiImage(c) { raycastTarget = false });
         }
     }
 
-    static void Row(SceneObject root, string name, Sprite sprite, float artHeight, float y, Color tint)
+    /// <summary>A row of hills whose foot is <paramref name="bottom"/> below the window's bottom edge
+    /// (negative: above it), tiled out from the middle far enough for the widest window.</summary>
+    static void Row(SceneObject root, string name, Sprite sprite, float artHeight, float bottom, Color tint)
     {
         float w = 128f * Pixel;
-        for (float x = -64f; x < 1280f; x += w)
-            UiBuild.Picture(root, name, new UiRect(x, y, w, artHeight * Pixel), sprite, tint);
+        for (int i = -3; i <= 2; i++)
+            UiBuild.Picture(root, name, new UiRect { anchor = new Vec2(0.5f, 1f), pivot = new Vec2(0f, 1f), position = new Vec2(i * w - 64f, bottom), size = new Vec2(w, artHeight * Pixel) }, sprite, tint);
     }
 }

@@ -25,7 +25,7 @@ public static class MenuPanels
     static SceneObject FullPanel(Scene scene, string name)
     {
         var panel = scene.Add(new SceneObject(name));
-        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.Add(UiRect.Stretch());
         return panel;
     }
 
@@ -36,7 +36,7 @@ public static class MenuPanels
     }
 
     static UiRect Centre(float y, float w = ButtonWidth, float h = ButtonHeight) =>
-        UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, y), new Vec2(w, h));
+        UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, y - CanvasScaler.ReferenceHeight / 2f), new Vec2(w, h));
 
     public static SceneObject Title(Scene scene, PanelManager panels)
     {
@@ -71,7 +71,7 @@ public static class MenuPanels
     /// <summary>The bottom-left "Back" every page has; Esc does the same.</summary>
     public static UiButton BackButton(SceneObject panel, Action back)
     {
-        var rect = new UiRect { anchor = new Vec2(0f, 1f), pivot = new Vec2(0f, 1f), position = new Vec2(24f, -24f), size = new Vec2(180f, 60f) };
+        UiRect rect = UiRect.Corner(new Vec2(0f, 1f), new Vec2(24f, -24f), new Vec2(180f, 60f));
         UiButton b = UiBuild.Button(panel, "Back", rect, "Back", 30f);
         b.onClick.AddListener(back);
         return b;
@@ -153,7 +153,7 @@ public static class MenuPanels
     public static UiText GemCounter(Scene scene, MenuIcons icons)
     {
         var counter = scene.Add(new SceneObject("GemTotal"));
-        counter.Add(new UiRect { anchor = new Vec2(1f, 0f), pivot = new Vec2(1f, 0f), position = new Vec2(-24f, 20f), size = new Vec2(200f, 48f) });
+        counter.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-24f, 20f), new Vec2(200f, 48f)));
         counter.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.6f)) { raycastTarget = false });
         UiBuild.Picture(counter, "Icon", new UiRect(8f, 0f, 48f, 48f), icons.gem);
         return UiBuild.Text(counter, "Count", new UiRect(64f, 4f, 124f, 40f), "0", 40f, UiTextAlignment.Right);

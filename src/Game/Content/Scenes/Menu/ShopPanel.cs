@@ -13,19 +13,20 @@ public static class ShopPanel
     public static SceneObject Build(Scene scene, MenuIcons icons, PanelManager panels, SharedAssets shared, List<ShopOffer> offers)
     {
         var panel = scene.Add(new SceneObject("panel_shop"));
-        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.Add(UiRect.Stretch());
         panel.SetActive(false);
         panel.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.55f)) { raycastTarget = false });
-        UiBuild.Text(panel, "Heading", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 70f), new Vec2(600f, 60f)), "SHOP", 60f,
+        UiBuild.Text(panel, "Heading", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -290f), new Vec2(600f, 60f)), "SHOP", 60f,
             UiTextAlignment.Center, UiBuild.Gold);
 
+        SceneObject grid = UiBuild.Node(panel, "Offers", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight)));
         var items = new List<ShopItem>();
         var consumables = new List<ShopItemConsumable>();
         for (int i = 0; i < offers.Count; i++)
         {
             int row = i / Columns, inRow = Math.Min(Columns, offers.Count - row * Columns);
             float left = (CanvasScaler.ReferenceWidth - (inRow * Cell + (inRow - 1) * Gap)) / 2f;
-            UiButton b = Offer(panel, icons, offers[i], items, consumables, left + (i % Columns) * (Cell + Gap), FirstY + row * (Cell + Gap + 30f));
+            UiButton b = Offer(grid, icons, offers[i], items, consumables, left + (i % Columns) * (Cell + Gap), FirstY + row * (Cell + Gap + 30f));
             if (i == 0) panels.firstButtons[panel] = b;
         }
         MenuPanels.BackButton(panel, panels.closeShop);

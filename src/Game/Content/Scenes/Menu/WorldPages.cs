@@ -12,23 +12,24 @@ public static class WorldPages
         LevelManager levels, SharedAssets shared, int world)
     {
         var page = scene.Add(new SceneObject("panel_world" + world));
-        page.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        page.Add(UiRect.Stretch());
         page.SetActive(false);
         MenuBackdrop.Add(page, art, world);
 
-        SceneObject header = UiBuild.Node(page, "Header", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 100f), new Vec2(760f, 110f)));
+        SceneObject header = UiBuild.Node(page, "Header", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -260f), new Vec2(760f, 110f)));
         header.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.7f)) { raycastTarget = false });
         UiBuild.Text(header, "World", new UiRect(0f, 12f, 760f, 50f), "WORLD " + world, 50f, UiTextAlignment.Center, UiBuild.Gold);
         UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), MenuBackdrop.WorldNames[world - 1], 30f);
 
         float rowWidth = 5 * ButtonW + 4 * GapX;
         float left = (CanvasScaler.ReferenceWidth - rowWidth) / 2f;
+        SceneObject grid = UiBuild.Node(page, "Levels", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight)));
         List<UiButton?> buttons = levels.Buttons(world);
         for (int i = 0; i < LevelManager.LevelsPerWorld; i++)
         {
             float x = left + (i % 5) * (ButtonW + GapX);
             float y = FirstY + 40f + (i / 5) * (ButtonH + GapY);
-            UiButton b = LevelButton(page, icons, world, i + 1, x, y);
+            UiButton b = LevelButton(grid, icons, world, i + 1, x, y);
             string name = LevelManager.SceneOf(world, i + 1);
             b.onClick.AddListener(() => panels.PlayLevel(name));
             buttons[i] = b;
