@@ -29,6 +29,10 @@ public sealed class UiSystem
 
     public void SetFocus(UiSelectable? selectable) => focused = selectable;
 
+    /// <summary>Whether the focus is shown: from the first navigation or confirm press until the
+    /// pointer or a touch is used, so mouse players see no ring.</summary>
+    public bool focusVisible { get; private set; }
+
     internal void Add(UiWidget w)
     {
         if (w.ui != null) return;
@@ -85,6 +89,7 @@ public sealed class UiSystem
     {
         Vec2 p = input.pointerPosition;
         hovered = HitTest(p);
+        if (input.pointerDown || input.pointerTapped) focusVisible = false;
         if (input.pointerDown)
         {
             pointerTarget = hovered;
@@ -118,6 +123,7 @@ public sealed class UiSystem
             switch (t.phase)
             {
                 case TouchPhase.Began:
+                    focusVisible = false;
                     if (slot < 0 && touchCount < MaxTrackedTouches) slot = touchCount++;
                     if (slot < 0) break;
                     touchFingers[slot] = t.fingerId;
@@ -162,10 +168,15 @@ public sealed class UiSystem
         int dy = (input.navigateDownPressed ? 1 : 0) - (input.navigateUpPressed ? 1 : 0);
         bool submit = input.submitPressed;
         if (dx == 0 && dy == 0 && !submit) return;
+        focusVisible = true;
 
         if (focused == null || !focused.isSelectable)
         {
             focused = FirstSelectable();
+            // Confirm only shows where the focus is; an arrow moves it on from there at once.
+            if (focused == null || (dx == 0 && dy == 0)) return;
+            UiSelectable? first = Nearest(focused, dx, dy);
+            if (first != null) focused = first;
             return;
         }
         if (dx != 0 && focused.Navigate(dx)) return;

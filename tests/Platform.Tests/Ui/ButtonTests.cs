@@ -129,6 +129,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void The_first_arrow_press_moves_the_focus_and_shows_it_until_the_pointer_is_used()
+    {
+        var fx = new UiFixture(s =>
+        {
+            UiFixture.Button(s, "top", 100, 100);
+            UiFixture.Button(s, "bottom", 100, 300);
+        });
+        Assert.False(fx.scene.ui.focusVisible);
+        fx.Key(UiFixture.Down);
+        Assert.Equal("bottom", fx.scene.ui.focused!.sceneObject.name);
+        Assert.True(fx.scene.ui.focusVisible);
+        fx.Click(10, 10);
+        Assert.False(fx.scene.ui.focusVisible);
+
+        // A focus a menu set without showing it moves on the first press too.
+        fx.scene.ui.SetFocus(fx.scene.FindByName("top")!.GetBehaviour<UiButton>());
+        fx.Key(UiFixture.Down);
+        Assert.Equal("bottom", fx.scene.ui.focused!.sceneObject.name);
+    }
+
+    [Fact]
     public void Focus_leaves_a_button_whose_panel_is_switched_off()
     {
         SceneObject? panel = null;

@@ -82,9 +82,9 @@ public static class FlowTemplates
 
     /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
     /// scene in one go: <see cref="AddLevelManager"/> then <see cref="AddLevelMenus"/>.</summary>
-    public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null)
+    public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null, bool loadSave = true)
     {
-        GameLevelManager manager = AddLevelManager(scene, hero);
+        GameLevelManager manager = AddLevelManager(scene, hero, loadSave);
         AddLevelMenus(scene, manager);
         return manager;
     }
@@ -92,12 +92,13 @@ public static class FlowTemplates
     /// <summary>Adds the level's manager (which also loads the save on a run's first scene). Add it
     /// after the map's generator, whose checkpoints tell it where the hero comes back, and before
     /// the camera, so the hero already stands at the checkpoint when the camera first looks. The
-    /// hero is found by its tag when not given.</summary>
-    public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null)
+    /// hero is found by its tag when not given. Without <paramref name="loadSave"/> the save is left
+    /// alone (the sandbox plays with whatever the assets hold).</summary>
+    public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null, bool loadSave = true)
     {
         SharedAssets shared = SharedAssets.Of(scene.engine);
         var managerObject = new SceneObject(ManagerName);
-        managerObject.Add(PlayerData(shared, onlyFirstLoad: true));
+        if (loadSave) managerObject.Add(PlayerData(shared, onlyFirstLoad: true));
         GameLevelManager manager = managerObject.Add(new GameLevelManager
         {
             playerHP = shared.playerHP,
