@@ -13,6 +13,8 @@ public class GameLevelManager : Behaviour
     public const string FadeOut = "FadeOut";
     public const float DeathRestartDelay = 1.5f;
     public const float PanelRestartDelay = 0.5f;
+    /// <summary>The last part of the wait after a death, spent fading out.</summary>
+    const float DeathFadeSeconds = 0.5f;
     const float FadeDoneAlpha = 0.9f;
     /// <summary>The world after the last one: finishing its predecessor's last level ends the game.</summary>
     const int WorldAfterLast = 6;
@@ -28,6 +30,8 @@ public class GameLevelManager : Behaviour
     /// <summary>The time of this attempt (from the checkpoint's, after a restart there) and the treasure.</summary>
     public FloatVariable? levelTime;
     public BoolVariable? treasureFound;
+    /// <summary>Shown where the hero died, inside the view even after a fall out of it.</summary>
+    public Template? deathBurst;
     /// <summary>What the checkpoint keeps; reaching one is what a restart resumes from.</summary>
     public CheckpointSnapshot? snapshot;
     public SceneObject? checkpointPosition;
@@ -96,7 +100,36 @@ public class GameLevelManager : Behaviour
     public override void OnFrame()
     {
         if (levelTime != null && !finished) levelTime.Value += Time.frameTime;
-        if (playerHP != null && playerHP.Value <= 0f && !restart && !finished) StartRoutine(RestartLevel(DeathRestartDelay));
+        if (playerHP != null && playerHP.Value <= 0f && !restart && !finished)
+        {
+            StartRoutine(RestartLevel(DeathRestartDelay));
+            ShowDeath();
+        }
+    }
+
+    /// <summary>A death shows at once: a burst where the hero fell (held inside the view, so a fall
+    /// into a pit is seen too), then the screen fades out just before the restart.</summary>
+    void ShowDeath()
+    {
+        if (deathBurst != null && playerPosition != null)
+        {
+            Vec3 at = playerPosition.position;
+            Camera? view = Scene.FindBehaviour<Camera>();
+            if (view != null)
+            {
+                Vec3 c = view.sceneObject.position;
+                float h = view.orthographicSize, w = h * view.aspect;
+                at = new Vec3(Math.Clamp(at.x, c.x - w + 0.5f, c.x + w - 0.5f), Math.Clamp(at.y, c.y - h + 0.2f, c.y + h - 1f), 0f);
+            }
+            Scene.Instantiate(deathBurst, at);
+        }
+        StartRoutine(FadeBeforeRestart());
+    }
+
+    IEnumerator<Wait> FadeBeforeRestart()
+    {
+        yield return Wait.Seconds(DeathRestartDelay - DeathFadeSeconds);
+        anim?.Play(FadeOut);
     }
 
     public IEnumerator<Wait> RestartLevel(float timer)

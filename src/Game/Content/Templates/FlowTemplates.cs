@@ -108,6 +108,7 @@ public static class FlowTemplates
             haveKey = shared.key,
             levelTime = shared.levelTime,
             treasureFound = shared.treasureFound,
+            deathBurst = scene.engine.Templates.Find(EffectTemplates.HeroBurst),
             snapshot = new CheckpointSnapshot(shared),
         });
         scene.Add(managerObject);
