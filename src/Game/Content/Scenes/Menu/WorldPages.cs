@@ -50,7 +50,7 @@ public static class WorldPages
             world + "-" + level, 40f);
         SceneObject o = b.sceneObject;
         // The perfect mark: switched on by the level select for a level finished without damage.
-        UiBuild.Picture(o, "Perfect", new UiRect(ButtonW - 40f, 6f, 32f, 32f), icons.perfect).enabled = false;
+        UiBuild.Picture(o, "Perfect", new UiRect(ButtonW - 60f, -4f, 64f, 64f), icons.perfect).enabled = false;
         UiImage chest = UiBuild.Picture(o, "Treasure", new UiRect(8f, 6f, 32f, 32f), icons.treasure);
         chest.enabled = false;
         UiText time = UiBuild.Text(o, "Time", new UiRect(0f, ButtonH - 36f, ButtonW, 30f), "", 20f);
