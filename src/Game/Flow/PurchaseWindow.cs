@@ -17,6 +17,8 @@ public class PurchaseWindow : Behaviour
     public UiText? itemName, itemDescription, itemCost;
     /// <summary>The description is broken into lines of at most this many characters; 0 keeps it whole.</summary>
     public int descriptionColumns;
+    /// <summary>Where keyboard and gamepad focus goes when the purchase button is hidden.</summary>
+    public UiButton? closeButton;
     public UiButton? purchaseButton;
     public UiImage? purchaseImage;
 
@@ -84,6 +86,8 @@ public class PurchaseWindow : Behaviour
 
     void ShowButton(bool shown)
     {
+        UiButton? focus = shown ? purchaseButton : closeButton;
+        if (focus != null) Scene.ui.SetFocus(focus);
         if (purchaseButton != null) purchaseButton.enabled = shown;
         if (purchaseImage != null) purchaseImage.enabled = shown;
         foreach (SceneObject child in sceneObject.Children)

@@ -50,16 +50,25 @@ public static class ShopPanel
         return b;
     }
 
+    const float BoxW = 680f, BoxH = 380f, BoxLift = 20f;
+
+    /// <summary>A box given from the window's top-left corner. The parts are the shade's children,
+    /// not the box's: the purchase button's parent is what closing hides.</summary>
+    static UiRect InBox(float x, float y, float w, float h) =>
+        new() { anchor = new Vec2(0.5f, 0.5f), position = new Vec2(x - BoxW / 2f, y - BoxH / 2f + BoxLift), size = new Vec2(w, h) };
+
     static SceneObject Window(SceneObject panel, MenuIcons icons, SharedAssets shared)
     {
-        SceneObject window = UiBuild.Panel(panel, "PurchaseWindow", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 20f), new Vec2(680f, 380f)));
-        UiText name = UiBuild.Text(window, "Name", new UiRect(0f, 30f, 680f, 50f), "", 40f, UiTextAlignment.Center, UiBuild.Gold);
-        UiText description = UiBuild.Text(window, "Description", new UiRect(40f, 100f, 600f, 90f), "", 20f);
-        UiBuild.Text(window, "PriceLabel", new UiRect(150f, 210f, 200f, 40f), "Price", 30f, UiTextAlignment.Right);
-        UiText cost = UiBuild.Text(window, "Cost", new UiRect(370f, 210f, 80f, 40f), "", 40f, UiTextAlignment.Right);
-        UiBuild.Picture(window, "CostGem", new UiRect(456f, 206f, 48f, 48f), icons.gem);
+        SceneObject window = UiBuild.Node(panel, "PurchaseWindow", UiRect.Stretch());
+        window.Add(new UiImage(new Color(0.03f, 0.02f, 0.06f, 0.5f)));
+        UiBuild.Panel(window, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, BoxLift), new Vec2(BoxW, BoxH)));
+        UiText name = UiBuild.Text(window, "Name", InBox(0f, 30f, 680f, 50f), "", 40f, UiTextAlignment.Center, UiBuild.Gold);
+        UiText description = UiBuild.Text(window, "Description", InBox(40f, 100f, 600f, 90f), "", 20f);
+        UiBuild.Text(window, "PriceLabel", InBox(150f, 210f, 200f, 40f), "Price", 30f, UiTextAlignment.Right);
+        UiText cost = UiBuild.Text(window, "Cost", InBox(370f, 210f, 80f, 40f), "", 40f, UiTextAlignment.Right);
+        UiBuild.Picture(window, "CostGem", InBox(456f, 206f, 48f, 48f), icons.gem);
 
-        UiButton buy = UiBuild.Button(window, "Buy", new UiRect(80f, 280f, 260f, 64f), "Buy", 30f);
+        UiButton buy = UiBuild.Button(window, "Buy", InBox(80f, 280f, 260f, 64f), "Buy", 30f);
         UiBuild.Picture(buy.sceneObject, PurchaseWindow.GemChild, new UiRect(200f, 14f, 36f, 36f), icons.gem);
         var purchase = buy.sceneObject.Add(new PurchaseWindow
         {
@@ -69,8 +78,9 @@ public static class ShopPanel
             descriptionColumns = WrapColumns,
             itemCost = cost,
         });
-        UiButton close = UiBuild.Button(window, "Close", new UiRect(360f, 280f, 240f, 64f), "Close", 30f);
+        UiButton close = UiBuild.Button(window, "Close", InBox(360f, 280f, 240f, 64f), "Close", 30f);
         close.onClick.AddListener(purchase.CloseWindow);
+        purchase.closeButton = close;
         window.SetActive(false);
         return window;
     }
