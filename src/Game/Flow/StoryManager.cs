@@ -56,8 +56,26 @@ public class StoryManager : Behaviour
     public void SetStory()
     {
         if (currentStory < 0 || currentStory >= storiesImage.Count) return;
-        if (image != null) image.sprite = storiesImage[currentStory];
+        if (image != null)
+        {
+            image.sprite = storiesImage[currentStory];
+            FitPicture(image);
+        }
         if (text != null) text.text = currentStory < storiesText.Count ? storiesText[currentStory] : "";
+    }
+
+    /// <summary>The picture's box, within which each picture is drawn at the largest whole scale
+    /// that fits, centred, so its pixels stay square.</summary>
+    public Vec2 pictureArea;
+
+    void FitPicture(UiImage picture)
+    {
+        UiRect? rect = picture.rect;
+        if (picture.sprite is not Sprite sprite || rect == null || pictureArea.x <= 0f || sprite.width <= 0 || sprite.height <= 0) return;
+        float scale = MathF.Max(1f, MathF.Floor(MathF.Min(pictureArea.x / sprite.width, pictureArea.y / sprite.height)));
+        rect.anchor = rect.pivot = new Vec2(0.5f, 0.5f);
+        rect.position = Vec2.zero;
+        rect.size = new Vec2(sprite.width * scale, sprite.height * scale);
     }
 
     IEnumerator<Wait> FadeAndLoad(string scene)

@@ -47,7 +47,7 @@ public static class StoryScenes
         UiButton next = UiBuild.Button(root, "Next",
             UiRect.Corner(new Vec2(1f, 1f), new Vec2(-24f, -24f), new Vec2(200f, 60f)), "Next", 30f);
 
-        var manager = new StoryManager { image = picture, text = text, ending = ending, nextButton = next, storySeen = ending ? null : shared.storySeen };
+        var manager = new StoryManager { pictureArea = new Vec2(384f, 324f), image = picture, text = text, ending = ending, nextButton = next, storySeen = ending ? null : shared.storySeen };
         foreach ((string path, string line) in pages)
         {
             Sprite sprite = UiBuild.Icon(art, path);

@@ -14,7 +14,7 @@ public static class MenuBackdrop
     [
         [new(0.36f, 0.62f, 0.93f, 1f), new(0.72f, 0.86f, 0.98f, 1f), Color.white, Color.white, Color.white, Color.white],
         [new(0.12f, 0.04f, 0.05f, 1f), new(0.55f, 0.16f, 0.08f, 1f), new(0.42f, 0.22f, 0.2f, 1f), new(0.45f, 0.2f, 0.16f, 1f), new(0.36f, 0.18f, 0.16f, 1f), new(1f, 0.45f, 0.2f, 1f)],
-        [new(0.05f, 0.1f, 0.25f, 1f), new(0.4f, 0.62f, 0.78f, 1f), new(0.85f, 0.92f, 1f, 1f), new(0.78f, 0.88f, 1f, 1f), new(0.92f, 0.97f, 1f, 1f), new(0.75f, 0.95f, 0.9f, 1f)],
+        [new(0.05f, 0.1f, 0.25f, 1f), new(0.4f, 0.62f, 0.78f, 1f), new(0.8f, 0.9f, 1f, 1f), new(0.62f, 0.78f, 1f, 1f), new(0.5f, 0.66f, 0.92f, 1f), new(0.75f, 0.95f, 0.9f, 1f)],
         [new(0.1f, 0.1f, 0.14f, 1f), new(0.34f, 0.32f, 0.36f, 1f), new(0.5f, 0.5f, 0.56f, 1f), new(0.44f, 0.44f, 0.5f, 1f), new(0.52f, 0.5f, 0.52f, 1f), new(1f, 0.7f, 0.35f, 1f)],
         [new(0.06f, 0.02f, 0.1f, 1f), new(0.3f, 0.12f, 0.4f, 1f), new(0.4f, 0.26f, 0.55f, 1f), new(0.34f, 0.2f, 0.48f, 1f), new(0.28f, 0.16f, 0.38f, 1f), new(0.7f, 0.6f, 1f, 1f)],
     ];
