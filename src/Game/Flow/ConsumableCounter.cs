@@ -10,6 +10,8 @@ public sealed class ConsumableCounter
     public UiText? text;
 
     float shown = float.NaN;
+    /// <summary>"x N" for the counts a player carries, made with the type, before play.</summary>
+    static readonly string[] Labels = MakeLabels();
 
     public void Refresh()
     {
@@ -18,6 +20,14 @@ public sealed class ConsumableCounter
         if (root.active != carried) root.SetActive(carried);
         if (text == null || count.Value.Equals(shown)) return;
         shown = count.Value;
-        text.text = "x" + HUDManager.NumberText(MathF.Floor(shown));
+        int n = (int)MathF.Max(0f, MathF.Floor(shown));
+        text.text = n < Labels.Length ? Labels[n] : "x" + HUDManager.NumberText(n);
+    }
+
+    static string[] MakeLabels()
+    {
+        var l = new string[100];
+        for (int i = 0; i < l.Length; i++) l[i] = "x" + NumberTexts.Of(i);
+        return l;
     }
 }

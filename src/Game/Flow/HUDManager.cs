@@ -1,4 +1,3 @@
-using System.Globalization;
 using Emberblade.Platform;
 
 namespace Emberblade;
@@ -56,7 +55,7 @@ public class HUDManager : Behaviour
     }
 
     /// <summary>A count in its shortest form: 120, not 120.0.</summary>
-    public static string NumberText(float value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string NumberText(float value) => NumberTexts.Of(value);
 
     public override void OnFrame() => Refresh();
 

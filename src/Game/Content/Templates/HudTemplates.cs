@@ -17,6 +17,7 @@ public static class HudTemplates
     public static void Register(Engine engine, SpriteLibrary art)
     {
         SharedAssets shared = SharedAssets.Of(engine);
+        NumberTexts.Prepare();
         List<Sprite> hearts = UiBuild.Frames(art, "hud_hearts/Hearts");
         Sprite gem = UiBuild.Icon(art, "pickups/Sparkle");
         Sprite key = UiBuild.Icon(art, "pickups/Shine");
