@@ -27,6 +27,8 @@ public class GameLevelManager : Behaviour
     public SceneObject? playerPosition;
     public BoolVariable? perfect;
     public BoolVariable? haveKey;
+    /// <summary>The sound switches, applied to the mixer as the level starts.</summary>
+    public BoolVariable? playMusic, playSFX;
     /// <summary>The time of this attempt (from the checkpoint's, after a restart there) and the treasure.</summary>
     public FloatVariable? levelTime;
     public BoolVariable? treasureFound;
@@ -82,6 +84,7 @@ public class GameLevelManager : Behaviour
     {
         // A level always starts running, whatever state the last scene left the clock in.
         Time.timeScale = 1f;
+        AudioSettings.Load(Engine, playMusic, playSFX);
         panel_pause?.SetActive(false);
 
         playerPosition ??= Scene.FindWithTag("Player");

@@ -21,9 +21,7 @@ public class GameManager : Behaviour
         Time.timeScale = 1f;
         if (checkpoint != null) checkpoint.Value = false;
         ShowGems();
-        Prefs prefs = Engine.Prefs;
-        if (playMusic != null && prefs.HasKey(playMusic.name)) playMusic.Value = prefs.GetInt(playMusic.name) == 1;
-        if (playSFX != null && prefs.HasKey(playSFX.name)) playSFX.Value = prefs.GetInt(playSFX.name) == 1;
+        AudioSettings.Load(Engine, playMusic, playSFX);
         resetWindow?.SetActive(false);
     }
 
@@ -46,6 +44,7 @@ public class GameManager : Behaviour
         flag.Value = !flag.Value;
         // Stored without a flush; the next save of anything writes it.
         Engine.Prefs.SetInt(flag.name, flag.Value ? 1 : 0);
+        AudioSettings.Apply(Engine, playMusic, playSFX, AudioSettings.StoredVolume(Engine.Prefs));
     }
 
     public void OpenResetWindow()

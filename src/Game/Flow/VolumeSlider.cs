@@ -6,16 +6,16 @@ namespace Emberblade;
 /// "BackgroundVolume" (0.75 until moved) and sets the music's mixer level in decibels.</summary>
 public class VolumeSlider : Behaviour
 {
-    public const string Key = "BackgroundVolume";
-    public const string Parameter = "BackgroundVol";
-    public const float DefaultVolume = 0.75f;
+    public const string Key = AudioSettings.VolumeKey;
+    public const string Parameter = AudioSettings.MusicParameter;
 
     public UiSlider? slider;
+    public BoolVariable? playMusic, playSFX;
 
     public override void OnSetUp()
     {
         slider ??= GetBehaviour<UiSlider>();
-        float volume = Engine.Prefs.HasKey(Key) ? Engine.Prefs.GetFloat(Key) : DefaultVolume;
+        float volume = AudioSettings.StoredVolume(Engine.Prefs);
         if (slider == null) return;
         slider.SetValueWithoutNotify(volume);
         Apply(slider.value);
@@ -29,5 +29,5 @@ public class VolumeSlider : Behaviour
         Apply(value);
     }
 
-    void Apply(float value) => Engine.Audio.mixer.SetFloat(Parameter, AudioMixer.GainToDecibels(value));
+    void Apply(float value) => AudioSettings.Apply(Engine, playMusic, playSFX, value);
 }

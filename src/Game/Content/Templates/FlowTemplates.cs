@@ -107,6 +107,8 @@ public static class FlowTemplates
             perfect = shared.perfect,
             haveKey = shared.key,
             levelTime = shared.levelTime,
+            playMusic = shared.playMusic,
+            playSFX = shared.playSFX,
             treasureFound = shared.treasureFound,
             deathBurst = scene.engine.Templates.Find(EffectTemplates.HeroBurst),
             snapshot = new CheckpointSnapshot(shared),
