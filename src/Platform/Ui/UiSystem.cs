@@ -29,6 +29,13 @@ public sealed class UiSystem
 
     public void SetFocus(UiSelectable? selectable) => focused = selectable;
 
+    /// <summary>Moves the focus and shows it: for a panel a key or button opened.</summary>
+    public void SetFocus(UiSelectable? selectable, bool show)
+    {
+        focused = selectable;
+        if (show) focusVisible = true;
+    }
+
     /// <summary>Whether the focus is shown: from the first navigation or confirm press until the
     /// pointer or a touch is used, so mouse players see no ring.</summary>
     public bool focusVisible { get; private set; }

@@ -14,6 +14,9 @@ public class SandboxFlowTests
         game.Frame();
         Assert.Equal(0f, game.engine.Time.timeScale);
         Assert.True(game.scene.FindByName(FlowTemplates.PausePanelName)!.active);
+        // Opened by a key, the panel shows keyboard players where confirm lands.
+        Assert.Equal("Resume", game.scene.ui.focused!.sceneObject.name);
+        Assert.True(game.scene.ui.focusVisible);
         game.Tap(VirtualButton.Cancel);
         game.Frame();
         Assert.Equal(1f, game.engine.Time.timeScale);
