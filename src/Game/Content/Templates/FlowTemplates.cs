@@ -22,11 +22,7 @@ public static class FlowTemplates
     public const float FadeInSeconds = 0.4f;
 
     static readonly Color PanelShade = new(0.03f, 0.02f, 0.06f, 0.6f);
-    static readonly Color PanelBody = new(0.11f, 0.07f, 0.13f, 0.96f);
     static readonly Color PanelEdge = new(0.94f, 0.69f, 0.2f, 1f);
-    static readonly Color ButtonEdge = new(0.16f, 0.1f, 0.07f, 1f);
-    static readonly Color ButtonFace = new(0.85f, 0.47f, 0.17f, 1f);
-    static readonly Color TextShadow = new(0.35f, 0.16f, 0.06f, 1f);
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
@@ -158,8 +154,8 @@ public static class FlowTemplates
     {
         var obj = new SceneObject(PauseButtonName);
         obj.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-16f, 16f), new Vec2(64f, 64f)));
-        obj.Add(new UiImage(ButtonEdge));
-        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(ButtonFace));
+        obj.Add(new UiImage(UiBuild.Edge));
+        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(UiBuild.Face));
         // Two bars, the pause sign everyone knows.
         Child(obj, "BarLeft", new UiRect(20f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
         Child(obj, "BarRight", new UiRect(36f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
@@ -175,9 +171,9 @@ public static class FlowTemplates
         panel.Add(new UiImage(PanelShade));
         var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(440f, 388f)));
         box.Add(new UiImage(PanelEdge));
-        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(PanelBody));
+        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(UiBuild.PanelBody));
         Child(box, "Title", new UiRect(0f, 28f, 440f, 48f))
-            .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = TextShadow });
+            .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = UiBuild.Shadow });
         resume = Button(box, "Resume", 116f, "Resume");
         FinishOn(Button(box, "Restart", 200f, "Restart"), manager, 0);
         FinishOn(Button(box, "Menu", 284f, "Menu"), manager, 1);
@@ -189,21 +185,8 @@ public static class FlowTemplates
     static void FinishOn(UiButton button, GameLevelManager manager, int number) =>
         button.sceneObject.Add(new FinishButton { button = number, manager = manager });
 
-    static UiButton Button(SceneObject parent, string name, float y, string label)
-    {
-        var obj = Child(parent, name, new UiRect(70f, y, 300f, 60f));
-        obj.Add(new UiImage(ButtonEdge));
-        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 292f, 52f)).Add(new UiImage(ButtonFace));
-        Child(obj, "Label", new UiRect(0f, 0f, 300f, 60f))
-            .Add(new UiText(label, 24f, UiTextAlignment.Center) { color = Color.white, shadowColor = TextShadow });
-        return obj.Add(new UiButton { targetImage = face });
-    }
+    static UiButton Button(SceneObject parent, string name, float y, string label) =>
+        UiBuild.Button(parent, name, new UiRect(70f, y, 300f, 60f), label, 24f);
 
-    static SceneObject Child(SceneObject parent, string name, UiRect rect)
-    {
-        var o = new SceneObject(name);
-        o.Add(rect);
-        parent.AddChild(o);
-        return o;
-    }
+    static SceneObject Child(SceneObject parent, string name, UiRect rect) => UiBuild.Node(parent, name, rect);
 }
