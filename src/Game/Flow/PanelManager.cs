@@ -45,6 +45,8 @@ public class PanelManager : Behaviour
                 }
         }
         currentWorld = reachedWorld;
+        // Confirm on the title starts at once; the focus shows from the first arrow press.
+        if (panel_start != null && firstButtons.TryGetValue(panel_start, out UiButton? start)) Scene.ui.SetFocus(start);
 
         if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);
         bool show = ShouldAskForReview(reviewed != null && reviewed.Value, levelManager != null && levelManager.Level(1, 7).unlocked,

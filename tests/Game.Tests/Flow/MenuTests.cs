@@ -213,4 +213,24 @@ public class MenuTests
         f.FramesUntilReload();
         Assert.Equal(MainMenuScene.Name, f.scene.name);
     }
+
+    [Fact]
+    public void A_keyboard_player_reaches_the_shop_with_confirm_an_arrow_and_confirm()
+    {
+        var f = new FlowFixture();
+        f.Start(MainMenuScene.Name).Frame();
+        void Press(Func<InputFrame, InputFrame> key)
+        {
+            f.input = key(f.input);
+            f.Frame();
+            f.input = default;
+            f.Frame();
+        }
+        Press(k => { k.submit = true; return k; });
+        Assert.True(Panels(f).panel_menu!.active);
+        Press(k => { k.navigateDown = true; return k; });
+        Assert.Equal("Shop", f.scene.ui.focused!.sceneObject.name);
+        Press(k => { k.submit = true; return k; });
+        Assert.True(Panels(f).panel_shop!.active);
+    }
 }
