@@ -25,9 +25,18 @@ internal sealed unsafe class CanvasPainter
         float scale = CanvasScaler.Scale(width, height);
         Vec2 origin = CanvasScaler.Origin(width, height);
         ui.GetDrawOrder(widgets);
+        UiSelectable? focus = ui.focusVisible && ui.focused is { isSelectable: true } f ? f : null;
+        int focusIndex = focus != null ? widgets.IndexOf(focus) : -1;
         for (int i = 0; i < widgets.Count; i++)
         {
             UiWidget w = widgets[i];
+            // The ring goes right after the focused button and what it holds, so a fade or a
+            // window drawn later covers it.
+            if (focusIndex >= 0 && i > focusIndex && !Inside(w.sceneObject, focus!.sceneObject))
+            {
+                DrawFocus(focus!, origin, scale);
+                focusIndex = -1;
+            }
             if (w.rect == null) continue;
             Rectangle r = ToScreen(w.canvasRect, origin, scale);
             switch (w)
@@ -38,13 +47,22 @@ internal sealed unsafe class CanvasPainter
             }
         }
         widgets.Clear();
-        if (ui.focused is UiSelectable f && f.isSelectable)
-        {
-            // Keyboard and gamepad players need to see where confirm will land.
-            Rectangle r = ToScreen(f.canvasRect, origin, scale);
-            float t = MathF.Max(2f, MathF.Round(2f * scale));
-            Raylib.DrawRectangleLinesEx(new Rectangle(r.X - t, r.Y - t, r.Width + 2 * t, r.Height + 2 * t), t, FocusColor);
-        }
+        if (focusIndex >= 0) DrawFocus(focus!, origin, scale);
+    }
+
+    static bool Inside(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>Keyboard and gamepad players need to see where confirm will land.</summary>
+    static void DrawFocus(UiSelectable f, Vec2 origin, float scale)
+    {
+        Rectangle r = ToScreen(f.canvasRect, origin, scale);
+        float t = MathF.Max(2f, MathF.Round(2f * scale));
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - t, r.Y - t, r.Width + 2 * t, r.Height + 2 * t), t, FocusColor);
     }
 
     static Rectangle ToScreen(CanvasRect c, Vec2 origin, float scale)

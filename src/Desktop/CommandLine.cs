@@ -9,7 +9,7 @@ namespace Emberblade.Desktop;
 public sealed class CommandLine
 {
     /// <summary>Where the program starts without --scene.</summary>
-    public const string DefaultScene = LevelListScene.Name;
+    public const string DefaultScene = LogoScene.Name;
 
     public string scene = DefaultScene;
     public bool sceneGiven;
@@ -17,6 +17,8 @@ public sealed class CommandLine
     public long? frames;
     public string? inputPath;
     public string? screenshotPath;
+    /// <summary>The window's size in pixels at the start (--window WxH).</summary>
+    public int windowWidth = DesktopWindow.DefaultWidth, windowHeight = DesktopWindow.DefaultHeight;
     public string? dumpPath;
     public string? tracePath;
     public string? frameStatsPath;
@@ -40,6 +42,7 @@ public sealed class CommandLine
         "  --frames N            stop after N frames (60 a second)\n" +
         "  --input FILE          play an input script instead of the keyboard and gamepad\n" +
         "  --screenshot FILE     save the last frame as PNG (not with --headless)\n" +
+        "  --window WxH          open the window W by H pixels (default 1280x720)\n" +
         "  --dump FILE           write the final scene as JSON\n" +
         "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
         "                        Projectile objects\n" +
@@ -82,6 +85,7 @@ public sealed class CommandLine
                     case "--frames": result.frames = Whole(option, Value(), 0, long.MaxValue); break;
                     case "--input": result.inputPath = FilePath(option, Value()); break;
                     case "--screenshot": result.screenshotPath = FilePath(option, Value()); break;
+                    case "--window": (result.windowWidth, result.windowHeight) = WindowSize(option, Value()); break;
                     case "--dump": result.dumpPath = FilePath(option, Value()); break;
                     case "--trace": result.tracePath = FilePath(option, Value()); break;
                     case "--frame-stats": result.frameStatsPath = FilePath(option, Value()); break;
@@ -147,6 +151,14 @@ public sealed class CommandLine
 
     // Arguments come from anywhere: quote a short, printable part of them.
     static string Q(string text) => TextExcerpt.Of(text, 60);
+
+    static (int, int) WindowSize(string option, string text)
+    {
+        int cut = text.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+        if (cut <= 0 || cut == text.Length - 1)
+            throw new ArgumentException($"{Q(option)}: \"{Q(text)}\" is not a size like 1280x720");
+        return ((int)Whole(option, text[..cut], 320, 7680), (int)Whole(option, text[(cut + 1)..], 180, 4320));
+    }
 
     static long Whole(string option, string text, long min, long max)
     {

@@ -66,6 +66,9 @@ public sealed class DesktopInput : IInputSource
         Vector2 mouse = Raylib.GetMousePosition();
         f.pointerPosition = CanvasScaler.ScreenToCanvas(new Vec2(mouse.X, mouse.Y), width, height);
         f.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A touchpad tap can press and release between two frames; it must click all the same.
+        f.pointerTapped = !f.pointerHeld && Raylib.IsMouseButtonPressed(MouseButton.Left);
+        f.anyKey = Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0;
 
         input.BeginFrame(f);
         input.SetTouches(ReadTouches(mouse, f.pointerHeld, width, height));

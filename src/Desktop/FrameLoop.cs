@@ -22,7 +22,7 @@ public static class FrameLoop
         var window = new DesktopWindow();
         try
         {
-            window.Open();
+            window.Open(options.windowWidth, options.windowHeight);
         }
         catch (InvalidOperationException e)
         {
@@ -86,6 +86,7 @@ public static class FrameLoop
 
             engine.App.hasFocus = window.isFocused;
             input.Feed(engine.Input, frame);
+            engine.Input.SetViewport(CanvasScaler.Viewport(window.Width, window.Height));
             engine.Tick(measured);
             audio.Update();
             window.HandleWindowKeys();

@@ -32,7 +32,10 @@ public static class GameContent
         SandboxTiles.Register(engine.Templates, art);
         HeroTemplate.Register(engine, art);
         FlowTemplates.Register(engine, art);
-        LevelListScene.Register(engine);
+        HudTemplates.Register(engine, art);
+        LogoScene.Register(engine, art);
+        MainMenuScene.Register(engine, art);
+        StoryScenes.Register(engine, art);
         ProjectileTemplates.Register(engine, art);
         DragonTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);

@@ -34,6 +34,10 @@ public sealed class SharedAssets
     public BoolVariable mountCheckpoint { get; }
     public BoolVariable mountUsableCheckpoint { get; }
     public FloatVariable mountMPCheckpoint { get; }
+    /// <summary>The running level's time in seconds, kept over restarts at its checkpoint.</summary>
+    public FloatVariable levelTime { get; }
+    /// <summary>The running level's treasure chest has been broken open.</summary>
+    public BoolVariable treasureFound { get; }
 
     // Upgrades bought in the shop
     public BoolVariable swordCombo1 { get; }
@@ -50,9 +54,36 @@ public sealed class SharedAssets
     public FloatVariable potionLuckValue { get; }
     public FloatVariable potionLuckGodValue { get; }
 
+    // Consumables bought in the shop: how many are carried
+    /// <summary>Drunk by itself when the hero is down to the last heart: all hearts back.</summary>
+    public FloatVariable healthDraught { get; }
+    /// <summary>Burnt by itself when the dragon is called with less than full energy: a full bar.</summary>
+    public FloatVariable dragonEmber { get; }
+
+    // The shop's offers: title, description and price of each upgrade and consumable
+    public ItemVariable swordCombo1Item { get; }
+    public ItemVariable swordCombo2Item { get; }
+    public ItemVariable mountHPHealItem { get; }
+    public ItemVariable mountHPHealFullItem { get; }
+    public ItemVariable mountMPStartFullItem { get; }
+    public ItemVariable mountEnergyShieldItem { get; }
+    public ItemVariable potionAlwaysBigItem { get; }
+    public ItemVariable potionLuckItem { get; }
+    public ItemVariable potionLuckGodItem { get; }
+    public ItemVariable healthDraughtItem { get; }
+    public ItemVariable dragonEmberItem { get; }
+
+    // The boss bar's values, set by the boss of a boss level
+    public FloatVariable bossHP { get; }
+    public FloatVariable bossMaxHP { get; }
+
     // Settings and shared requests
     public BoolVariable playSFX { get; }
     public BoolVariable playMusic { get; }
+    /// <summary>The player has answered the review request, either way.</summary>
+    public BoolVariable reviewed { get; }
+    /// <summary>The opening story has been seen to its end; 1_1 then starts at once.</summary>
+    public BoolVariable storySeen { get; }
     public BoolVariable isShaking { get; }
 
     // The camera's shake strength and length, set by each level; the boss fight's flags
@@ -96,6 +127,8 @@ public sealed class SharedAssets
         mountCheckpoint = Flag("mountCheckpoint", false);
         mountUsableCheckpoint = Flag("mountUsableCheckpoint", true);
         mountMPCheckpoint = Number("mountMPCheckpoint", 0f);
+        levelTime = Number("levelTime", 0f);
+        treasureFound = Flag("treasureFound", false);
 
         swordCombo1 = Flag("swordCombo1", false);
         swordCombo2 = Flag("swordCombo2", false);
@@ -108,9 +141,15 @@ public sealed class SharedAssets
         potionLuckGod = Flag("potionLuckGod", false);
         potionLuckValue = Number("potionLuckValue", 25f);
         potionLuckGodValue = Number("potionLuckGodValue", 50f);
+        healthDraught = Number("healthDraught", 0f);
+        dragonEmber = Number("dragonEmber", 0f);
+        bossHP = Number("bossHP", 0f);
+        bossMaxHP = Number("bossMaxHP", 0f);
 
         playSFX = Flag("playSFX", true);
         playMusic = Flag("playMusic", true);
+        reviewed = Flag("reviewed", false);
+        storySeen = Flag("storySeen", false);
         isShaking = Flag("isShaking", false);
         shakeMagnitude = Number("shakeMagnitude", 0.3f);
         shakeTime = Number("shakeTime", 0.2f);
@@ -118,5 +157,22 @@ public sealed class SharedAssets
         fightEnd = Flag("fightEnd", false);
 
         playerDataLoaded = Flag("playerDataLoaded", false);
+
+        ItemVariable Offer(string asset)
+        {
+            ShopOfferRow row = ShopOffers.Find(asset);
+            return assets.Register(new ItemVariable(asset + ShopOffers.ItemSuffix, row.title, row.description, row.price));
+        }
+        swordCombo1Item = Offer("swordCombo1");
+        swordCombo2Item = Offer("swordCombo2");
+        mountHPHealItem = Offer("mountHPHeal");
+        mountHPHealFullItem = Offer("mountHPHealFull");
+        mountMPStartFullItem = Offer("mountMPStartFull");
+        mountEnergyShieldItem = Offer("mountEnergyShield");
+        potionAlwaysBigItem = Offer("potionAlwaysBig");
+        potionLuckItem = Offer("potionLuck");
+        potionLuckGodItem = Offer("potionLuckGod");
+        healthDraughtItem = Offer("healthDraught");
+        dragonEmberItem = Offer("dragonEmber");
     }
 }

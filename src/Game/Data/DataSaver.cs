@@ -7,26 +7,36 @@ namespace Emberblade;
 /// which is the engine's (<c>engine.Prefs</c>), and reports to the engine's log.</summary>
 public static class DataSaver
 {
-    /// <summary>Writes the level's record when the store has none yet, or when the record carries
-    /// the perfect mark, then flushes; otherwise nothing is written. So a record only ever gains
-    /// the mark. A stored record with members that cannot be read is rewritten keeping every member
-    /// that can, so a bad time never costs a perfect mark; one that cannot be read at all counts as
-    /// none, so a broken entry cannot keep a level locked for good. Both are logged.</summary>
+    /// <summary>Writes the level's record, merged with the stored one, then flushes: a record only
+    /// ever gains (unlocked, the perfect mark, the treasure, a faster time), and nothing is written
+    /// when it would gain nothing, unless it carries the perfect mark. A stored record with members that cannot be read is rewritten
+    /// keeping every member that can, so a bad time never costs a perfect mark; one that cannot be
+    /// read at all counts as none, so a broken entry cannot keep a level locked for good. Both are
+    /// logged.</summary>
     public static void SaveLevelData(Prefs prefs, Log log, LevelData data)
     {
         string key = data.key;
         LevelData written = data;
-        if (prefs.HasKey(key) && !data.perfect)
+        if (prefs.HasKey(key))
         {
-            var repaired = new LevelData(data.worldID, data.ID, data.unlocked) { treasure = data.treasure, time = data.time };
+            var stored = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time };
             string text = prefs.GetString(key, "");
             string fault = "it is empty or not text";
-            bool readable = text.Length > 0 && LevelRecordReader.ReadInto(text, repaired, out fault);
-            if (readable && fault.Length == 0) return;
+            bool readable = text.Length > 0 && LevelRecordReader.ReadInto(text, stored, out fault);
             if (readable)
             {
-                log.Error($"level record \"{key}\" has members that cannot be read ({fault}); it is rewritten keeping those that can");
-                written = repaired;
+                var merged = new LevelData(data.worldID, data.ID, stored.unlocked || data.unlocked)
+                {
+                    perfect = stored.perfect || data.perfect,
+                    treasure = stored.treasure || data.treasure,
+                    time = MathF.Min(stored.time, data.time),
+                };
+                bool gains = merged.unlocked != stored.unlocked || merged.perfect != stored.perfect
+                             || merged.treasure != stored.treasure || merged.time != stored.time;
+                if (fault.Length == 0 && !gains && !data.perfect) return;
+                if (fault.Length > 0)
+                    log.Error($"level record \"{key}\" has members that cannot be read ({fault}); it is rewritten keeping those that can");
+                written = merged;
             }
             else
             {

@@ -11,10 +11,12 @@ public sealed class LevelData
     public bool unlocked;
     /// <summary>Finished at least once without taking damage.</summary>
     public bool perfect;
-    /// <summary>Kept in the record for later use; nothing sets it yet.</summary>
+    /// <summary>The level's treasure chest has been opened on a finished run.</summary>
     public bool treasure;
-    /// <summary>Kept in the record for later use; nothing sets it yet.</summary>
-    public float time = 999f;
+    /// <summary>The fastest finish in seconds; <see cref="NoTime"/> until the first.</summary>
+    public float time = NoTime;
+
+    public const float NoTime = 999f;
 
     public LevelData() { }
 

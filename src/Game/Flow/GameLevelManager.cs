@@ -13,6 +13,8 @@ public class GameLevelManager : Behaviour
     public const string FadeOut = "FadeOut";
     public const float DeathRestartDelay = 1.5f;
     public const float PanelRestartDelay = 0.5f;
+    /// <summary>The last part of the wait after a death, spent fading out.</summary>
+    const float DeathFadeSeconds = 0.5f;
     const float FadeDoneAlpha = 0.9f;
     /// <summary>The world after the last one: finishing its predecessor's last level ends the game.</summary>
     const int WorldAfterLast = 6;
@@ -25,6 +27,13 @@ public class GameLevelManager : Behaviour
     public SceneObject? playerPosition;
     public BoolVariable? perfect;
     public BoolVariable? haveKey;
+    /// <summary>The sound switches, applied to the mixer as the level starts.</summary>
+    public BoolVariable? playMusic, playSFX;
+    /// <summary>The time of this attempt (from the checkpoint's, after a restart there) and the treasure.</summary>
+    public FloatVariable? levelTime;
+    public BoolVariable? treasureFound;
+    /// <summary>Shown where the hero died, inside the view even after a fall out of it.</summary>
+    public Template? deathBurst;
     /// <summary>What the checkpoint keeps; reaching one is what a restart resumes from.</summary>
     public CheckpointSnapshot? snapshot;
     public SceneObject? checkpointPosition;
@@ -75,19 +84,55 @@ public class GameLevelManager : Behaviour
     {
         // A level always starts running, whatever state the last scene left the clock in.
         Time.timeScale = 1f;
+        AudioSettings.Load(Engine, playMusic, playSFX);
         panel_pause?.SetActive(false);
 
         playerPosition ??= Scene.FindWithTag("Player");
         if (perfect != null) perfect.Value = true;
         if (haveKey != null) haveKey.Value = false;
         if (checkpointPosition == null) snapshot?.Clear();
-        snapshot?.RestoreLevel(playerPosition, checkpointPosition);
+        bool resumed = snapshot?.RestoreLevel(playerPosition, checkpointPosition) ?? false;
+        if (!resumed)
+        {
+            if (levelTime != null) levelTime.Value = 0f;
+            if (treasureFound != null) treasureFound.Value = false;
+        }
         if (black != null) anim = black.GetBehaviour<UiAnimator>();
     }
 
     public override void OnFrame()
     {
-        if (playerHP != null && playerHP.Value <= 0f && !restart && !finished) StartRoutine(RestartLevel(DeathRestartDelay));
+        if (levelTime != null && !finished) levelTime.Value += Time.frameTime;
+        if (playerHP != null && playerHP.Value <= 0f && !restart && !finished)
+        {
+            StartRoutine(RestartLevel(DeathRestartDelay));
+            ShowDeath();
+        }
+    }
+
+    /// <summary>A death shows at once: a burst where the hero fell (held inside the view, so a fall
+    /// into a pit is seen too), then the screen fades out just before the restart.</summary>
+    void ShowDeath()
+    {
+        if (deathBurst != null && playerPosition != null)
+        {
+            Vec3 at = playerPosition.position;
+            Camera? view = Scene.FindBehaviour<Camera>();
+            if (view != null)
+            {
+                Vec3 c = view.sceneObject.position;
+                float h = view.orthographicSize, w = h * view.aspect;
+                at = new Vec3(Math.Clamp(at.x, c.x - w + 0.5f, c.x + w - 0.5f), Math.Clamp(at.y, c.y - h + 0.2f, c.y + h - 1f), 0f);
+            }
+            Scene.Instantiate(deathBurst, at);
+        }
+        StartRoutine(FadeBeforeRestart());
+    }
+
+    IEnumerator<Wait> FadeBeforeRestart()
+    {
+        yield return Wait.Seconds(DeathRestartDelay - DeathFadeSeconds);
+        anim?.Play(FadeOut);
     }
 
     public IEnumerator<Wait> RestartLevel(float timer)
@@ -103,6 +148,8 @@ public class GameLevelManager : Behaviour
         finished = true;
         snapshot?.Clear();
         level.perfect = level.perfect || (perfect != null && perfect.Value);
+        if (levelTime != null) level.time = MathF.Min(level.time, levelTime.Value);
+        level.treasure = level.treasure || (treasureFound != null && treasureFound.Value);
         // Reaching the exit proves the level was open, even on a run started straight in it.
         level.unlocked = true;
         if (playerTotalGems != null)
@@ -158,7 +205,7 @@ public class GameLevelManager : Behaviour
         {
             case 3:
                 snapshot?.Clear();
-                string next = LevelList.SceneOf(nextWorldID, nextLevelID);
+                string next = LevelManager.SceneOf(nextWorldID, nextLevelID);
                 if (Engine.Scenes.Has(next))
                 {
                     Engine.Scenes.Load(next);

@@ -29,8 +29,9 @@ public class PausePanel : Behaviour
     {
         if (!canPause) return;
         manager!.PauseGame();
-        // Keyboard and gamepad players land on Resume, ready to confirm.
-        if (resumeButton != null) Scene.ui.SetFocus(resumeButton);
+        // Keyboard and gamepad players land on Resume, ready to confirm, and see it when Esc or
+        // the start button opened the panel.
+        if (resumeButton != null) Scene.ui.SetFocus(resumeButton, show: Input.GetButtonDown(VirtualButton.Cancel));
     }
 
     public void Resume()

@@ -19,7 +19,7 @@ public class SaveProblemNotice : Behaviour
     public static SaveProblemNotice AddTo(Scene scene)
     {
         var obj = new SceneObject("SaveProblemNotice");
-        obj.Add(new UiRect(0f, 8f, CanvasScaler.ReferenceWidth, 24f)); // a strip along the top, clear of the buttons
+        obj.Add(UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 20f), new Vec2(CanvasScaler.ReferenceWidth, 24f))); // a strip along the top, clear of the buttons
         UiText text = obj.Add(new UiText("", 18f, UiTextAlignment.Center) { color = new Color(1f, 0.85f, 0.4f, 1f), shadowColor = Color.black });
         SaveProblemNotice notice = obj.Add(new SaveProblemNotice { label = text });
         scene.Add(obj);

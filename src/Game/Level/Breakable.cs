@@ -8,7 +8,11 @@ public class Breakable : Behaviour, IBreakable
 {
     public float myHP;
     public float gravity;
+    public const int TreasureFewestGems = 7;
+
     public bool isTreasure;
+    /// <summary>Set when a treasure chest breaks: the level's record keeps it at the finish.</summary>
+    public BoolVariable? treasureFound;
     public Template? breakEffect;
     public int collisionMask;
     public Template? potion, potionB;
@@ -40,7 +44,7 @@ public class Breakable : Behaviour, IBreakable
     {
         Vec3 p = sceneObject.position;
         sceneObject.position = new Vec3(p.x, p.y, 1f);
-        nDrops = isTreasure ? Random.Range(7, 13) : Random.Range(1, 4);
+        nDrops = isTreasure ? Random.Range(TreasureFewestGems, 13) : Random.Range(1, 4);
         if (myHP > 1f)
         {
             sprRender = GetBehaviour<SpriteRenderer>();
@@ -103,6 +107,7 @@ public class Breakable : Behaviour, IBreakable
     {
         if (broken) return;
         broken = true;
+        if (isTreasure && treasureFound != null) treasureFound.Value = true;
         Gem.SpawnEffect(Scene, breakEffect, sceneObject.position);
         if (playerHP != null && playerHPMax != null && playerHP.Value != playerHPMax.Value) SpawnPotion();
         if ((dropItems != null && !dropPotion) || isTreasure) SpawnDrop();

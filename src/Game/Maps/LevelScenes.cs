@@ -135,6 +135,8 @@ public static class LevelScenes
         scene.Add(cameraObject);
         parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject);
         FlowTemplates.AddLevelMenus(scene, flow);
+        if (scene.FindBehaviour<HUDManager>() is { } hud) hud.bossLevel = sidecar.bossLevel;
+        if (scene.FindBehaviour<LevelTitleCard>() is { } card) card.Show(scene.name.Replace('_', '-'), sidecar.title);
     }
 
     /// <summary>The level's world: the sidecar's <c>world</c>, or else the first part of the

@@ -14,6 +14,14 @@ public struct InputFrame
     public Vec2 pointerPosition;
     public bool pointerHeld;
 
+    /// <summary>The pointer went down and up again since the last frame (a quick tap on a
+    /// touchpad), so it is not held now but still clicks.</summary>
+    public bool pointerTapped;
+
+    /// <summary>Some key or gamepad button went down since the last frame, whether or not the game
+    /// maps it ("press any key").</summary>
+    public bool anyKey;
+
     public bool Held(VirtualButton button) => button switch
     {
         VirtualButton.Jump => jump,

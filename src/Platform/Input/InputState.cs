@@ -20,6 +20,17 @@ public sealed class InputState
     public bool pointerHeld { get; private set; }
     public bool pointerDown { get; private set; }
     public bool pointerUp { get; private set; }
+    /// <summary>Pressed and released since the last frame; a click all the same.</summary>
+    public bool pointerTapped { get; private set; }
+    /// <summary>Any key, gamepad button or game button went down this frame.</summary>
+    public bool anyKeyPressed { get; private set; }
+    /// <summary>The whole window in canvas units (the reference canvas plus the bars beside it when
+    /// the window's shape differs); interface boxes anchor to it. The canvas itself until a host
+    /// with a window says otherwise.</summary>
+    public CanvasRect canvasViewport { get; private set; } = CanvasRect.Canvas;
+
+    public void SetViewport(CanvasRect viewport) =>
+        canvasViewport = viewport.width > 0f && viewport.height > 0f ? viewport : CanvasRect.Canvas;
 
     /// <summary>Whether any touch has been seen this run: touch screens get on-screen buttons.</summary>
     public bool touchUsed { get; private set; }
@@ -45,6 +56,12 @@ public sealed class InputState
         Nav(4, frame.submit);
         pointerDown = frame.pointerHeld && !pointerHeld;
         pointerUp = !frame.pointerHeld && pointerHeld;
+        // A tap inside one frame counts as both edges at once.
+        pointerTapped = frame.pointerTapped && !frame.pointerHeld && !pointerHeld;
+        anyKeyPressed = frame.anyKey;
+
+        for (int i = 0; i < ButtonCount; i++) anyKeyPressed |= pressed[i];
+        for (int i = 0; i < navPressed.Length; i++) anyKeyPressed |= navPressed[i];
         pointerHeld = frame.pointerHeld;
         pointerPosition = frame.pointerPosition;
     }

@@ -31,4 +31,12 @@ public static class CanvasScaler
         Vec2 o = Origin(windowWidth, windowHeight);
         return new Vec2(o.x + canvas.x * s, o.y + canvas.y * s);
     }
+
+    /// <summary>The whole window in canvas units: the canvas and the bars around it.</summary>
+    public static CanvasRect Viewport(float windowWidth, float windowHeight)
+    {
+        float s = Scale(windowWidth, windowHeight);
+        Vec2 o = Origin(windowWidth, windowHeight);
+        return new CanvasRect(-o.x / s, -o.y / s, windowWidth / s, windowHeight / s);
+    }
 }

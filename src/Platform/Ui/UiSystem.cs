@@ -29,6 +29,17 @@ public sealed class UiSystem
 
     public void SetFocus(UiSelectable? selectable) => focused = selectable;
 
+    /// <summary>Moves the focus and shows it: for a panel a key or button opened.</summary>
+    public void SetFocus(UiSelectable? selectable, bool show)
+    {
+        focused = selectable;
+        if (show) focusVisible = true;
+    }
+
+    /// <summary>Whether the focus is shown: from the first navigation or confirm press until the
+    /// pointer or a touch is used, so mouse players see no ring.</summary>
+    public bool focusVisible { get; private set; }
+
     internal void Add(UiWidget w)
     {
         if (w.ui != null) return;
@@ -85,6 +96,7 @@ public sealed class UiSystem
     {
         Vec2 p = input.pointerPosition;
         hovered = HitTest(p);
+        if (input.pointerDown || input.pointerTapped) focusVisible = false;
         if (input.pointerDown)
         {
             pointerTarget = hovered;
@@ -100,6 +112,12 @@ public sealed class UiSystem
             pointerTarget = null;
             if (target is UiButton b && hovered == b) Click(b, frame);
         }
+        else if (input.pointerTapped)
+        {
+            pointerTarget = null;
+            if (hovered is UiButton b) Click(b, frame);
+            else if (hovered is UiSlider s) s.DragTo(p.x);
+        }
     }
 
     void Touches(InputState input, long frame)
@@ -112,6 +130,7 @@ public sealed class UiSystem
             switch (t.phase)
             {
                 case TouchPhase.Began:
+                    focusVisible = false;
                     if (slot < 0 && touchCount < MaxTrackedTouches) slot = touchCount++;
                     if (slot < 0) break;
                     touchFingers[slot] = t.fingerId;
@@ -156,10 +175,15 @@ public sealed class UiSystem
         int dy = (input.navigateDownPressed ? 1 : 0) - (input.navigateUpPressed ? 1 : 0);
         bool submit = input.submitPressed;
         if (dx == 0 && dy == 0 && !submit) return;
+        focusVisible = true;
 
         if (focused == null || !focused.isSelectable)
         {
             focused = FirstSelectable();
+            // Confirm only shows where the focus is; an arrow moves it on from there at once.
+            if (focused == null || (dx == 0 && dy == 0)) return;
+            UiSelectable? first = Nearest(focused, dx, dy);
+            if (first != null) focused = first;
             return;
         }
         if (dx != 0 && focused.Navigate(dx)) return;

@@ -24,18 +24,27 @@ public class DataSaverTests
     }
 
     [Fact]
-    public void A_record_once_written_changes_only_to_gain_the_perfect_mark()
+    public void A_record_once_written_only_gains_the_perfect_mark_the_treasure_and_a_faster_time()
     {
         DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5, unlocked: true));
-        string first = prefs.GetString("level_2_5");
 
         DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5) { treasure = true, time = 12f });
-        Assert.Equal(first, prefs.GetString("level_2_5"));
-        Assert.Equal(1, prefs.flushCount);
+        string gained = prefs.GetString("level_2_5");
+        Assert.Contains("\"unlocked\":true", gained);
+        Assert.Contains("\"treasure\":true", gained);
+        Assert.Contains("\"time\":12", gained);
+        Assert.Equal(2, prefs.flushCount);
+
+        // A slower run without the treasure and a fresh locked record lose nothing and write nothing.
+        DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5, unlocked: true) { time = 20f });
+        DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5));
+        Assert.Equal(gained, prefs.GetString("level_2_5"));
+        Assert.Equal(2, prefs.flushCount);
 
         DataSaver.SaveLevelData(prefs, log, new LevelData(2, 5, unlocked: true) { perfect = true });
         Assert.Contains("\"perfect\":true", prefs.GetString("level_2_5"));
-        Assert.Equal(2, prefs.flushCount);
+        Assert.Contains("\"time\":12", prefs.GetString("level_2_5"));
+        Assert.Equal(3, prefs.flushCount);
     }
 
     [Fact]

@@ -36,6 +36,8 @@ public class CommandLineTests
     [InlineData("--headless|--input|", "--input: the file name is empty")]
     [InlineData("--frames|5|--record-audio|x.wav", "--record-audio: records a headless run, so it needs --headless")]
     [InlineData("--headless|--frames|1|--record-audio|", "--record-audio: the file name is empty")]
+    [InlineData("--window|960", "--window: \"960\" is not a size like 1280x720")]
+    [InlineData("--window|100x720", "--window: 100 is out of range")]
     public void Each_wrong_value_is_one_line_naming_the_option_and_exit_code_2(string args, string expected)
     {
         var (code, errors) = RunProgram(args.Split('|'));
@@ -66,8 +68,9 @@ public class CommandLineTests
         Assert.True(Emberblade.Desktop.CommandLine.TryParse(new[]
         {
             "--scene", "1_1", "--headless", "--frames", "120", "--dump", "d.json", "--trace", "t.jsonl",
-            "--spawn", "Boar@3,4.5", "--spawn", "Gem@-1,0", "--seed", "-12", "--data-dir", "saves",
+            "--spawn", "Boar@3,4.5", "--spawn", "Gem@-1,0", "--seed", "-12", "--data-dir", "saves", "--window", "960x720",
         }, out var c, out string error), error);
+        Assert.Equal((960, 720), (c.windowWidth, c.windowHeight));
         Assert.Equal("1_1", c.scene);
         Assert.True(c.headless);
         Assert.Equal(120, c.FrameLimit);
@@ -80,6 +83,8 @@ public class CommandLineTests
 
         Assert.True(Emberblade.Desktop.CommandLine.TryParse(Array.Empty<string>(), out var plain, out _));
         Assert.Equal(Emberblade.Desktop.CommandLine.DefaultScene, plain.scene);
+        Assert.Equal(LogoScene.Name, plain.scene);
+        Assert.Equal((1280, 720), (plain.windowWidth, plain.windowHeight));
         Assert.False(plain.headless);
         Assert.Null(plain.FrameLimit);
     }

@@ -25,7 +25,8 @@ internal sealed class FlowFixture : TestArena
         SandboxTiles.Register(engine.Templates, Art);
         HeroTemplate.Register(engine, Art);
         if (engine.Templates.Find(FlowTemplates.Checkpoint) == null) FlowTemplates.Register(engine, Art);
-        if (!engine.Scenes.Has(LevelListScene.Name)) LevelListScene.Register(engine);
+        if (engine.Templates.Find(HudTemplates.Hud) == null) HudTemplates.Register(engine, Art);
+        if (!engine.Scenes.Has(MainMenuScene.Name)) MainMenuScene.Register(engine, Art);
     }
 
     /// <summary>Registers a level scene: floor from x 0 to <see cref="FloorWidth"/>, checkpoints

@@ -142,4 +142,31 @@ public class LevelFinishTests
         f.WalkTo(5.2f);
         Assert.Contains(f.Errors, e => e.Contains("no manager"));
     }
+
+    [Fact]
+    public void The_finish_keeps_the_faster_time_and_the_treasure_once_found()
+    {
+        var f = new FlowFixture().Level("1_6").Empty("1_7").Start("1_6");
+        f.Frames(120);
+        f.shared.treasureFound.Value = true;
+        f.manager.FinishLevel();
+        LevelData first = new(1, 6);
+        DataSaver.LoadLevelData(f.engine.Prefs, f.engine.Log, first);
+        Assert.InRange(first.time, 1.9f, 2.1f);
+        Assert.True(first.treasure);
+
+        // A slower run without the chest keeps both; a faster one lowers the time.
+        f.Start("1_6").Frame();
+        Assert.False(f.shared.treasureFound.Value);
+        f.Frames(240);
+        f.manager.FinishLevel();
+        LevelData second = new(1, 6);
+        DataSaver.LoadLevelData(f.engine.Prefs, f.engine.Log, second);
+        Assert.Equal((first.time, true), (second.time, second.treasure));
+        f.Start("1_6");
+        f.Frames(60);
+        f.manager.FinishLevel();
+        DataSaver.LoadLevelData(f.engine.Prefs, f.engine.Log, second);
+        Assert.InRange(second.time, 0.9f, 1.1f);
+    }
 }

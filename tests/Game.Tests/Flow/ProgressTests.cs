@@ -118,7 +118,7 @@ public class ProgressTests
         }
         Assert.False(File.Exists(prefsFile + ".tmp"));
 
-        var menu = ProgramProcess.Run("--headless", "--scene", LevelListScene.Name, "--frames", "3",
+        var menu = ProgramProcess.Run("--headless", "--scene", MainMenuScene.Name, "--frames", "3",
             "--data-dir", data, "--dump", dir.File("menu.json"));
         Assert.True(menu.exitCode == 0, $"exit {menu.exitCode}: {menu.stderr}");
         Assert.DoesNotContain("error:", menu.stderr);
@@ -130,5 +130,52 @@ public class ProgressTests
         Assert.True(Pressable("1_1"));
         Assert.True(Pressable("1_2"));
         Assert.False(Pressable("1_3"));
+    }
+
+    [Fact]
+    public void From_the_logo_a_purchase_and_the_first_level_survive_into_the_next_run()
+    {
+        using var dir = new TempFolder();
+        string data = dir.File("data");
+        Directory.CreateDirectory(data);
+        Prefs seeded = Prefs.Open(Path.Combine(data, "prefs.json"), new Log());
+        seeded.SetFloat("gems", SavedGems);
+        Assert.True(seeded.Save());
+
+        // Logo, title, menu, shop, the second sword hit, its purchase, back, play, 1_1, and the
+        // three pages of the opening story a fresh save shows first.
+        File.WriteAllText(dir.File("clicks.txt"), string.Join("\n",
+            "5 click=640,360", "60 click=640,440", "70 click=640,330", "80 click=260,214", "90 click=510,502",
+            "100 click=114,666", "110 click=640,250", "120 click=256,308",
+            "180 click=1156,666", "190 click=1156,666", "200 click=1156,666"));
+        var menu = ProgramProcess.Run("--headless", "--frames", "260", "--input", dir.File("clicks.txt"),
+            "--data-dir", data, "--dump", dir.File("menu.json"));
+        Assert.True(menu.exitCode == 0, $"exit {menu.exitCode}: {menu.stderr}");
+        Assert.Contains("saved: swordCombo1", menu.stdout);
+        using (JsonDocument d = JsonDocument.Parse(File.ReadAllBytes(dir.File("menu.json"))))
+        {
+            Assert.Equal("1_1", d.RootElement.GetProperty("scene").GetString());
+            Assert.True(d.RootElement.GetProperty("assets").GetProperty("swordCombo1").GetBoolean());
+            Assert.Equal(SavedGems - ShopOffers.Find("swordCombo1").price, d.RootElement.GetProperty("assets").GetProperty("gems").GetSingle());
+        }
+
+        (string script, int frames, _) = RecordRunToTheExit();
+        File.WriteAllText(dir.File("route.txt"), script);
+        var play = ProgramProcess.Run("--headless", "--scene", "1_1", "--frames", (frames + 90).ToString(CultureInfo.InvariantCulture),
+            "--input", dir.File("route.txt"), "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data);
+        Assert.True(play.exitCode == 0, $"exit {play.exitCode}: {play.stderr}");
+
+        var again = ProgramProcess.Run("--headless", "--scene", MainMenuScene.Name, "--frames", "3",
+            "--data-dir", data, "--dump", dir.File("again.json"));
+        Assert.True(again.exitCode == 0, $"exit {again.exitCode}: {again.stderr}");
+        Assert.DoesNotContain("error:", again.stderr);
+        using JsonDocument dump = JsonDocument.Parse(File.ReadAllBytes(dir.File("again.json")));
+        Assert.True(dump.RootElement.GetProperty("assets").GetProperty("swordCombo1").GetBoolean());
+        JsonElement Button(string level) => dump.RootElement.GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("name").GetString() == level).GetProperty("behaviours");
+        Assert.True(Button("1_2").GetProperty("UiButton").GetProperty("interactable").GetBoolean());
+        string best = Button("1_1").GetProperty("LevelButtonMarks").GetProperty("bestTime").GetString()!;
+        float seconds = (frames - 1) / 60f;
+        Assert.Equal(LevelButtonMarks.TimeText(seconds), best);
     }
 }

@@ -16,7 +16,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
     {
         string file = Path.Combine(dir, "prefs.json");
         Directory.CreateDirectory(file + ".tmp"); // nothing can be written beside the file
-        var game = new GameFixture(LevelListScene.Name, e =>
+        var game = new GameFixture(MainMenuScene.Name, e =>
         {
             e.Prefs = Prefs.Open(file, e.Log);
             e.Prefs.CheckWritable();
@@ -40,7 +40,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
     {
         string file = Path.Combine(dir, "prefs.json");
         File.WriteAllText(file, "{\"format\":\"1\"}");
-        var game = new GameFixture(LevelListScene.Name, e => e.Prefs = Prefs.Open(file, e.Log));
+        var game = new GameFixture(MainMenuScene.Name, e => e.Prefs = Prefs.Open(file, e.Log));
         game.Frame();
         Assert.Equal(SaveProblemNotice.SetAside, Shown(game));
     }

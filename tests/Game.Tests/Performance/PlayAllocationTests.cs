@@ -2,6 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Performance;
 
+[Collection(AllocationMeasurement.Name)]
 public class PlayAllocationTests
 {
     const string ArenaName = "allocation-arena";

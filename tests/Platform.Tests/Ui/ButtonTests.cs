@@ -28,6 +28,45 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_tap_pressed_and_released_between_two_frames_clicks_once()
+    {
+        var clicks = new List<string>();
+        var fx = new UiFixture(s => UiFixture.Button(s, "play", 100, 100, clicks));
+        InputFrame tap = UiFixture.Pointer(150, 120, false);
+        tap.pointerTapped = true;
+        fx.Frame(tap);
+        Assert.Equal(new[] { "play" }, clicks);
+        fx.Frame(UiFixture.Pointer(150, 120, false));
+        tap.pointerPosition = new Vec2(600, 600);
+        fx.Frame(tap); // off the button: nothing
+        Assert.Single(clicks);
+    }
+
+    [Fact]
+    public void Corner_centre_and_stretched_boxes_follow_the_window_at_any_shape()
+    {
+        SceneObject? corner = null, centre = null, cover = null;
+        var fx = new UiFixture(s =>
+        {
+            corner = s.Add(new SceneObject("corner"));
+            corner.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-16f, 16f), new Vec2(64f, 64f)));
+            centre = s.Add(new SceneObject("centre"));
+            centre.Add(UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(100f, 100f)));
+            cover = s.Add(new SceneObject("cover"));
+            cover.Add(UiRect.Stretch());
+        });
+        // A 4:3 window: the canvas is as wide as the window, with bars above and below.
+        CanvasRect window = CanvasScaler.Viewport(960f, 720f);
+        fx.engine.Input.SetViewport(window);
+        Assert.Equal((0f, -120f, 1280f, 960f), (window.x, window.y, window.width, window.height));
+        CanvasRect c = corner!.GetBehaviour<UiRect>()!.canvasRect;
+        Assert.Equal((1280f - 16f - 64f, -120f + 16f), (c.x, c.y));
+        Assert.Equal(new Vec2(640f, 360f), centre!.GetBehaviour<UiRect>()!.canvasRect.center);
+        CanvasRect all = cover!.GetBehaviour<UiRect>()!.canvasRect;
+        Assert.Equal((window.x, window.y, window.width, window.height), (all.x, all.y, all.width, all.height));
+    }
+
+    [Fact]
     public void A_touch_that_begins_and_ends_on_a_button_clicks_it()
     {
         var clicks = new List<string>();
@@ -87,6 +126,27 @@ public class ButtonTests
         fx.engine.Time.timeScale = 0f; // menus work while the game is paused
         fx.Key(UiFixture.Submit);
         Assert.Equal(new[] { "right" }, clicks);
+    }
+
+    [Fact]
+    public void The_first_arrow_press_moves_the_focus_and_shows_it_until_the_pointer_is_used()
+    {
+        var fx = new UiFixture(s =>
+        {
+            UiFixture.Button(s, "top", 100, 100);
+            UiFixture.Button(s, "bottom", 100, 300);
+        });
+        Assert.False(fx.scene.ui.focusVisible);
+        fx.Key(UiFixture.Down);
+        Assert.Equal("bottom", fx.scene.ui.focused!.sceneObject.name);
+        Assert.True(fx.scene.ui.focusVisible);
+        fx.Click(10, 10);
+        Assert.False(fx.scene.ui.focusVisible);
+
+        // A focus a menu set without showing it moves on the first press too.
+        fx.scene.ui.SetFocus(fx.scene.FindByName("top")!.GetBehaviour<UiButton>());
+        fx.Key(UiFixture.Down);
+        Assert.Equal("bottom", fx.scene.ui.focused!.sceneObject.name);
     }
 
     [Fact]

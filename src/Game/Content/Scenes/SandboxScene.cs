@@ -80,5 +80,7 @@ public static class SandboxScene
         });
         cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = 16 });
         scene.Add(cameraObject);
+        // The level's own flow: the HUD, Esc to pause, a restart after a fall.
+        FlowTemplates.AddLevelFlow(scene, hero, loadSave: false);
     }
 }

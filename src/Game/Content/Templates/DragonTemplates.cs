@@ -58,7 +58,7 @@ public static class DragonTemplates
         const float Size = 104f, Margin = 24f;
         var root = new SceneObject(Button);
         var face = new SceneObject("Face");
-        face.Add(new UiRect(CanvasScaler.ReferenceWidth - Margin - Size, CanvasScaler.ReferenceHeight - Margin - Size, Size, Size));
+        face.Add(UiRect.Corner(new Vec2(1f, 1f), new Vec2(-Margin, -Margin), new Vec2(Size, Size)));
         UiImage back = face.Add(new UiImage(new Color(0.16f, 0.1f, 0.07f, 0.55f)));
         var art = new SceneObject("Icon");
         art.Add(new UiRect(Size * 0.2f, Size * 0.2f, Size * 0.6f, Size * 0.6f));

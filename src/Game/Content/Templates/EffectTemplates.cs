@@ -2,12 +2,13 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The small particle effects: dust, splashes, hit sparks.</summary>
+/// <summary>The particle effects: dust, splashes, hit sparks and the hero's last burst.</summary>
 public static class EffectTemplates
 {
     public const string JumpDust = "JumpDust";
     public const string WaterSplash = "WaterSplash";
     public const string HitSparks = "HitSparks";
+    public const string HeroBurst = "HeroBurst";
 
     /// <summary>Registers the effects; spawned at every jump, landing, splash and hit, they are pooled.</summary>
     public static void Register(TemplateRegistry templates)
@@ -23,6 +24,14 @@ public static class EffectTemplates
             o.Add(new DestroyAfter { seconds = 0.4f });
             return o;
         }).pooled = true;
+        // The hero's end: a ring of embers, big enough to read at a glance.
+        templates.Register(HeroBurst, _ =>
+        {
+            SceneObject o = Burst(HeroBurst, 40, 0.9f, 5f, 360f, 4f,
+                new Color(1f, 0.85f, 0.4f, 1f), new Color(0.9f, 0.2f, 0.1f, 0f), 0.18f);
+            o.Add(new DestroyAfter { seconds = 1.2f });
+            return o;
+        });
     }
 
     /// <summary>A one-off burst of particles, emitted along the object's forward axis.</summary>

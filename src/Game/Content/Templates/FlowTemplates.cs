@@ -22,11 +22,7 @@ public static class FlowTemplates
     public const float FadeInSeconds = 0.4f;
 
     static readonly Color PanelShade = new(0.03f, 0.02f, 0.06f, 0.6f);
-    static readonly Color PanelBody = new(0.11f, 0.07f, 0.13f, 0.96f);
     static readonly Color PanelEdge = new(0.94f, 0.69f, 0.2f, 1f);
-    static readonly Color ButtonEdge = new(0.16f, 0.1f, 0.07f, 1f);
-    static readonly Color ButtonFace = new(0.85f, 0.47f, 0.17f, 1f);
-    static readonly Color TextShadow = new(0.35f, 0.16f, 0.06f, 1f);
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
@@ -76,13 +72,15 @@ public static class FlowTemplates
         onlyFirstLoad = onlyFirstLoad,
         powerSword = { shared.swordCombo1, shared.swordCombo2 },
         powerDragon = { shared.mountHPHeal, shared.mountHPHealFull, shared.mountMPStartFull, shared.mountEnergyShield },
+        powerPotion = { shared.potionAlwaysBig, shared.potionLuck, shared.potionLuckGod },
+        consumables = { shared.healthDraught, shared.dragonEmber },
     };
 
     /// <summary>Adds the level manager, the pause button and panel and the fade overlay to a level
     /// scene in one go: <see cref="AddLevelManager"/> then <see cref="AddLevelMenus"/>.</summary>
-    public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null)
+    public static GameLevelManager AddLevelFlow(Scene scene, SceneObject? hero = null, bool loadSave = true)
     {
-        GameLevelManager manager = AddLevelManager(scene, hero);
+        GameLevelManager manager = AddLevelManager(scene, hero, loadSave);
         AddLevelMenus(scene, manager);
         return manager;
     }
@@ -90,12 +88,13 @@ public static class FlowTemplates
     /// <summary>Adds the level's manager (which also loads the save on a run's first scene). Add it
     /// after the map's generator, whose checkpoints tell it where the hero comes back, and before
     /// the camera, so the hero already stands at the checkpoint when the camera first looks. The
-    /// hero is found by its tag when not given.</summary>
-    public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null)
+    /// hero is found by its tag when not given. Without <paramref name="loadSave"/> the save is left
+    /// alone (the sandbox plays with whatever the assets hold).</summary>
+    public static GameLevelManager AddLevelManager(Scene scene, SceneObject? hero = null, bool loadSave = true)
     {
         SharedAssets shared = SharedAssets.Of(scene.engine);
         var managerObject = new SceneObject(ManagerName);
-        managerObject.Add(PlayerData(shared, onlyFirstLoad: true));
+        if (loadSave) managerObject.Add(PlayerData(shared, onlyFirstLoad: true));
         GameLevelManager manager = managerObject.Add(new GameLevelManager
         {
             playerHP = shared.playerHP,
@@ -103,6 +102,11 @@ public static class FlowTemplates
             playerPosition = hero,
             perfect = shared.perfect,
             haveKey = shared.key,
+            levelTime = shared.levelTime,
+            playMusic = shared.playMusic,
+            playSFX = shared.playSFX,
+            treasureFound = shared.treasureFound,
+            deathBurst = scene.engine.Templates.Find(EffectTemplates.HeroBurst),
             snapshot = new CheckpointSnapshot(shared),
         });
         scene.Add(managerObject);
@@ -114,6 +118,8 @@ public static class FlowTemplates
     /// and the overlay must lie on top.</summary>
     public static void AddLevelMenus(Scene scene, GameLevelManager manager)
     {
+        Template? hud = scene.engine.Templates.Find(HudTemplates.Hud);
+        if (hud != null) scene.Instantiate(hud, Vec3.zero);
         Template? dragonButton = scene.engine.Templates.Find(DragonTemplates.Button);
         if (dragonButton != null) scene.Instantiate(dragonButton, Vec3.zero);
         UiButton pauseButton = PauseButton(scene);
@@ -131,7 +137,7 @@ public static class FlowTemplates
     public static UiImage AddOverlay(Scene scene, bool startBlack)
     {
         var overlay = new SceneObject(OverlayName);
-        overlay.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        overlay.Add(UiRect.Stretch());
         UiImage image = overlay.Add(new UiImage(new Color(0f, 0f, 0f, startBlack ? 1f : 0f)) { raycastTarget = false });
         overlay.Add(new UiAnimator(
             new UiAnimatorClip(GameLevelManager.FadeOut).Alpha((0f, 0f), (FadeOutSeconds, 1f)),
@@ -147,9 +153,9 @@ public static class FlowTemplates
     static UiButton PauseButton(Scene scene)
     {
         var obj = new SceneObject(PauseButtonName);
-        obj.Add(new UiRect(CanvasScaler.ReferenceWidth - 16f - 64f, 16f, 64f, 64f));
-        obj.Add(new UiImage(ButtonEdge));
-        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(ButtonFace));
+        obj.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-16f, 16f), new Vec2(64f, 64f)));
+        obj.Add(new UiImage(UiBuild.Edge));
+        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 56f, 56f)).Add(new UiImage(UiBuild.Face));
         // Two bars, the pause sign everyone knows.
         Child(obj, "BarLeft", new UiRect(20f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
         Child(obj, "BarRight", new UiRect(36f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
@@ -161,13 +167,13 @@ public static class FlowTemplates
     static SceneObject PausePanel(GameLevelManager manager, out UiButton resume)
     {
         var panel = new SceneObject(PausePanelName);
-        panel.Add(new UiRect(0f, 0f, CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
+        panel.Add(UiRect.Stretch());
         panel.Add(new UiImage(PanelShade));
         var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(440f, 388f)));
         box.Add(new UiImage(PanelEdge));
-        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(PanelBody));
+        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(UiBuild.PanelBody));
         Child(box, "Title", new UiRect(0f, 28f, 440f, 48f))
-            .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = TextShadow });
+            .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = UiBuild.Shadow });
         resume = Button(box, "Resume", 116f, "Resume");
         FinishOn(Button(box, "Restart", 200f, "Restart"), manager, 0);
         FinishOn(Button(box, "Menu", 284f, "Menu"), manager, 1);
@@ -179,21 +185,8 @@ public static class FlowTemplates
     static void FinishOn(UiButton button, GameLevelManager manager, int number) =>
         button.sceneObject.Add(new FinishButton { button = number, manager = manager });
 
-    static UiButton Button(SceneObject parent, string name, float y, string label)
-    {
-        var obj = Child(parent, name, new UiRect(70f, y, 300f, 60f));
-        obj.Add(new UiImage(ButtonEdge));
-        UiImage face = Child(obj, "Face", new UiRect(4f, 4f, 292f, 52f)).Add(new UiImage(ButtonFace));
-        Child(obj, "Label", new UiRect(0f, 0f, 300f, 60f))
-            .Add(new UiText(label, 24f, UiTextAlignment.Center) { color = Color.white, shadowColor = TextShadow });
-        return obj.Add(new UiButton { targetImage = face });
-    }
+    static UiButton Button(SceneObject parent, string name, float y, string label) =>
+        UiBuild.Button(parent, name, new UiRect(70f, y, 300f, 60f), label, 24f);
 
-    static SceneObject Child(SceneObject parent, string name, UiRect rect)
-    {
-        var o = new SceneObject(name);
-        o.Add(rect);
-        parent.AddChild(o);
-        return o;
-    }
+    static SceneObject Child(SceneObject parent, string name, UiRect rect) => UiBuild.Node(parent, name, rect);
 }

@@ -95,6 +95,7 @@ public static class LevelObjectTemplates
             myHP = hp,
             gravity = Gravity,
             isTreasure = treasure,
+            treasureFound = a.treasureFound,
             breakEffect = e.Templates.Find(effect),
             collisionMask = Layers.GroundMask | Layers.OneWayMask,
             potion = e.Templates.Find(PickupTemplates.PotionSmall),

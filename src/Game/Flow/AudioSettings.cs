@@ -1,0 +1,32 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The sound settings as the mixer hears them: the music at the slider's level unless
+/// switched off, the effects at full level unless switched off. Applied in the menu as they
+/// change and at each level's start, so a run begun straight in a level hears them too.</summary>
+public static class AudioSettings
+{
+    public const string MusicParameter = "BackgroundVol";
+    public const string EffectsParameter = "EffectsVol";
+    public const string VolumeKey = "BackgroundVolume";
+    public const float DefaultVolume = 0.75f;
+
+    public static float StoredVolume(Prefs prefs) => prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey) : DefaultVolume;
+
+    /// <summary>Reads the switches from the store (an unsaved one stays as it is) and applies them.</summary>
+    public static void Load(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX)
+    {
+        Prefs prefs = engine.Prefs;
+        if (playMusic != null && prefs.HasKey(playMusic.name)) playMusic.Value = prefs.GetInt(playMusic.name) == 1;
+        if (playSFX != null && prefs.HasKey(playSFX.name)) playSFX.Value = prefs.GetInt(playSFX.name) == 1;
+        Apply(engine, playMusic, playSFX, StoredVolume(prefs));
+    }
+
+    public static void Apply(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX, float volume)
+    {
+        bool music = playMusic == null || playMusic.Value, effects = playSFX == null || playSFX.Value;
+        engine.Audio.mixer.SetFloat(MusicParameter, music ? AudioMixer.GainToDecibels(volume) : AudioMixer.SilentDecibels);
+        engine.Audio.mixer.SetFloat(EffectsParameter, effects ? 0f : AudioMixer.SilentDecibels);
+    }
+}

@@ -1,0 +1,26 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>A bar: the image shows the fraction <see cref="Variable"/> / <see cref="Max"/> of
+/// itself, clamped to [0, 1]; with no maximum it is empty.</summary>
+public class ImageFillSetter : Behaviour
+{
+    public FloatVariable? Variable;
+    public FloatVariable? Max;
+    public UiImage? Image;
+
+    public override void OnSetUp() => Image ??= GetBehaviour<UiImage>();
+
+    public static float Fraction(float value, float max) => max == 0f ? 0f : GameMath.Clamp01(value / max);
+
+    public override void OnFrame() => Refresh();
+
+    /// <summary>Brings the bar up to date now (for a bar that has just been shown).</summary>
+    public void Refresh()
+    {
+        if (Image == null || Variable == null || Max == null) return;
+        float fraction = Fraction(Variable.Value, Max.Value);
+        if (fraction != Image.fillAmount) Image.fillAmount = fraction;
+    }
+}

@@ -1,0 +1,151 @@
+using Emberblade.Platform;
+
+namespace Emberblade;
+
+/// <summary>The main menu's panels: the title, the menu, the shop, the settings, the credits, the
+/// five world pages in a ring (opening at the furthest world reached) and the occasional review
+/// request; and the fade to black before a level loads.</summary>
+public class PanelManager : Behaviour
+{
+    public const float ReviewChance = 0.33f;
+    const float FadeDoneAlpha = 0.9f;
+
+    public SceneObject? panel_start, panel_menu, panel_shop, panel_settings, panel_credits;
+    public readonly List<SceneObject?> panel_world = new(new SceneObject?[LevelManager.Worlds]);
+    public SceneObject? panel_review;
+    public BoolVariable? reviewed;
+    public UiImage? black;
+    public UiAnimator? anim;
+    public LevelManager? levelManager;
+    public int reachedWorld = 4;
+    public int currentWorld;
+
+    /// <summary>Closed first by Esc, before the page under them.</summary>
+    public SceneObject? resetWindow, purchaseWindow;
+
+    public BoolVariable? storySeen;
+    /// <summary>Played instead of the first level until it has been seen once.</summary>
+    public string openingStory = "";
+
+    public bool loading;
+    /// <summary>The first button of each panel, where keyboard and gamepad focus lands on opening it.</summary>
+    public readonly Dictionary<SceneObject, UiButton> firstButtons = new();
+
+    public override void OnSetUp()
+    {
+        levelManager ??= GetBehaviour<LevelManager>();
+        for (int w = LevelManager.Worlds; w >= 1; w--)
+        {
+            if (levelManager == null) break;
+            foreach (LevelData level in levelManager.Levels(w))
+                if (!level.unlocked)
+                {
+                    reachedWorld = w - 1;
+                    break;
+                }
+        }
+        currentWorld = reachedWorld;
+        // Confirm on the title starts at once; the focus shows from the first arrow press.
+        if (panel_start != null && firstButtons.TryGetValue(panel_start, out UiButton? start)) Scene.ui.SetFocus(start);
+
+        if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);
+        bool show = ShouldAskForReview(reviewed != null && reviewed.Value, levelManager != null && levelManager.Level(1, 7).unlocked,
+            Random, Engine.App);
+        panel_review?.SetActive(show);
+    }
+
+    /// <summary>Whether this visit asks for a review: not once answered, not before 1_7 is open,
+    /// about one visit in three (the number is drawn only past those two), and only online.</summary>
+    public static bool ShouldAskForReview(bool answered, bool level7Unlocked, GameRandom random, AppServices app) =>
+        !answered && level7Unlocked && random.value < ReviewChance && app.internetReachable;
+
+    /// <summary>Esc (or the gamepad's start button) goes back one step.</summary>
+    public override void OnFrame()
+    {
+        if (!Input.GetButtonDown(VirtualButton.Cancel) || loading) return;
+        if (Open(panel_review)) panel_review!.SetActive(false);
+        else if (Open(resetWindow)) resetWindow!.SetActive(false);
+        else if (Open(purchaseWindow))
+        {
+            PurchaseWindow? window = purchaseWindow!.GetBehaviourInChildren<PurchaseWindow>(includeInactive: true);
+            if (window != null) window.CloseWindow();
+            else purchaseWindow.SetActive(false);
+        }
+        else if (Open(panel_shop)) closeShop();
+        else if (Open(panel_settings)) closeSettings();
+        else if (Open(panel_credits)) closeCredits();
+        else if (Open(World(currentWorld))) closeWorld();
+        else if (Open(panel_menu)) closeMenu();
+    }
+
+    static bool Open(SceneObject? panel) => panel != null && panel.activeInHierarchy;
+
+    public void ExitGame() => Engine.App.Quit();
+
+    public void openMenu() => Swap(panel_start, panel_menu);
+    public void closeMenu() => Swap(panel_menu, panel_start);
+    public void openShop() => Swap(panel_menu, panel_shop);
+    public void closeShop() => Swap(panel_shop, panel_menu);
+    public void openSettings() => Swap(panel_menu, panel_settings);
+    public void closeSettings()
+    {
+        // The volume slider stores its value without flushing; leaving the settings keeps it.
+        Engine.Prefs.Save();
+        Swap(panel_settings, panel_menu);
+    }
+    public void openCredits() => Swap(panel_menu, panel_credits);
+    public void closeCredits() => Swap(panel_credits, panel_menu);
+    public void openWorld() => Swap(panel_menu, World(reachedWorld));
+
+    public void closeWorld()
+    {
+        Swap(World(currentWorld), panel_menu);
+        currentWorld = reachedWorld;
+    }
+
+    public void selectNextWorld() => Page((currentWorld + 1) % LevelManager.Worlds);
+
+    public void selectPrevWorld() => Page((currentWorld + LevelManager.Worlds - 1) % LevelManager.Worlds);
+
+    void Page(int to)
+    {
+        Swap(World(currentWorld), World(to));
+        currentWorld = to;
+    }
+
+    SceneObject? World(int index) => index >= 0 && index < panel_world.Count ? panel_world[index] : null;
+
+    void Swap(SceneObject? hide, SceneObject? show)
+    {
+        if (loading) return;
+        hide?.SetActive(false);
+        show?.SetActive(true);
+        if (show != null && firstButtons.TryGetValue(show, out UiButton? first)) Scene.ui.SetFocus(first);
+    }
+
+    /// <summary>A level button's press: the level, or the opening story first on a fresh save.</summary>
+    public void PlayLevel(string level)
+    {
+        if (storySeen != null && Engine.Prefs.HasKey(storySeen.name))
+            DataSaver.LoadPlayerPrefBool(Engine.Prefs, storySeen.name, ref storySeen.Value);
+        bool story = level == StoryManager.FirstLevel && storySeen != null && !storySeen.Value
+            && openingStory.Length > 0 && Engine.Scenes.Has(openingStory);
+        loadLevel(story ? openingStory : level);
+    }
+
+    /// <summary>Fades to black and loads the scene; presses after the first wait for the load.</summary>
+    public void loadLevel(string toLoad)
+    {
+        if (loading) return;
+        loading = true;
+        if (black != null) anim = black.GetBehaviour<UiAnimator>();
+        StartRoutine(FadeAndLoad(toLoad));
+    }
+
+    IEnumerator<Wait> FadeAndLoad(string scene)
+    {
+        if (anim != null && anim.Play(GameLevelManager.FadeOut))
+            yield return Wait.Until(() => black == null || black.color.a >= FadeDoneAlpha);
+        Engine.Scenes.Load(scene);
+    }
+}

@@ -1,0 +1,150 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.FlowTests;
+
+public class ShopTests
+{
+    sealed class Shop
+    {
+        public readonly FlowFixture f;
+        public readonly PanelManager panels;
+
+        public Shop(float gems, params string[] owned)
+        {
+            var prefs = Prefs.InMemory(new Log());
+            prefs.SetFloat("gems", gems);
+            foreach (string upgrade in owned) prefs.SetInt(upgrade, 1);
+            f = new FlowFixture(prefs);
+            f.Start(MainMenuScene.Name).Frame();
+            panels = f.scene.FindBehaviour<PanelManager>()!;
+            panels.openMenu();
+            panels.openShop();
+            f.Frame();
+        }
+
+        public SceneObject Window => panels.purchaseWindow!;
+        public SceneObject BuyObject => Window.FindChild("Buy")!;
+        public bool BuyShown => BuyObject.activeInHierarchy && BuyObject.GetBehaviour<UiButton>()!.isSelectable;
+
+        public void Open(string asset)
+        {
+            f.Click(panels.panel_shop!.FindChild("Offers")!.FindChild(asset + ShopOffers.ItemSuffix)!.GetBehaviour<UiButton>()!);
+            Assert.True(Window.activeInHierarchy);
+        }
+
+        public void Buy() => f.Click(BuyObject.GetBehaviour<UiButton>()!);
+    }
+
+    [Fact]
+    public void Buying_with_exactly_the_price_leaves_no_gems_saves_both_and_closes_the_window()
+    {
+        float price = ShopOffers.Find("swordCombo1").price;
+        var shop = new Shop(price);
+        UiImage icon = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo1Item")!.FindChild("Icon")!.GetBehaviour<UiImage>()!;
+        Assert.Equal(ShopItem.NotOwned, icon.color);
+        shop.Open("swordCombo1");
+        Assert.Equal("Second Strike", shop.Window.FindChild("Name")!.GetBehaviour<UiText>()!.text);
+        Assert.Equal(HUDManager.NumberText(price), shop.Window.FindChild("Cost")!.GetBehaviour<UiText>()!.text);
+        shop.Buy();
+
+        Assert.True(shop.f.shared.swordCombo1.Value);
+        Assert.Equal(0f, shop.f.shared.gems.Value);
+        Assert.Equal(1, shop.f.engine.Prefs.GetInt("swordCombo1"));
+        Assert.Equal(0f, shop.f.engine.Prefs.GetFloat("gems"));
+        Assert.False(shop.Window.active);
+        shop.f.Frame();
+        Assert.Equal(Color.white, icon.color);
+        Assert.Equal("0", shop.f.scene.FindByName("GemTotal")!.GetBehaviourInChildren<UiText>()!.text);
+    }
+
+    [Fact]
+    public void One_gem_short_nothing_is_bought_or_saved()
+    {
+        float price = ShopOffers.Find("mountHPHeal").price;
+        var shop = new Shop(price - 1f);
+        int flushes = shop.f.engine.Prefs.flushCount;
+        shop.Open("mountHPHeal");
+        shop.Buy();
+        Assert.False(shop.f.shared.mountHPHeal.Value);
+        Assert.Equal(price - 1f, shop.f.shared.gems.Value);
+        Assert.Equal(flushes, shop.f.engine.Prefs.flushCount);
+        Assert.False(shop.f.engine.Prefs.HasKey("mountHPHeal"));
+        Assert.True(shop.Window.active);
+    }
+
+    [Fact]
+    public void An_upgrade_shows_no_purchase_button_until_every_upgrade_it_needs_is_owned()
+    {
+        var shop = new Shop(100f, "swordCombo1");
+        ShopItem third = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
+        // One owned and one not: still no button.
+        third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
+        shop.Open("swordCombo2");
+        Assert.False(shop.BuyShown);
+        shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
+
+        shop.Open("mountHPHeal");
+        Assert.True(shop.BuyShown);
+        shop.Buy();
+        shop.Open("swordCombo2");
+        Assert.True(shop.BuyShown);
+        shop.Buy();
+        Assert.True(shop.f.shared.swordCombo2.Value);
+
+        // Owned now: the window shows its texts and no button.
+        shop.Open("swordCombo2");
+        Assert.False(shop.BuyShown);
+        Assert.Equal("Third Strike", shop.Window.FindChild("Name")!.GetBehaviour<UiText>()!.text);
+    }
+
+    [Fact]
+    public void A_consumable_bought_three_times_without_closing_costs_three_prices()
+    {
+        float price = ShopOffers.Find("healthDraught").price;
+        var shop = new Shop(10f * price);
+        shop.Open("healthDraught");
+        // Opening another offer first must not leave a second purchase on the button.
+        shop.Open("healthDraught");
+        for (int i = 0; i < 3; i++) shop.Buy();
+        Assert.Equal(3f, shop.f.shared.healthDraught.Value);
+        Assert.Equal(7f * price, shop.f.shared.gems.Value);
+        Assert.Equal(3f, shop.f.engine.Prefs.GetFloat("healthDraught"));
+        Assert.Equal(7f * price, shop.f.engine.Prefs.GetFloat("gems"));
+        Assert.True(shop.Window.active);
+    }
+
+    [Fact]
+    public void Every_upgrade_together_costs_no_more_than_the_gems_the_built_levels_surely_give()
+    {
+        // Gems placed on the maps, and the fewest a treasure chest throws.
+        int sure = 0;
+        foreach ((string name, string path) in LevelScenes.FindMaps(LevelScenes.Folder))
+        {
+            string[] lines = File.ReadAllLines(path);
+            var gemChars = new HashSet<char>();
+            var chestChars = new HashSet<char>();
+            bool inMap = false;
+            foreach (string line in lines)
+            {
+                if (line.Trim() == "map") { inMap = true; continue; }
+                string t = line.Trim();
+                if (!inMap && t.Length > 2 && t[1] == ' ')
+                {
+                    if (t[2..] == "gem") gemChars.Add(t[0]);
+                    if (t[2..] == "treasure") chestChars.Add(t[0]);
+                    continue;
+                }
+                if (!inMap) continue;
+                foreach (char c in line)
+                {
+                    if (gemChars.Contains(c)) sure++;
+                    if (chestChars.Contains(c)) sure += Breakable.TreasureFewestGems;
+                }
+            }
+        }
+        float upgrades = 0f;
+        foreach (ShopOfferRow row in ShopOffers.Rows)
+            if (row.asset is not ("healthDraught" or "dragonEmber")) upgrades += row.price;
+        Assert.True(upgrades <= sure, $"the upgrades cost {upgrades} gems; the levels surely give {sure}");
+    }
+}
