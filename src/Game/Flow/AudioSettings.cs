@@ -7,12 +7,11 @@ namespace Emberblade;
 /// change and at each level's start, so a run begun straight in a level hears them too.</summary>
 public static class AudioSettings
 {
-    public const string MusicParameter = "BackgroundVol";
+    public const string MusicParameter = AudioMixerManager.VolumeParameter;
     public const string EffectsParameter = "EffectsVol";
-    public const string VolumeKey = "BackgroundVolume";
-    public const float DefaultVolume = 0.75f;
+    public const float DefaultVolume = AudioMixerManager.DefaultVolume;
 
-    public static float StoredVolume(Prefs prefs) => prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey) : DefaultVolume;
+    public static float StoredVolume(Prefs prefs) => AudioMixerManager.StoredVolume(prefs);
 
     /// <summary>Reads the switches from the store (an unsaved one stays as it is) and applies them.</summary>
     public static void Load(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX)
@@ -26,7 +25,8 @@ public static class AudioSettings
     public static void Apply(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX, float volume)
     {
         bool music = playMusic == null || playMusic.Value, effects = playSFX == null || playSFX.Value;
-        engine.Audio.mixer.SetFloat(MusicParameter, music ? AudioMixer.GainToDecibels(volume) : AudioMixer.SilentDecibels);
+        if (music) AudioMixerManager.ApplyVolume(engine.Audio.mixer, volume);
+        else engine.Audio.mixer.SetFloat(MusicParameter, AudioMixer.SilentDecibels);
         engine.Audio.mixer.SetFloat(EffectsParameter, effects ? 0f : AudioMixer.SilentDecibels);
     }
 }

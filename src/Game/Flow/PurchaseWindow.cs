@@ -104,9 +104,20 @@ public class PurchaseWindow : Behaviour
         return true;
     }
 
+    /// <summary>Heard when a purchase is made, and when the gems fall short.</summary>
+    public AudioClip? sndPurchase, sndRefused;
+
+    bool Affordable()
+    {
+        if (gems == null || itemInfo == null) return false;
+        if (gems.Value >= itemInfo.Value) return true;
+        AudioManager.PlayEffect(Scene, sndRefused);
+        return false;
+    }
+
     public void BuyItem()
     {
-        if (gems == null || itemBool == null || itemInfo == null || gems.Value < itemInfo.Value) return;
+        if (gems == null || itemBool == null || itemInfo == null || !Affordable()) return;
         // The button is hidden when the offer is not available; a press that slips through changes nothing.
         if (itemBool.Value || !CheckDependency()) return;
         itemBool.Value = true;
@@ -114,17 +125,19 @@ public class PurchaseWindow : Behaviour
         Prefs prefs = Engine.Prefs;
         prefs.SetFloat(gems.name, gems.Value);
         DataSaver.SavePlayerPrefBool(prefs, Log, itemBool.name, true);
+        AudioManager.PlayEffect(Scene, sndPurchase);
         CloseWindow();
     }
 
     public void BuyItemConsumable()
     {
-        if (gems == null || itemFloat == null || itemInfo == null || gems.Value < itemInfo.Value) return;
+        if (gems == null || itemFloat == null || itemInfo == null || !Affordable()) return;
         itemFloat.Value += 1f;
         gems.Value -= itemInfo.Value;
         Prefs prefs = Engine.Prefs;
         prefs.SetFloat(itemFloat.name, itemFloat.Value);
         DataSaver.SavePlayerPrefFloat(prefs, Log, gems.name, gems.Value);
+        AudioManager.PlayEffect(Scene, sndPurchase);
     }
 
     public void CloseWindow()

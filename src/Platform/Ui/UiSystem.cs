@@ -27,6 +27,10 @@ public sealed class UiSystem
     /// <summary>Every widget of the scene in draw order, live or not.</summary>
     public IReadOnlyList<UiWidget> Widgets => widgets;
 
+    /// <summary>Told when arrows or a stick move the focus, and when a button is clicked, so the
+    /// game can answer with a sound.</summary>
+    public Action? onFocusMoved, onClicked;
+
     public void SetFocus(UiSelectable? selectable) => focused = selectable;
 
     /// <summary>Moves the focus and shows it: for a panel a key or button opened.</summary>
@@ -190,7 +194,11 @@ public sealed class UiSystem
         if (dx != 0 || dy != 0)
         {
             UiSelectable? next = Nearest(focused, dx, dy);
-            if (next != null) focused = next;
+            if (next != null && next != focused)
+            {
+                focused = next;
+                onFocusMoved?.Invoke();
+            }
             return;
         }
         if (focused is UiButton b) Click(b, frame);
@@ -229,10 +237,11 @@ public sealed class UiSystem
 
     /// <summary>A button is clicked at most once a frame, even when the mouse, a touch the system
     /// made from it and confirm all land together.</summary>
-    static void Click(UiButton b, long frame)
+    void Click(UiButton b, long frame)
     {
         if (!b.isSelectable || b.lastActionFrame == frame) return;
         b.lastActionFrame = frame;
+        onClicked?.Invoke();
         b.onClick.Invoke();
     }
 

@@ -133,8 +133,8 @@ public class MenuTests
         Assert.Equal(0.75f, slider.value, 3);
         slider.value = 0.5f;
         Panels(f).closeSettings();
-        Assert.Equal(0.5f, f.engine.Prefs.GetFloat(VolumeSlider.Key));
-        Assert.True(f.engine.Audio.mixer.GetFloat(VolumeSlider.Parameter, out float db));
+        Assert.Equal(0.5f, f.engine.Prefs.GetFloat(AudioMixerManager.VolumeKey));
+        Assert.True(f.engine.Audio.mixer.GetFloat(AudioMixerManager.VolumeParameter, out float db));
         Assert.Equal(AudioMixer.GainToDecibels(0.5f), db, 3);
     }
 

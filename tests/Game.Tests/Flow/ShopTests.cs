@@ -147,4 +147,40 @@ public class ShopTests
             if (row.asset is not ("healthDraught" or "dragonEmber")) upgrades += row.price;
         Assert.True(upgrades <= sure, $"the upgrades cost {upgrades} gems; the levels surely give {sure}");
     }
+
+    [Fact]
+    public void A_purchase_is_heard_and_so_is_a_purse_one_gem_short()
+    {
+        float price = ShopOffers.Find("healthDraught").price;
+        var shop = new Shop(price * 2f - 1f);
+        AudioSystem audio = shop.f.engine.Audio;
+        shop.Open("healthDraught");
+
+        shop.Buy();
+        Assert.Equal(1, audio.PlayingCount(GameSounds.Get("purchase")));
+        shop.f.Frames(60);
+        shop.Buy(); // one gem short now
+        Assert.Equal(1f, shop.f.shared.healthDraught.Value);
+        Assert.Equal(1, audio.PlayingCount(GameSounds.Get("notEnoughGems")));
+    }
+
+    [Fact]
+    public void Moving_the_focus_and_confirming_are_heard()
+    {
+        var shop = new Shop(0f);
+        AudioSystem audio = shop.f.engine.Audio;
+        shop.f.Frames(60);
+        shop.f.input.navigateRight = true;
+        shop.f.Frame();
+        shop.f.input.navigateRight = false;
+        shop.f.Frame();
+        shop.f.input.navigateRight = true;
+        shop.f.Frame();
+        shop.f.input.navigateRight = false;
+        Assert.True(audio.PlayingCount(GameSounds.Get("menuMove")) > 0, "an arrow press moved the focus in silence");
+        shop.f.input.cancel = true;
+        shop.f.Frame();
+        shop.f.input.cancel = false;
+        Assert.True(audio.PlayingCount(GameSounds.Get("menuBack")) > 0, "Esc stepped back in silence");
+    }
 }

@@ -35,5 +35,6 @@ public static class LogoScene
         LogoManager logoManager = manager.Add(new LogoManager());
         logoManager.black = FlowTemplates.AddOverlay(scene, startBlack: false);
         logoManager.anim = logoManager.black.GetBehaviour<UiAnimator>();
+        AudioManager.AddTo(scene);
     }
 }

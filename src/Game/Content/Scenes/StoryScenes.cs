@@ -35,6 +35,7 @@ public static class StoryScenes
         var camera = new SceneObject("Main Camera") { localPosition = new Vec3(0f, 0f, -10f) };
         camera.Add(new Camera { backgroundColor = Color.black });
         scene.Add(camera);
+        AudioManager.AddTo(scene);
 
         var root = scene.Add(new SceneObject("Story"));
         root.Add(UiRect.Stretch());

@@ -23,6 +23,8 @@ public static class MainMenuScene
         var camera = new SceneObject("Main Camera") { localPosition = new Vec3(0f, 0f, -10f) };
         camera.Add(new Camera { backgroundColor = new Color(0.12f, 0.08f, 0.16f, 1f) });
         scene.Add(camera);
+        AudioManager.AddTo(scene);
+        MenuSounds.AddTo(scene);
 
         var menu = new SceneObject("Menu");
         menu.Add(FlowTemplates.PlayerData(shared, onlyFirstLoad: false));

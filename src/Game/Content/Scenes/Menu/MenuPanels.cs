@@ -88,8 +88,8 @@ public static class MenuPanels
 
         UiBuild.Text(box, "VolumeLabel", new UiRect(60f, 270f, 240f, 60f), "Music volume", 20f, UiTextAlignment.Left);
         SceneObject sliderObject = UiBuild.Node(box, "Volume", 320f, 280f, 260f, 40f);
-        UiSlider slider = sliderObject.Add(new UiSlider { minValue = 0.0001f, maxValue = 1f });
-        sliderObject.Add(new VolumeSlider { slider = slider, playMusic = shared.playMusic, playSFX = shared.playSFX });
+        UiSlider slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
+        sliderObject.Add(new AudioMixerManager { slider = slider });
 
         UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 360f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);

@@ -77,6 +77,8 @@ public static class ShopPanel
             itemDescription = description,
             descriptionColumns = WrapColumns,
             itemCost = cost,
+            sndPurchase = GameSounds.Get("purchase"),
+            sndRefused = GameSounds.Get("notEnoughGems"),
         });
         UiButton close = UiBuild.Button(window, "Close", InBox(360f, 280f, 240f, 64f), "Close", 30f);
         close.onClick.AddListener(purchase.CloseWindow);
