@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Emberblade.Platform;
@@ -8,24 +9,22 @@ internal enum BehaviourHook { Frame, FixedStep, LateFrame, Visibility }
 /// calls those (and sees only the renderers someone watches). Looked up once per type.</summary>
 internal static class BehaviourHooks
 {
-    static readonly Dictionary<Type, int> masks = new();
+    // Read without a lock, so engines on other threads never make a spawn wait.
+    static readonly ConcurrentDictionary<Type, int> masks = new();
 
     public static bool Overrides(Behaviour b, BehaviourHook hook) => (MaskOf(b.GetType()) & (1 << (int)hook)) != 0;
 
-    static int MaskOf(Type type)
+    static int MaskOf(Type type) => masks.GetOrAdd(type, static t => Compute(t));
+
+    static int Compute(Type type)
     {
-        lock (masks)
-        {
-            if (masks.TryGetValue(type, out int mask)) return mask;
-            mask = 0;
-            if (Declared(type, nameof(Behaviour.OnFrame))) mask |= 1 << (int)BehaviourHook.Frame;
-            if (Declared(type, nameof(Behaviour.OnFixedStep))) mask |= 1 << (int)BehaviourHook.FixedStep;
-            if (Declared(type, nameof(Behaviour.OnLateFrame))) mask |= 1 << (int)BehaviourHook.LateFrame;
-            if (Declared(type, nameof(Behaviour.OnBecameVisible)) || Declared(type, nameof(Behaviour.OnBecameInvisible)))
-                mask |= 1 << (int)BehaviourHook.Visibility;
-            masks[type] = mask;
-            return mask;
-        }
+        int mask = 0;
+        if (Declared(type, nameof(Behaviour.OnFrame))) mask |= 1 << (int)BehaviourHook.Frame;
+        if (Declared(type, nameof(Behaviour.OnFixedStep))) mask |= 1 << (int)BehaviourHook.FixedStep;
+        if (Declared(type, nameof(Behaviour.OnLateFrame))) mask |= 1 << (int)BehaviourHook.LateFrame;
+        if (Declared(type, nameof(Behaviour.OnBecameVisible)) || Declared(type, nameof(Behaviour.OnBecameInvisible)))
+            mask |= 1 << (int)BehaviourHook.Visibility;
+        return mask;
     }
 
     static bool Declared(Type type, string method) =>

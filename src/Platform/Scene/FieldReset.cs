@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -9,21 +10,10 @@ namespace Emberblade.Platform;
 /// their own values. One compiled copier per type.</summary>
 internal static class FieldReset
 {
-    static readonly Dictionary<Type, Action<Behaviour, Behaviour>> copiers = new();
+    // Read without a lock: engines on other threads (tests) must not make a reuse wait or allocate.
+    static readonly ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> copiers = new();
 
-    public static void Copy(Behaviour from, Behaviour to)
-    {
-        Action<Behaviour, Behaviour> copy;
-        lock (copiers)
-        {
-            if (!copiers.TryGetValue(to.GetType(), out copy!))
-            {
-                copy = Compile(to.GetType());
-                copiers[to.GetType()] = copy;
-            }
-        }
-        copy(from, to);
-    }
+    public static void Copy(Behaviour from, Behaviour to) => copiers.GetOrAdd(to.GetType(), static t => Compile(t))(from, to);
 
     /// <summary>The fields reset from the template, from the type up to (not including) Behaviour.</summary>
     public static IEnumerable<FieldInfo> ResetFields(Type type)

@@ -2,6 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.EnemyTests;
 
+[Collection(Emberblade.Game.Tests.Performance.AllocationMeasurement.Name)]
 public class EnemyFamilyAllocationTests
 {
     [Fact]
