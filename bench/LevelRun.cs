@@ -61,6 +61,27 @@ public sealed class LevelRun
 
     long framesSinceLoad;
 
+    /// <summary>Writes each frame of settled play that allocated, with its bytes.</summary>
+    public void ReportAllocatingFrames(int frames, TextWriter output)
+    {
+        Player? hero = FindHero();
+        for (int i = 0; i < frames; i++)
+        {
+            Scene? before = engine.ActiveScene;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            if (engine.ActiveScene != before)
+            {
+                framesSinceLoad = 0;
+                hero = FindHero();
+                continue;
+            }
+            if (++framesSinceLoad <= SettleFrames || hero == null || hero.dead || spent == 0) continue;
+            output.WriteLine($"frame {frame - 1}: {spent} B");
+        }
+    }
+
     Player? FindHero() => engine.ActiveScene?.FindWithTag(Enemies.tagPlayer)?.GetBehaviour<Player>();
 
     /// <summary>Steady state: after the warm-up, the median of several windows.</summary>

@@ -37,6 +37,15 @@ public static class Program
             run.Run(int.Parse(args[2], CultureInfo.InvariantCulture));
             return 0;
         }
+        if (args.Length == 3 && args[0] == "--alloc-frames")
+        {
+            // Frames of settled play that allocate, with their bytes, to find the source.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            var run = new LevelRun(e, args[1]);
+            run.ReportAllocatingFrames(int.Parse(args[2], CultureInfo.InvariantCulture), Console.Out);
+            return 0;
+        }
         if (args.Length == 3 && args[0] == "--write-content")
         {
             // The benchmark's content folder kept on disk, to run the program on the synthetic levels.
