@@ -48,6 +48,13 @@ public sealed class Physics
 
     // ---- registration ----
 
+    internal void ReserveRoom()
+    {
+        Scene.ReserveRoom(colliders);
+        Scene.ReserveRoom(dirty);
+        Scene.ReserveRoom(changed);
+    }
+
     internal void Add(Collider c)
     {
         if (c.physics == this) return;
