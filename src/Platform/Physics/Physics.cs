@@ -243,6 +243,13 @@ public sealed class Physics
         if (!float.IsFinite(origin.x) || !float.IsFinite(origin.y)) return false;
         if (!float.IsFinite(direction.x) || !float.IsFinite(direction.y)) return false;
         if (!(distance >= 0f)) return false;
+        // Most rays run along an axis with a unit direction, which the steps below give back bit for bit.
+        float ax = MathF.Abs(direction.x), ay = MathF.Abs(direction.y);
+        if ((ax == 1f && ay == 0f) || (ax == 0f && ay == 1f))
+        {
+            unit = direction;
+            return true;
+        }
         // Scaled first so that huge or tiny directions neither overflow nor vanish.
         float m = MathF.Max(MathF.Abs(direction.x), MathF.Abs(direction.y));
         if (!(m > 0f)) return false;

@@ -312,7 +312,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             Behaviour b = list[i];
-            if (!b.setUp || !b.isActiveAndEnabled) continue;
+            if ((b.frameRests && hook == BehaviourHook.Frame) || !b.setUp || !b.isActiveAndEnabled) continue;
             switch (hook)
             {
                 case BehaviourHook.Frame: b.OnFrame(); break;
