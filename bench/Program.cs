@@ -37,6 +37,20 @@ public static class Program
             run.Run(int.Parse(args[2], CultureInfo.InvariantCulture));
             return 0;
         }
+        if (args.Length == 2 && args[0] == "--loads")
+        {
+            // The same level loaded to its first frame several times in one process: the first
+            // pays for compiling the load's code, the rest show the load's own work.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            for (int i = 0; i < 5; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                new LevelRun(e, args[1]).Step();
+                Console.WriteLine($"load {i + 1}: {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
+            }
+            return 0;
+        }
         if (args.Length == 3 && args[0] == "--alloc-frames")
         {
             // Frames of settled play that allocate, with their bytes, to find the source.
