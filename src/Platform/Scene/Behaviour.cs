@@ -98,6 +98,8 @@ public abstract class Behaviour
     internal virtual void OnAttached(Scene scene) { }
     internal virtual void OnDetached(Scene scene) { }
     internal virtual void OnTransformChanged() { }
+    // A spare tree built ahead for a pool: storage a first play would make can be made now.
+    internal virtual void PrepareSpare() { }
     // Switched on or off (enabled, activation, destruction), or its object's static flag changed.
     internal virtual void OnSwitched() { }
 }
