@@ -41,17 +41,7 @@ public sealed class LevelRun
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
-            Scene? before = engine.ActiveScene;
-            long allocated = GC.GetAllocatedBytesForCurrentThread();
-            Step();
-            long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            if (engine.ActiveScene != before)
-            {
-                framesSinceLoad = 0;
-                hero = FindHero();
-                continue;
-            }
-            if (++framesSinceLoad <= SettleFrames || hero == null || hero.dead) continue;
+            if (!StepCountingPlay(ref hero, out long spent)) continue;
             playBytes += spent;
             playFrames++;
         }
@@ -60,6 +50,30 @@ public sealed class LevelRun
     }
 
     long framesSinceLoad;
+
+    /// <summary>Writes each frame of settled play that allocated, with its bytes.</summary>
+    public void ReportAllocatingFrames(int frames, TextWriter output)
+    {
+        Player? hero = FindHero();
+        for (int i = 0; i < frames; i++)
+            if (StepCountingPlay(ref hero, out long spent) && spent != 0) output.WriteLine($"frame {frame - 1}: {spent} B");
+    }
+
+    /// <summary>One frame and the bytes it allocated; true when it counts as play.</summary>
+    bool StepCountingPlay(ref Player? hero, out long spent)
+    {
+        Scene? before = engine.ActiveScene;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (engine.ActiveScene != before)
+        {
+            framesSinceLoad = 0;
+            hero = FindHero();
+            return false;
+        }
+        return ++framesSinceLoad > SettleFrames && hero != null && !hero.dead;
+    }
 
     Player? FindHero() => engine.ActiveScene?.FindWithTag(Enemies.tagPlayer)?.GetBehaviour<Player>();
 

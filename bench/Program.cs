@@ -19,13 +19,16 @@ public static class Program
         if (args.Length == 3 && args[0] == ChildRuns.ChildFlag)
             return ChildRuns.RunChild(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
 
-        if (args.Length == 2 && args[0] == "--steady")
+        if (args.Length >= 2 && args[0] == "--steady")
         {
-            // One level's steady frame, for quick before-and-after checks.
+            // Levels' steady frames, one after another in one engine as the table plays them.
             var e = new Engine(seed: 1);
             GameContent.Register(e);
-            (double us, double bytes, int objects) = LevelRun.Steady(e, args[1], 3000, 1000, 5);
-            Console.WriteLine($"{args[1]}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
+            foreach (string level in args.Skip(1))
+            {
+                (double us, double bytes, int objects) = LevelRun.Steady(e, level, 3000, 1000, 5);
+                Console.WriteLine($"{level}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
+            }
             return 0;
         }
         if (args.Length == 3 && args[0] == "--profile")
@@ -35,6 +38,29 @@ public static class Program
             GameContent.Register(e);
             var run = new LevelRun(e, args[1]);
             run.Run(int.Parse(args[2], CultureInfo.InvariantCulture));
+            return 0;
+        }
+        if (args.Length == 2 && args[0] == "--loads")
+        {
+            // The same level loaded to its first frame several times in one process: the first
+            // pays for compiling the load's code, the rest show the load's own work.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            for (int i = 0; i < 5; i++)
+            {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                new LevelRun(e, args[1]).Step();
+                Console.WriteLine($"load {i + 1}: {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms");
+            }
+            return 0;
+        }
+        if (args.Length == 3 && args[0] == "--alloc-frames")
+        {
+            // Frames of settled play that allocate, with their bytes, to find the source.
+            var e = new Engine(seed: 1);
+            GameContent.Register(e);
+            var run = new LevelRun(e, args[1]);
+            run.ReportAllocatingFrames(int.Parse(args[2], CultureInfo.InvariantCulture), Console.Out);
             return 0;
         }
         if (args.Length == 3 && args[0] == "--write-content")

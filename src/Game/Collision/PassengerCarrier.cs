@@ -6,9 +6,11 @@ namespace Emberblade;
 /// the platform's life so a rider's mover is looked up once.</summary>
 public sealed class PassengerCarrier
 {
-    public readonly HashSet<SceneObject> movedPassengers = new();
-    public readonly List<PassengerMovement> passengerMovement = new();
-    public readonly Dictionary<SceneObject, Controller2D?> passengerDictionary = new();
+    // Sized with the platform, so its first riders allocate nothing.
+    const int Riders = 8;
+    public readonly HashSet<SceneObject> movedPassengers = new(Riders);
+    public readonly List<PassengerMovement> passengerMovement = new(Riders);
+    public readonly Dictionary<SceneObject, Controller2D?> passengerDictionary = new(Riders);
 
     public void Clear()
     {

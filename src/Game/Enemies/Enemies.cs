@@ -61,6 +61,7 @@ public class Enemies : Behaviour
         controller = GetBehaviour<Controller2D>();
         sprRender = GetBehaviour<SpriteRenderer>();
         simpleAnim = GetBehaviour<SimpleAnimator>();
+        resetShader ??= ResetShader; // made now, not at the first hit
         shaderGUItext = Material.Find(Material.SilhouetteName);
         shaderSpritesDefault = Material.Find(Material.DefaultName);
         faceDir = -1;

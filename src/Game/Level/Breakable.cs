@@ -42,6 +42,7 @@ public class Breakable : Behaviour, IBreakable
 
     public override void OnSetUp()
     {
+        resetShader ??= ResetShader; // made now, not at the first hit
         Vec3 p = sceneObject.position;
         sceneObject.position = new Vec3(p.x, p.y, 1f);
         nDrops = isTreasure ? Random.Range(TreasureFewestGems, 13) : Random.Range(1, 4);

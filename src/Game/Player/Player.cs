@@ -85,6 +85,11 @@ public class Player : Behaviour, IHasState
     {
         swipe = GetBehaviour<Swipe>();
         playerAudio = GetBehaviour<AudioSource>();
+        // Made with the hero, not at the first hit, so no hit of a life allocates.
+        endHitFlash = () => EndFlash(true);
+        endInvincibility = ResetInvincibility;
+        endPlatformDrop = ResetPlatform;
+        endSlide = ResetCanSlide;
         controller = GetBehaviour<PlayerController2D>();
         simpleAnim = GetBehaviour<SimpleAnimator>();
         sprRender = GetBehaviour<SpriteRenderer>();

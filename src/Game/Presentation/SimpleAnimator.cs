@@ -53,6 +53,7 @@ public class SimpleAnimator : Behaviour
         current = animations[index];
         currentFrame = -1;
         _playing = true;
+        restsInFrame = false;
         secsPerFrame = 1f / current.framesPerSec;
         nextFrameTime = now;
     }
@@ -71,6 +72,7 @@ public class SimpleAnimator : Behaviour
         secsPerFrame = 1f / current.framesPerSec;
         currentFrame = current.frames.Length;
         _playing = true;
+        restsInFrame = false;
         _reversed = true;
         nextFrameTime = now;
     }
@@ -82,6 +84,7 @@ public class SimpleAnimator : Behaviour
     public void Resume()
     {
         _playing = true;
+        restsInFrame = false;
         nextFrameTime = now + secsPerFrame;
     }
 
@@ -116,7 +119,12 @@ public class SimpleAnimator : Behaviour
 
     public override void OnFrame()
     {
-        if (!_playing || current == null) return;
+        // Stopped or finished: nothing to do until a play or resume, so the frame loop passes it by.
+        if (!_playing || current == null)
+        {
+            restsInFrame = true;
+            return;
+        }
         if (now < nextFrameTime || spriteRenderer == null) return;
         int count = current.frames.Length;
         if (!_reversed)

@@ -150,6 +150,13 @@ public sealed class ParticleEffect : Renderer
         if (!emitting && count == 0) playing = false;
     }
 
+    // The numbers are seeded at the first play, as for a new effect; only the storage is made here.
+    internal override void PrepareSpare()
+    {
+        if (particles.Length != Math.Max(0, maxParticles)) particles = new Particle[Math.Max(0, maxParticles)];
+        random ??= new GameRandom();
+    }
+
     void EnsureStorage()
     {
         int capacity = Math.Max(0, maxParticles);

@@ -122,6 +122,12 @@ public sealed class SceneRendering
     /// sprite and its box overlaps the main camera's view. Each change is told to every
     /// behaviour of its object, switched on or not. Only renderers whose object listens are
     /// looked at here; any other one works out <see cref="SpriteRenderer.isVisible"/> when asked.</summary>
+    internal void ReserveRoom()
+    {
+        Scene.ReserveRoom(renderers);
+        Scene.ReserveRoom(watched);
+    }
+
     internal void UpdateVisibility()
     {
         Camera? camera = mainCamera;

@@ -20,8 +20,10 @@ public sealed class SpriteRenderer : Renderer
     internal int watchIndex = -1;
 
     // The world box, kept while neither the object's transform nor the sprite's shape changes.
+    // An animation's frames usually share one shape, so a new frame keeps the box.
     Bounds2D cachedBounds;
-    Sprite? cachedSprite;
+    bool cachedHasSprite;
+    int cachedWidth, cachedHeight;
     Vec2 cachedPivot;
     float cachedPixelsPerUnit;
     bool boundsValid;
@@ -57,15 +59,22 @@ public sealed class SpriteRenderer : Renderer
             // Transform changes are only heard while the object is in a scene.
             if (rendering == null) return ComputeBounds();
             Sprite? s = sprite;
-            if (boundsValid && s == cachedSprite && (s == null || (s.pivot.x == cachedPivot.x && s.pivot.y == cachedPivot.y && s.pixelsPerUnit == cachedPixelsPerUnit)))
+            if (boundsValid && (s != null) == cachedHasSprite && (s == null || SameShape(s)))
                 return cachedBounds;
             cachedBounds = ComputeBounds();
-            cachedSprite = s;
-            if (s != null) { cachedPivot = s.pivot; cachedPixelsPerUnit = s.pixelsPerUnit; }
+            cachedHasSprite = s != null;
+            if (s != null) { cachedWidth = s.width; cachedHeight = s.height; cachedPivot = s.pivot; cachedPixelsPerUnit = s.pixelsPerUnit; }
             boundsValid = true;
             return cachedBounds;
         }
     }
+
+    // Bit for bit, as the box is worked out from these alone.
+    bool SameShape(Sprite s) =>
+        s.width == cachedWidth && s.height == cachedHeight && Bits(s.pixelsPerUnit) == Bits(cachedPixelsPerUnit)
+        && Bits(s.pivot.x) == Bits(cachedPivot.x) && Bits(s.pivot.y) == Bits(cachedPivot.y);
+
+    static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     Bounds2D ComputeBounds()
     {

@@ -9,7 +9,8 @@ namespace Emberblade.Platform;
 /// deactivate or spawn objects, and none of that disturbs the lists while they are read.</summary>
 internal sealed class ContactTracker
 {
-    readonly Dictionary<long, int> slotOf = new();
+    // Sized as the pair array, so the first contacts of a scene allocate nothing.
+    readonly Dictionary<long, int> slotOf = new(64);
     ContactPair[] pairs = new ContactPair[64];
     int slotCount;
     int freeSlot = -1;

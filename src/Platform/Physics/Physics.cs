@@ -25,6 +25,11 @@ public sealed class Physics
     float inverseX, inverseY; // of the current ray's direction
     // Changes per layer (the last slot for layers outside 0..31), for answering repeated rays.
     readonly long[] layerChanges = new long[33];
+    // Rays whose mask holds a handful of colliders (the hero's layer) test those directly
+    // instead of walking the cells; kept up to date as colliders are added and removed.
+    readonly MaskedColliders[] fewByMask = { new(), new(), new(), new() };
+    int nextFewSlot;
+    const int FewColliders = 8;
 
     /// <summary>Off, every query scans every collider. Kept for measuring the grid and as the
     /// reference that the grid must agree with.</summary>
@@ -43,6 +48,13 @@ public sealed class Physics
 
     // ---- registration ----
 
+    internal void ReserveRoom()
+    {
+        Scene.ReserveRoom(colliders);
+        Scene.ReserveRoom(dirty);
+        Scene.ReserveRoom(changed);
+    }
+
     internal void Add(Collider c)
     {
         if (c.physics == this) return;
@@ -50,6 +62,7 @@ public sealed class Physics
         c.order = nextOrder++;
         c.listIndex = colliders.Count;
         colliders.Add(c);
+        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Added(c);
         MarkMoved(c);
         // Tiles placed with the level are found by the movers placed with them.
         if (c.sceneObject.isStatic && scene.isLoading) return;
@@ -64,6 +77,7 @@ public sealed class Physics
         colliders[c.listIndex] = moved;
         moved.listIndex = c.listIndex;
         colliders.RemoveAt(last);
+        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Removed(c);
         grid.Unplace(c);
         CountChange(c);
         c.listIndex = -1;
@@ -146,6 +160,13 @@ public sealed class Physics
             for (int i = 0; i < colliders.Count; i++) ConsiderFirst(colliders[i], origin, d, distance, layerMask, ref best);
             return best;
         }
+        MaskedColliders? few = FewIn(layerMask);
+        if (few != null)
+        {
+            // Ties go by registration order, so the order of this list does not matter.
+            for (int i = 0; i < few.count; i++) ConsiderFirst(few.items[i], origin, d, distance, layerMask, ref best);
+            return best;
+        }
         for (int i = 0; i < grid.large.Count; i++) ConsiderFirst(grid.large[i], origin, d, distance, layerMask, ref best);
         var walk = new GridRayWalk();
         if (!walk.Begin(grid, origin, d, distance)) return best;
@@ -200,12 +221,35 @@ public sealed class Physics
         return count;
     }
 
+    /// <summary>The colliders in the mask's layers when there are only a few, else null. A
+    /// collider's layer is taken as fixed once registered, as the change counts take it.</summary>
+    MaskedColliders? FewIn(int layerMask)
+    {
+        MaskedColliders? slot = null;
+        for (int i = 0; i < fewByMask.Length; i++)
+            if (fewByMask[i].valid && fewByMask[i].layerMask == layerMask) { slot = fewByMask[i]; break; }
+        if (slot == null)
+        {
+            slot = fewByMask[nextFewSlot];
+            nextFewSlot = (nextFewSlot + 1) % fewByMask.Length;
+            slot.Fill(colliders, layerMask, FewColliders);
+        }
+        return slot.count <= FewColliders ? slot : null;
+    }
+
     static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
     {
         unit = default;
         if (!float.IsFinite(origin.x) || !float.IsFinite(origin.y)) return false;
         if (!float.IsFinite(direction.x) || !float.IsFinite(direction.y)) return false;
         if (!(distance >= 0f)) return false;
+        // Most rays run along an axis with a unit direction, which the steps below give back bit for bit.
+        float ax = MathF.Abs(direction.x), ay = MathF.Abs(direction.y);
+        if ((ax == 1f && ay == 0f) || (ax == 0f && ay == 1f))
+        {
+            unit = direction;
+            return true;
+        }
         // Scaled first so that huge or tiny directions neither overflow nor vanish.
         float m = MathF.Max(MathF.Abs(direction.x), MathF.Abs(direction.y));
         if (!(m > 0f)) return false;

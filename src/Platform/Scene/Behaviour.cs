@@ -14,6 +14,15 @@ public abstract class Behaviour
     internal bool setUp;
     internal bool queuedForSetUp;
     internal bool enabledCalled;
+    internal bool frameRests;
+
+    /// <summary>Set by a behaviour whose frame call would do nothing until one of its own methods
+    /// wakes it: the frame loop then passes it by. It must clear it wherever it could act again.</summary>
+    protected bool restsInFrame
+    {
+        get => frameRests;
+        set => frameRests = value;
+    }
 
     /// <summary>Switching a behaviour off stops its frame and step calls; switching it on again
     /// sets it up first if it never was.</summary>
@@ -81,7 +90,7 @@ public abstract class Behaviour
     internal void ResetFrom(Behaviour pristine)
     {
         _enabled = pristine._enabled;
-        created = setUp = queuedForSetUp = enabledCalled = false;
+        created = setUp = queuedForSetUp = enabledCalled = frameRests = false;
         FieldReset.Copy(pristine, this);
     }
 
@@ -89,6 +98,8 @@ public abstract class Behaviour
     internal virtual void OnAttached(Scene scene) { }
     internal virtual void OnDetached(Scene scene) { }
     internal virtual void OnTransformChanged() { }
+    // A spare tree built ahead for a pool: storage a first play would make can be made now.
+    internal virtual void PrepareSpare() { }
     // Switched on or off (enabled, activation, destruction), or its object's static flag changed.
     internal virtual void OnSwitched() { }
 }

@@ -7,10 +7,16 @@ public sealed class RoutineScheduler
     const double TimeEpsilon = 1e-6;
 
     readonly Scene scene;
-    readonly List<Routine> running = new();
-    readonly Stack<Routine> spareTimers = new();
+    // Sized and stocked at load, so the first hits of a level allocate nothing.
+    const int TimersAtLoad = 16;
+    readonly List<Routine> running = new(64);
+    readonly Stack<Routine> spareTimers = new(64);
 
-    internal RoutineScheduler(Scene scene) => this.scene = scene;
+    internal RoutineScheduler(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < TimersAtLoad; i++) spareTimers.Push(new Routine { pooled = true });
+    }
 
     public int count => running.Count;
 

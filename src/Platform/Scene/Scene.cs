@@ -138,6 +138,29 @@ public sealed class Scene
         for (int i = 0; i < objects.Count; i++) CreateObject(objects[i]);
     }
 
+    bool roomReserved;
+
+    // After the first frame, when the level's own set-up has placed what it builds: room for what
+    // play spawns, so the first dust or sparkle does not grow a list the size of the level.
+    void ReserveRoomOnce()
+    {
+        if (roomReserved) return;
+        roomReserved = true;
+        ReserveRoom(objects);
+        ReserveRoom(frameCalls);
+        ReserveRoom(fixedCalls);
+        ReserveRoom(lateCalls);
+        ReserveRoom(setUpQueue);
+        ReserveRoom(destroyQueue);
+        ReserveRoom(timedDestroys);
+        ReserveRoom(returning);
+        physics.ReserveRoom();
+        rendering.ReserveRoom();
+    }
+
+    /// <summary>Capacity for a quarter more than the list holds, and at least 64 more.</summary>
+    internal static void ReserveRoom<T>(List<T> list) => list.EnsureCapacity(list.Count + Math.Max(64, list.Count / 4));
+
     void CreateSubtree(SceneObject root)
     {
         List<SceneObject> subtree = Subtree(root);
@@ -289,7 +312,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             Behaviour b = list[i];
-            if (!b.setUp || !b.isActiveAndEnabled) continue;
+            if ((b.frameRests && hook == BehaviourHook.Frame) || !b.setUp || !b.isActiveAndEnabled) continue;
             switch (hook)
             {
                 case BehaviourHook.Frame: b.OnFrame(); break;
@@ -312,6 +335,7 @@ public sealed class Scene
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
         if (anyRemoved) Compact();
+        ReserveRoomOnce();
         // After the compaction, which looks for the destroyed flag that the reset clears.
         for (int i = 0; i < returning.Count; i++)
         {

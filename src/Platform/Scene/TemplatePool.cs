@@ -8,6 +8,7 @@ namespace Emberblade.Platform;
 internal sealed class TemplatePool
 {
     const int MaxSpare = 64;
+    const int SparesAtStart = 8;
 
     readonly Template template;
     readonly SceneObject? pristine;
@@ -31,6 +32,14 @@ internal sealed class TemplatePool
         pristine = a;
         Flatten(pristine, flatPristine);
         usable = true;
+        // A few spares from the start, the check's second copy among them: spawns that overlap
+        // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
+        for (int i = 0; i < SparesAtStart; i++)
+        {
+            SceneObject extra = i == 0 ? b : template.Build(engine);
+            Prepare(extra);
+            spare.Push(extra);
+        }
     }
 
     /// <summary>A spare tree ready to be placed, or null.</summary>
@@ -67,6 +76,12 @@ internal sealed class TemplatePool
         for (int i = 0; i < o.behaviours.Count; i++)
             if (o.behaviours[i].GetType() != p.behaviours[i].GetType()) return false;
         return true;
+    }
+
+    static void Prepare(SceneObject o)
+    {
+        for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].PrepareSpare();
+        for (int i = 0; i < o.Children.Count; i++) Prepare(o.Children[i]);
     }
 
     static void Flatten(SceneObject o, List<SceneObject> into)

@@ -101,4 +101,43 @@ public class PlayAllocationTests
         Assert.True(struck >= 5, $"enemies were struck {struck} times while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {allocatingFrames}");
     }
+
+    [Fact]
+    public void A_new_life_allocates_nothing_from_its_first_hit_on()
+    {
+        // The hero starts against a boar, so each life is hit at once; then it hops along the floor.
+        var arena = new TestArena(seed: 5).AddScene(ArenaName, scene =>
+        {
+            BuildArena(scene);
+            scene.Instantiate(scene.engine.Templates.Find(EnemyTemplates.Boar)!, new Vec3(4.5f, 1f, 0f));
+        }).Start(ArenaName);
+        long frame = 0;
+        void Step()
+        {
+            arena.input = new InputFrame { horizontal = frame / 240 % 2 == 0 ? 1f : -1f, jump = frame % 120 is >= 60 and < 68 };
+            arena.Frame();
+            frame++;
+        }
+        for (int i = 0; i < 600; i++) Step(); // the first life meets every kind once, so pools and code are ready
+
+        arena.engine.LoadSceneNow(ArenaName);
+        Emberblade.Player hero = arena.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
+        Step(); // the load's own first frame
+        long allocated = 0;
+        var allocating = new List<long>();
+        bool hit = false;
+        for (int i = 0; i < 600; i++)
+        {
+            arena.shared.playerHP.Value = 100f;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Step();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent > 0 && allocating.Count < 10) allocating.Add(frame - 1);
+            allocated += spent;
+            hit |= hero.invicible;
+        }
+
+        Assert.True(hit, $"the hero was hit in the new life (hero at {hero.sceneObject.position}, boar at {arena.scene.FindWithTag("Enemy")?.position})");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in the new life, first in frames {string.Join(", ", allocating)}");
+    }
 }

@@ -71,4 +71,50 @@ public class TemplatePoolTests
         Assert.NotSame(first, second);
         Assert.Contains(log.Errors, e => e.Contains("Bagged") && e.Contains("Bag.items"));
     }
+
+    static Template Burst(bool pooled) => new("Burst", _ =>
+    {
+        var o = new SceneObject("Burst");
+        o.Add(new ParticleEffect { maxParticles = 12, duration = 0.5f, burst = 6, rate = 60f });
+        return o;
+    }) { pooled = pooled };
+
+    static string Particles(SceneObject o)
+    {
+        ParticleEffect p = o.GetBehaviour<ParticleEffect>()!;
+        return string.Join(" ", Enumerable.Range(0, p.particleCount).Select(i => p.GetParticle(i).position));
+    }
+
+    [Fact]
+    public void Overlapping_spawns_come_from_spares_made_ahead_that_play_as_new_ones_without_allocating()
+    {
+        var fx = new SceneFixture(_ => { });
+        var reference = new SceneFixture(_ => { });
+        Template pooled = Burst(true), built = Burst(false);
+        fx.scene.Instantiate(pooled, Vec3.zero); // the pool is made here, with its spares
+        reference.scene.Instantiate(built, Vec3.zero);
+        fx.Frames();
+        reference.Frames();
+        // Once through taking and returning, so that first-time work of the code is done.
+        foreach ((SceneFixture f, Template t) in new[] { (fx, pooled), (reference, built) })
+        {
+            SceneObject warm = f.scene.Instantiate(t, Vec3.zero);
+            f.Frames();
+            f.scene.Destroy(warm);
+            f.Frames();
+        }
+
+        var spawned = new List<SceneObject>(8) { fx.scene.Instantiate(pooled, new Vec3(1, 0, 0)) }; // the one given back
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 2; i < 6; i++) spawned.Add(fx.scene.Instantiate(pooled, new Vec3(i, 0, 0)));
+        fx.Frames(4);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var expected = new List<SceneObject>();
+        for (int i = 1; i < 6; i++) expected.Add(reference.scene.Instantiate(built, new Vec3(i, 0, 0)));
+        reference.Frames(4);
+        Assert.Equal(expected.Select(Particles), spawned.Select(Particles));
+        Assert.All(spawned, o => Assert.True(o.GetBehaviour<ParticleEffect>()!.particleCount > 0));
+        Assert.Equal(0, spent);
+    }
 }
