@@ -35,6 +35,7 @@ public static class FrameLoop
             return Program.ExitFailed;
         }
 
+        WindowIcon.Apply(engine.Log);
         var renderer = new DesktopRenderer(window);
         DesktopAudio audio = DesktopAudio.Open(engine);
         IInputSource input = options.inputScript != null ? new ScriptInputSource(options.inputScript) : new DesktopInput();
