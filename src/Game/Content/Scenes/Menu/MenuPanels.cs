@@ -81,7 +81,7 @@ public static class MenuPanels
     {
         SceneObject panel = FullPanel(scene, "panel_settings");
         panel.SetActive(false);
-        SceneObject box = UiBuild.Panel(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(640f, 480f)));
+        SceneObject box = UiBuild.Panel(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(640f, 560f)));
         UiBuild.Text(box, "Heading", new UiRect(0f, 24f, 640f, 50f), "SETTINGS", 50f, UiTextAlignment.Center, UiBuild.Gold);
         First(panels, panel, Switch(box, "Music", 110f, icons, shared.playMusic, game.ChangePlayMusic));
         Switch(box, "Sound", 190f, icons, shared.playSFX, game.ChangePlaySFX);
@@ -91,7 +91,10 @@ public static class MenuPanels
         UiSlider slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
         sliderObject.Add(new AudioMixerManager { slider = slider });
 
-        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 360f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
+        SceneObject assist = OptionPages.Assist(scene, panels, panel);
+        UiBuild.Button(box, "Assist", new UiRect(230f, 350f, 180f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+
+        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 450f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
         BackButton(panel, panels.closeSettings);
 

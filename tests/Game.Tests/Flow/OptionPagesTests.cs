@@ -1,0 +1,58 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.FlowTests;
+
+public class OptionPagesTests
+{
+    static PanelManager Panels(FlowFixture f) => f.scene.FindBehaviour<PanelManager>()!;
+
+    static FlowFixture InSettings()
+    {
+        var f = new FlowFixture();
+        f.Start(MainMenuScene.Name).Frame();
+        Panels(f).openMenu();
+        Panels(f).openSettings();
+        f.Frame();
+        return f;
+    }
+
+    static void Press(FlowFixture f, Func<InputFrame, InputFrame> key)
+    {
+        f.input = key(f.input);
+        f.Frame();
+        f.input = default;
+        f.Frame();
+    }
+
+    static UiButton Button(SceneObject page, string name) => page.FindChild("Box")!.FindChild(name)!.GetBehaviour<UiButton>()!;
+
+    static string Shown(SceneObject page, string name) => page.FindChild("Box")!.FindChild(name)!.FindChild("Label")!.GetBehaviour<UiText>()!.text;
+
+    [Fact]
+    public void The_assist_page_changes_and_saves_each_option_by_mouse_and_by_keys_and_Esc_goes_back()
+    {
+        FlowFixture f = InSettings();
+        SceneObject settings = Panels(f).panel_settings!;
+        f.Click(Button(settings, "Assist"));
+        SceneObject page = f.scene.FindByName("panel_assist")!;
+        Assert.True(page.active);
+        Assert.Equal("100 %", Shown(page, "Speed"));
+
+        int flushes = f.engine.Prefs.flushCount;
+        f.Click(Button(page, "Speed"));
+        Assert.Equal("90 %", Shown(page, "Speed"));
+        Assert.Equal(90, f.engine.Prefs.GetInt(AssistOptions.SpeedKey));
+        Assert.True(f.engine.Prefs.flushCount > flushes); // saved at once, not on leaving
+
+        // Keys: focus starts on the speed, one down is the hearts, confirm switches them on.
+        Assert.Equal("Speed", f.scene.ui.focused!.sceneObject.name);
+        Press(f, k => { k.navigateDown = true; return k; });
+        Press(f, k => { k.submit = true; return k; });
+        Assert.Equal(AssistPage.On, Shown(page, "ExtraHearts"));
+        Assert.True(AssistOptions.ExtraHeartsOn(f.engine.Prefs));
+
+        f.Tap(VirtualButton.Cancel);
+        Assert.False(page.active);
+        Assert.True(settings.active);
+    }
+}
