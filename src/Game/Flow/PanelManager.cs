@@ -35,8 +35,9 @@ public class PanelManager : Behaviour
     /// that Back and Esc return to.</summary>
     public readonly Dictionary<SceneObject, SceneObject> pageParents = new();
 
-    /// <summary>While a page waits for a key to bind, Esc is that key, not Back.</summary>
-    public bool holdCancel;
+    /// <summary>Up to this frame Esc is a key being bound, not Back (a page waiting for a key
+    /// holds it, and the frame of the binding still counts).</summary>
+    public long holdCancelUntil = -1;
 
     public override void OnSetUp()
     {
@@ -69,7 +70,7 @@ public class PanelManager : Behaviour
     /// <summary>Esc (or the gamepad's start button) goes back one step.</summary>
     public override void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualButton.Cancel) || loading || holdCancel) return;
+        if (!Input.GetButtonDown(VirtualButton.Cancel) || loading || Time.frameCount <= holdCancelUntil) return;
         if (Open(panel_review)) panel_review!.SetActive(false);
         else if (OpenPage() is SceneObject page) ClosePage(page);
         else if (Open(resetWindow)) resetWindow!.SetActive(false);

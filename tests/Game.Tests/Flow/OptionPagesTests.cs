@@ -55,4 +55,47 @@ public class OptionPagesTests
         Assert.False(page.active);
         Assert.True(settings.active);
     }
+
+    [Fact]
+    public void A_controls_cell_takes_the_next_key_even_Esc_saves_it_and_says_why_a_key_is_refused()
+    {
+        FlowFixture f = InSettings();
+        f.Click(Button(Panels(f).panel_settings!, "Controls"));
+        SceneObject page = f.scene.FindByName("panel_controls")!;
+        Assert.True(page.active);
+        Assert.Equal("Space", Shown(page, "JumpKey0"));
+
+        // Esc while a cell waits is the new key, not Back.
+        f.Click(Button(page, "PauseKey1"));
+        Assert.Equal(ControlsPage.Waiting, Shown(page, "PauseKey1"));
+        f.input.keyPressed = 256;
+        f.input.cancel = true;
+        f.Frame();
+        f.input = default;
+        f.Frame();
+        Assert.True(page.active);
+        Assert.Equal("Esc", Shown(page, "PauseKey1"));
+
+        f.Click(Button(page, "JumpKey0"));
+        f.input.keyPressed = 75; // K
+        f.Frame();
+        f.input = default;
+        f.Frame();
+        Assert.Equal("K", Shown(page, "JumpKey0"));
+        var restarted = new InputBindings();
+        restarted.Load(f.engine.Prefs, new Log());
+        Assert.Equal(75, restarted.Get(InputAction.Jump, InputDevice.Keyboard, 0));
+
+        // C is now the dragon's only key: taking it for attack is refused, and said.
+        f.Click(Button(page, "AttackKey0"));
+        f.input.keyPressed = 67;
+        f.Frame();
+        f.input = default;
+        f.Frame();
+        Assert.Equal("X", Shown(page, "AttackKey0"));
+        Assert.Equal("C is the only key for Dragon", page.FindChild("Box")!.FindChild("Message")!.GetBehaviour<UiText>()!.text);
+
+        f.Tap(VirtualButton.Cancel);
+        Assert.False(page.active);
+    }
 }

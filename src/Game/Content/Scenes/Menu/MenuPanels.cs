@@ -92,7 +92,9 @@ public static class MenuPanels
         sliderObject.Add(new AudioMixerManager { slider = slider });
 
         SceneObject assist = OptionPages.Assist(scene, panels, panel);
-        UiBuild.Button(box, "Assist", new UiRect(230f, 350f, 180f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        SceneObject controls = OptionPages.Controls(scene, panels, panel);
+        UiBuild.Button(box, "Controls", new UiRect(120f, 350f, 190f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(330f, 350f, 190f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
 
         UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 450f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
