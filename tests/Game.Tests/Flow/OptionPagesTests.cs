@@ -98,4 +98,26 @@ public class OptionPagesTests
         f.Tap(VirtualButton.Cancel);
         Assert.False(page.active);
     }
+
+    [Fact]
+    public void The_display_page_switches_each_setting_and_saves_it()
+    {
+        FlowFixture f = InSettings();
+        f.Click(Button(Panels(f).panel_settings!, "Display"));
+        SceneObject page = f.scene.FindByName("panel_display")!;
+        Prefs prefs = f.engine.Prefs;
+        Assert.Equal((AssistPage.Off, DisplayPage.Own, AssistPage.On, AssistPage.On),
+            (Shown(page, "FullScreen"), Shown(page, "WindowSize"), Shown(page, "PixelScaling"), Shown(page, "VSync")));
+
+        f.Click(Button(page, "FullScreen"));
+        f.Click(Button(page, "WindowSize"));
+        f.Click(Button(page, "WindowSize"));
+        f.Click(Button(page, "PixelScaling"));
+        f.Click(Button(page, "VSync"));
+        Assert.True(DisplayOptions.FullScreen(prefs));
+        Assert.Equal("1280 x 720", Shown(page, "WindowSize"));
+        Assert.False(DisplayOptions.PixelScaling(prefs));
+        Assert.False(DisplayOptions.VSync(prefs));
+        Assert.Equal(AssistPage.Off, Shown(page, "VSync"));
+    }
 }

@@ -93,8 +93,10 @@ public static class MenuPanels
 
         SceneObject assist = OptionPages.Assist(scene, panels, panel);
         SceneObject controls = OptionPages.Controls(scene, panels, panel);
-        UiBuild.Button(box, "Controls", new UiRect(120f, 350f, 190f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
-        UiBuild.Button(box, "Assist", new UiRect(330f, 350f, 190f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        SceneObject display = OptionPages.Display(scene, panels, panel);
+        UiBuild.Button(box, "Controls", new UiRect(20f, 350f, 190f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(225f, 350f, 190f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        UiBuild.Button(box, "Display", new UiRect(430f, 350f, 190f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
 
         UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 450f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);

@@ -73,6 +73,19 @@ public static class OptionPages
         return page;
     }
 
+    public static SceneObject Display(Scene scene, PanelManager panels, SceneObject settings)
+    {
+        SceneObject page = Page(scene, panels, settings, "panel_display", "DISPLAY", 4);
+        DisplayPage display = page.Add(new DisplayPage());
+        var full = Row(page, 0, "FullScreen", "Full screen", display.ToggleFullScreen);
+        display.fullScreen = full.value;
+        display.windowSize = Row(page, 1, "WindowSize", "Window size", display.CycleWindowSize).value;
+        display.pixelScaling = Row(page, 2, "PixelScaling", "Whole-pixel scaling", display.TogglePixelScaling).value;
+        display.vsync = Row(page, 3, "VSync", "Vertical sync", display.ToggleVSync).value;
+        panels.firstButtons[page] = full.button;
+        return page;
+    }
+
     public static SceneObject Assist(Scene scene, PanelManager panels, SceneObject settings)
     {
         SceneObject page = Page(scene, panels, settings, "panel_assist", "ASSIST", 3);
