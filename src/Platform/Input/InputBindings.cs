@@ -31,6 +31,9 @@ public sealed class InputBindings
     readonly int[] keys = (int[])DefaultKeys.Clone();
     readonly int[] pads = (int[])DefaultPads.Clone();
 
+    /// <summary>Goes up with every change, so hints know when to read the names again.</summary>
+    public int version { get; private set; }
+
     int[] Of(InputDevice device) => device == InputDevice.Keyboard ? keys : pads;
 
     public int Get(InputAction action, InputDevice device, int slot) => Of(device)[(int)action * Slots + slot];
@@ -70,6 +73,7 @@ public sealed class InputBindings
                 // Already in the other slot: the two slots swap.
                 table[i] = table[at];
                 table[at] = code;
+                version++;
                 return null;
             }
             if (table[(int)other * Slots + (1 - i % Slots)] == 0)
@@ -78,6 +82,7 @@ public sealed class InputBindings
         }
         if (taken >= 0) table[taken] = 0;
         table[at] = code;
+        version++;
         return null;
     }
 
@@ -87,6 +92,7 @@ public sealed class InputBindings
     {
         DefaultKeys.CopyTo(keys, 0);
         DefaultPads.CopyTo(pads, 0);
+        version++;
     }
 
     /// <summary>Adds what the held keys (<paramref name="down"/> asks about one) do to the frame.</summary>
@@ -153,6 +159,7 @@ public sealed class InputBindings
         }
         k.CopyTo(keys, 0);
         p.CopyTo(pads, 0);
+        version++;
     }
 
     static string? TryParse(string text, out int[] k, out int[] p)

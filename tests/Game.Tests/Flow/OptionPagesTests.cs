@@ -120,4 +120,21 @@ public class OptionPagesTests
         Assert.False(DisplayOptions.VSync(prefs));
         Assert.Equal(AssistPage.Off, Shown(page, "VSync"));
     }
+
+    [Fact]
+    public void The_pause_hints_name_the_keys_the_player_bound()
+    {
+        var f = new FlowFixture().Level("1_3").Start("1_3");
+        f.Frames(2);
+        UiText hudHint = f.scene.FindByName(FlowTemplates.PauseButtonName)!.FindChild("Hint")!.GetBehaviour<UiText>()!;
+        Assert.Equal("Esc", hudHint.text);
+        Assert.Null(f.engine.Input.bindings.Set(InputAction.Pause, InputDevice.Keyboard, 0, 80)); // P
+        Assert.Null(f.engine.Input.bindings.Set(InputAction.Pause, InputDevice.Gamepad, 0, 13));
+        f.Frame();
+        Assert.Equal("P", hudHint.text);
+        UiText panelHint = f.scene.FindByName(FlowTemplates.PausePanelName)!.FindChild("Hint")!.GetBehaviour<UiText>()!;
+        f.manager.PauseGame();
+        f.Frame();
+        Assert.StartsWith("P / Select: resume", panelHint.text);
+    }
 }

@@ -21,6 +21,8 @@ public static class OptionPages
         UiBuild.Text(box, "Heading", new UiRect(0f, 24f, width, 50f), heading, 50f, UiTextAlignment.Center, UiBuild.Gold);
         panels.pageParents[page] = parent;
         MenuPanels.BackButton(page, () => panels.ClosePage(page));
+        UiText hint = UiBuild.Text(page, "Hint", UiRect.Corner(new Vec2(1f, 1f), new Vec2(-24f, -36f), new Vec2(820f, 30f)), "", 18f, UiTextAlignment.Right);
+        hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Confirm, "change"), (InputAction.Back, "back")] });
         return page;
     }
 
