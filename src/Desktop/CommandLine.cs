@@ -44,7 +44,7 @@ public sealed class CommandLine
         "  --frames N            stop after N frames (60 a second)\n" +
         "  --input FILE          play an input script instead of the keyboard and gamepad\n" +
         "  --screenshot FILE     save the last frame as PNG (not with --headless)\n" +
-        "  --window WxH          open the window W by H pixels (default 1280x720)\n" +
+        "  --window WxH          open the window W by H pixels (default: its last size; 1280x720 at first)\n" +
         "  --dump FILE           write the final scene as JSON\n" +
         "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
         "                        Projectile objects\n" +
