@@ -137,4 +137,22 @@ public class OptionPagesTests
         f.Frame();
         Assert.StartsWith("P / Select: resume", panelHint.text);
     }
+
+    [Fact]
+    public void Each_option_page_is_reached_from_the_settings_with_the_arrows_and_confirm()
+    {
+        foreach (string target in new[] { "Controls", "Assist", "Display" })
+        {
+            FlowFixture f = InSettings();
+            for (int i = 0; i < 8 && f.scene.ui.focused!.sceneObject.name is not ("Controls" or "Assist" or "Display"); i++)
+                Press(f, k => { k.navigateDown = true; return k; });
+            // Along the row: to its left end, then right to the page wanted.
+            for (int i = 0; i < 3; i++) Press(f, k => { k.navigateLeft = true; return k; });
+            for (int i = 0; i < 3 && f.scene.ui.focused!.sceneObject.name != target; i++)
+                Press(f, k => { k.navigateRight = true; return k; });
+            Assert.Equal(target, f.scene.ui.focused!.sceneObject.name);
+            Press(f, k => { k.submit = true; return k; });
+            Assert.True(f.scene.FindByName("panel_" + target.ToLowerInvariant())!.active, target);
+        }
+    }
 }

@@ -94,11 +94,11 @@ public static class MenuPanels
         SceneObject assist = OptionPages.Assist(scene, panels, panel);
         SceneObject controls = OptionPages.Controls(scene, panels, panel);
         SceneObject display = OptionPages.Display(scene, panels, panel);
-        UiBuild.Button(box, "Controls", new UiRect(20f, 350f, 190f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
-        UiBuild.Button(box, "Assist", new UiRect(225f, 350f, 190f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
-        UiBuild.Button(box, "Display", new UiRect(430f, 350f, 190f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
+        UiBuild.Button(box, "Controls", new UiRect(22.5f, 370f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(217.5f, 370f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        UiBuild.Button(box, "Display", new UiRect(412.5f, 370f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
 
-        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 450f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
+        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 465f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
         BackButton(panel, panels.closeSettings);
 
