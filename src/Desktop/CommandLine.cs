@@ -19,6 +19,8 @@ public sealed class CommandLine
     public string? screenshotPath;
     /// <summary>The window's size in pixels at the start (--window WxH).</summary>
     public int windowWidth = DesktopWindow.DefaultWidth, windowHeight = DesktopWindow.DefaultHeight;
+    /// <summary>--window was given: it wins over the size the window had last time.</summary>
+    public bool windowGiven;
     public string? dumpPath;
     public string? tracePath;
     public string? frameStatsPath;
@@ -42,7 +44,7 @@ public sealed class CommandLine
         "  --frames N            stop after N frames (60 a second)\n" +
         "  --input FILE          play an input script instead of the keyboard and gamepad\n" +
         "  --screenshot FILE     save the last frame as PNG (not with --headless)\n" +
-        "  --window WxH          open the window W by H pixels (default 1280x720)\n" +
+        "  --window WxH          open the window W by H pixels (default: its last size; 1280x720 at first)\n" +
         "  --dump FILE           write the final scene as JSON\n" +
         "  --trace FILE          write one JSON line a frame with the Player, Enemy, Boss and\n" +
         "                        Projectile objects\n" +
@@ -85,7 +87,7 @@ public sealed class CommandLine
                     case "--frames": result.frames = Whole(option, Value(), 0, long.MaxValue); break;
                     case "--input": result.inputPath = FilePath(option, Value()); break;
                     case "--screenshot": result.screenshotPath = FilePath(option, Value()); break;
-                    case "--window": (result.windowWidth, result.windowHeight) = WindowSize(option, Value()); break;
+                    case "--window": (result.windowWidth, result.windowHeight) = WindowSize(option, Value()); result.windowGiven = true; break;
                     case "--dump": result.dumpPath = FilePath(option, Value()); break;
                     case "--trace": result.tracePath = FilePath(option, Value()); break;
                     case "--frame-stats": result.frameStatsPath = FilePath(option, Value()); break;

@@ -21,23 +21,26 @@ public sealed class DesktopInput : IInputSource
     readonly int[] ids = new int[MaxTouches];
     readonly Vector2[] positions = new Vector2[MaxTouches];
     readonly Touch[] touches = new Touch[MaxTouches * 2];
+    readonly Func<int, bool> keyDown = code => Raylib.IsKeyDown((KeyboardKey)code);
+    readonly Func<int, bool> padDown;
+    int padIndex;
+
+    public DesktopInput() => padDown = code => Raylib.IsGamepadButtonDown(padIndex, (GamepadButton)code);
 
     public void Feed(InputState input, long frame)
     {
         var f = new InputFrame();
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-        float keys = (Key(KeyboardKey.Right) || Key(KeyboardKey.D) ? 1f : 0f) - (Key(KeyboardKey.Left) || Key(KeyboardKey.A) ? 1f : 0f);
-        f.jump = Key(KeyboardKey.Space) || Key(KeyboardKey.Z);
-        f.attack = Key(KeyboardKey.X) || Key(KeyboardKey.J);
-        f.shoot = Key(KeyboardKey.C) || Key(KeyboardKey.K);
-        f.down = Key(KeyboardKey.Down) || Key(KeyboardKey.S);
-        f.cancel = Key(KeyboardKey.Escape);
+        InputBindings bindings = input.bindings;
+        bindings.FillFromKeys(ref f, keyDown);
+        float keys = f.horizontal;
+        f.horizontal = 0f;
+        // Menus move with the arrows whatever the game's keys are.
         f.navigateUp = Key(KeyboardKey.Up);
         f.navigateDown = Key(KeyboardKey.Down);
         f.navigateLeft = Key(KeyboardKey.Left);
         f.navigateRight = Key(KeyboardKey.Right);
-        f.submit = Key(KeyboardKey.Enter) || Key(KeyboardKey.KpEnter);
 
         float pad = 0f;
         for (int i = 0; i < MaxGamepads; i++)
@@ -45,21 +48,21 @@ public sealed class DesktopInput : IInputSource
             if (!Raylib.IsGamepadAvailable(i)) continue;
             float x = DeadZone(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX));
             float y = Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY); // down is positive
-            bool left = Pad(i, GamepadButton.LeftFaceLeft), right = Pad(i, GamepadButton.LeftFaceRight);
-            bool up = Pad(i, GamepadButton.LeftFaceUp), down = Pad(i, GamepadButton.LeftFaceDown);
-            if (left != right) x = right ? 1f : -1f;
+            padIndex = i;
+            float before = f.horizontal;
+            f.horizontal = 0f;
+            bindings.FillFromPad(ref f, padDown);
+            if (f.horizontal != 0f) x = f.horizontal;
+            f.horizontal = before;
             if (MathF.Abs(x) > MathF.Abs(pad)) pad = x;
+            bool up = Pad(i, GamepadButton.LeftFaceUp), down = Pad(i, GamepadButton.LeftFaceDown);
+            bool left = Pad(i, GamepadButton.LeftFaceLeft), right = Pad(i, GamepadButton.LeftFaceRight);
             bool stickDown = y > StickPress, stickUp = y < -StickPress;
-            f.jump |= Pad(i, GamepadButton.RightFaceDown);
-            f.attack |= Pad(i, GamepadButton.RightFaceLeft);
-            f.shoot |= Pad(i, GamepadButton.RightFaceUp);
-            f.down |= down || stickDown;
-            f.cancel |= Pad(i, GamepadButton.MiddleRight);
+            f.down |= stickDown;
             f.navigateUp |= up || stickUp;
             f.navigateDown |= down || stickDown;
             f.navigateLeft |= left || x < -StickPress;
             f.navigateRight |= right || x > StickPress;
-            f.submit |= Pad(i, GamepadButton.RightFaceDown);
         }
         f.horizontal = MathF.Abs(pad) > MathF.Abs(keys) ? pad : keys;
 
@@ -68,7 +71,9 @@ public sealed class DesktopInput : IInputSource
         f.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         // A touchpad tap can press and release between two frames; it must click all the same.
         f.pointerTapped = !f.pointerHeld && Raylib.IsMouseButtonPressed(MouseButton.Left);
-        f.anyKey = Raylib.GetKeyPressed() != 0 || Raylib.GetGamepadButtonPressed() != 0;
+        f.keyPressed = Raylib.GetKeyPressed();
+        f.padButtonPressed = Raylib.GetGamepadButtonPressed();
+        f.anyKey = f.keyPressed != 0 || f.padButtonPressed != 0;
 
         input.BeginFrame(f);
         input.SetTouches(ReadTouches(mouse, f.pointerHeld, width, height));

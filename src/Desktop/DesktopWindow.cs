@@ -42,11 +42,34 @@ public sealed class DesktopWindow
 
     public bool isFullScreen => isOpen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Keys that belong to the window rather than the game: F11 toggles full screen.</summary>
-    public void HandleWindowKeys()
+    /// <summary>F11, the window's own key for full screen, went down this frame.</summary>
+    public bool fullScreenKeyPressed => isOpen && Raylib.IsKeyPressed(KeyboardKey.F11);
+
+    public (int x, int y) Position
+    {
+        get
+        {
+            if (!isOpen) return (0, 0);
+            System.Numerics.Vector2 p = Raylib.GetWindowPosition();
+            return ((int)p.X, (int)p.Y);
+        }
+    }
+
+    public void MoveTo(int x, int y)
+    {
+        if (isOpen) Raylib.SetWindowPosition(x, y);
+    }
+
+    public void Resize(int width, int height)
+    {
+        if (isOpen) Raylib.SetWindowSize(width, height);
+    }
+
+    public void SetVSync(bool on)
     {
         if (!isOpen) return;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>A borderless window over the whole monitor: no video-mode switch, so alt-tab and

@@ -22,7 +22,8 @@ public static class FrameLoop
         var window = new DesktopWindow();
         try
         {
-            window.Open(options.windowWidth, options.windowHeight);
+            (int width, int height) = DisplayApplier.StartSize(options, engine.Prefs);
+            window.Open(width, height);
         }
         catch (InvalidOperationException e)
         {
@@ -35,6 +36,10 @@ public static class FrameLoop
             return Program.ExitFailed;
         }
 
+        WindowIcon.Apply(engine.Log);
+        var display = new DisplayApplier(window, engine.Prefs);
+        display.RestorePosition(options);
+        display.Frame();
         var renderer = new DesktopRenderer(window);
         DesktopAudio audio = DesktopAudio.Open(engine);
         IInputSource input = options.inputScript != null ? new ScriptInputSource(options.inputScript) : new DesktopInput();
@@ -44,7 +49,7 @@ public static class FrameLoop
             if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitFailed;
             HeadlessHost.StartScene(engine, options.scene, options.spawns);
             FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
-            long frames = Loop(engine, options, window, renderer, audio, input, trace, stats, stderr, out bool screenshotFailed);
+            long frames = Loop(engine, options, window, display, renderer, audio, input, trace, stats, stderr, out bool screenshotFailed);
             bool traced = Program.TraceWritten(trace, options, stderr);
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
@@ -54,6 +59,7 @@ public static class FrameLoop
         finally
         {
             trace?.Dispose();
+            display.Remember();
             engine.Prefs.Save();
             audio.Dispose();
             renderer.Dispose();
@@ -61,7 +67,7 @@ public static class FrameLoop
         }
     }
 
-    static long Loop(Engine engine, CommandLine options, DesktopWindow window, DesktopRenderer renderer,
+    static long Loop(Engine engine, CommandLine options, DesktopWindow window, DisplayApplier display, DesktopRenderer renderer,
                      DesktopAudio audio, IInputSource input, TraceWriter? trace, FrameStats? stats, TextWriter stderr,
                      out bool screenshotFailed)
     {
@@ -89,7 +95,7 @@ public static class FrameLoop
             engine.Input.SetViewport(CanvasScaler.Viewport(window.Width, window.Height));
             engine.Tick(measured);
             audio.Update();
-            window.HandleWindowKeys();
+            display.Frame();
             renderer.Draw(engine.ActiveScene);
             stats?.MarkFirstFrame();
             if (screenshot != null && limit != null && frame == limit - 1)

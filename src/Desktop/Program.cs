@@ -73,6 +73,7 @@ public static class Program
         engine.Prefs = Prefs.Open(prefsPath, engine.Log);
         // The game plays on when it cannot save; the log and the screen say so once.
         engine.Prefs.CheckWritable();
+        engine.Input.bindings.Load(engine.Prefs, engine.Log);
 
         try
         {

@@ -19,7 +19,7 @@ public static class DataSaver
         LevelData written = data;
         if (prefs.HasKey(key))
         {
-            var stored = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time };
+            var stored = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time, assisted = data.assisted };
             string text = prefs.GetString(key, "");
             string fault = "it is empty or not text";
             bool readable = text.Length > 0 && LevelRecordReader.ReadInto(text, stored, out fault);
@@ -30,9 +30,11 @@ public static class DataSaver
                     perfect = stored.perfect || data.perfect,
                     treasure = stored.treasure || data.treasure,
                     time = MathF.Min(stored.time, data.time),
+                    assisted = LevelData.MergeAssisted(stored.finished, stored.assisted, data.finished, data.assisted),
                 };
                 bool gains = merged.unlocked != stored.unlocked || merged.perfect != stored.perfect
-                             || merged.treasure != stored.treasure || merged.time != stored.time;
+                             || merged.treasure != stored.treasure || merged.time != stored.time
+                             || merged.assisted != stored.assisted;
                 if (fault.Length == 0 && !gains && !data.perfect) return;
                 if (fault.Length > 0)
                     log.Error($"level record \"{key}\" has members that cannot be read ({fault}); it is rewritten keeping those that can");
@@ -57,7 +59,7 @@ public static class DataSaver
         string key = data.key;
         if (!prefs.HasKey(key)) return false;
         string text = prefs.GetString(key, "");
-        var read = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time };
+        var read = new LevelData(data.worldID, data.ID, data.unlocked) { perfect = data.perfect, treasure = data.treasure, time = data.time, assisted = data.assisted };
         string fault = "it is empty or not text";
         if (text.Length == 0 || !LevelRecordReader.ReadInto(text, read, out fault))
         {
@@ -69,6 +71,7 @@ public static class DataSaver
         data.treasure = read.treasure;
         data.perfect = read.perfect;
         data.time = read.time;
+        data.assisted = read.assisted;
         return true;
     }
 

@@ -15,6 +15,8 @@ public sealed class LevelData
     public bool treasure;
     /// <summary>The fastest finish in seconds; <see cref="NoTime"/> until the first.</summary>
     public float time = NoTime;
+    /// <summary>Every finish so far was made with an assist on.</summary>
+    public bool assisted;
 
     public const float NoTime = 999f;
 
@@ -33,6 +35,13 @@ public sealed class LevelData
     public static string KeyOf(int worldID, int ID) =>
         "level_" + worldID.ToString(System.Globalization.CultureInfo.InvariantCulture)
                  + "_" + ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public bool finished => time < NoTime;
+
+    /// <summary>The assisted mark of two records of one level joined: a record without a finish
+    /// says nothing, and one finish without assists clears the mark for good.</summary>
+    public static bool MergeAssisted(bool finishedA, bool assistedA, bool finishedB, bool assistedB) =>
+        finishedA && finishedB ? assistedA && assistedB : finishedA ? assistedA : finishedB && assistedB;
 
     public override string ToString() => $"{key} (unlocked {unlocked}, perfect {perfect})";
 }

@@ -35,6 +35,7 @@ public static class LevelRecordReader
             target.perfect = Flag(root, nameof(LevelData.perfect), fresh.perfect, target.perfect, bad);
             target.treasure = Flag(root, nameof(LevelData.treasure), fresh.treasure, target.treasure, bad);
             target.time = Time(root, fresh.time, target.time, bad);
+            target.assisted = Flag(root, nameof(LevelData.assisted), fresh.assisted, target.assisted, bad);
             fault = bad.Count == 0 ? "" : string.Join(", ", bad);
             return true;
         }

@@ -83,7 +83,7 @@ public class GameLevelManager : Behaviour
     public override void OnSetUp()
     {
         // A level always starts running, whatever state the last scene left the clock in.
-        Time.timeScale = 1f;
+        Time.timeScale = AssistOptions.TimeScale(Engine.Prefs);
         AudioSettings.Load(Engine, playMusic, playSFX);
         panel_pause?.SetActive(false);
 
@@ -147,7 +147,10 @@ public class GameLevelManager : Behaviour
         if (finished) return;
         finished = true;
         snapshot?.Clear();
-        level.perfect = level.perfect || (perfect != null && perfect.Value);
+        // An assisted run never earns the perfect mark; the record says it was assisted.
+        bool assisted = AssistOptions.AnyOn(Engine.Prefs);
+        level.assisted = LevelData.MergeAssisted(level.finished, level.assisted, true, assisted);
+        level.perfect = level.perfect || (perfect != null && perfect.Value && !assisted);
         if (levelTime != null) level.time = MathF.Min(level.time, levelTime.Value);
         level.treasure = level.treasure || (treasureFound != null && treasureFound.Value);
         // Reaching the exit proves the level was open, even on a run started straight in it.
@@ -239,7 +242,7 @@ public class GameLevelManager : Behaviour
 
     public void ResumeGame()
     {
-        Time.timeScale = 1f;
+        Time.timeScale = AssistOptions.TimeScale(Engine.Prefs);
         panel_pause?.SetActive(false);
     }
 }

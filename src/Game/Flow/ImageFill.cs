@@ -10,6 +10,9 @@ public class ImageFill : Behaviour
     public FloatVariable? maxValue;
     public List<Sprite> images = new();
     public UiImage? imageRenderer;
+    /// <summary>Counted from here: the extra hearts show what lies above the first three, and
+    /// only while the maximum reaches past it.</summary>
+    public float offset;
 
     public override void OnSetUp() => imageRenderer ??= GetBehaviour<UiImage>();
 
@@ -17,8 +20,9 @@ public class ImageFill : Behaviour
     {
         if (value == null || imageRenderer == null || images.Count == 0) return;
         if (value.Value < 0f) value.Value = 0f;
+        imageRenderer.enabled = offset <= 0f || (maxValue != null && maxValue.Value > offset);
         // A value past the last picture shows the last one rather than nothing.
-        int index = Math.Min((int)value.Value, images.Count - 1);
+        int index = Math.Min((int)MathF.Max(0f, value.Value - offset), images.Count - 1);
         imageRenderer.sprite = images[index];
     }
 }

@@ -9,12 +9,16 @@ public class LevelButtonMarks : Behaviour
 {
     public UiText? time;
     public UiImage? treasure;
+    /// <summary>Beside the time of a level only ever finished with an assist on.</summary>
+    public const string AssistedMark = " assisted";
+
     /// <summary>The best time as shown, "" before the first finish.</summary>
     public string bestTime = "";
 
     public void Show(LevelData level)
     {
         bestTime = TimeText(level.time);
+        if (level.finished && level.assisted) bestTime += AssistedMark;
         if (time != null) time.text = bestTime;
         if (treasure != null) treasure.enabled = level.treasure;
     }

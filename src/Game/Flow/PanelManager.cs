@@ -31,6 +31,14 @@ public class PanelManager : Behaviour
     /// <summary>The first button of each panel, where keyboard and gamepad focus lands on opening it.</summary>
     public readonly Dictionary<SceneObject, UiButton> firstButtons = new();
 
+    /// <summary>Pages opened from another panel (the settings' option pages), each with the panel
+    /// that Back and Esc return to.</summary>
+    public readonly Dictionary<SceneObject, SceneObject> pageParents = new();
+
+    /// <summary>Up to this frame Esc is a key being bound, not Back (a page waiting for a key
+    /// holds it, and the frame of the binding still counts).</summary>
+    public long holdCancelUntil = -1;
+
     public override void OnSetUp()
     {
         levelManager ??= GetBehaviour<LevelManager>();
@@ -62,8 +70,9 @@ public class PanelManager : Behaviour
     /// <summary>Esc (or the gamepad's start button) goes back one step.</summary>
     public override void OnFrame()
     {
-        if (!Input.GetButtonDown(VirtualButton.Cancel) || loading) return;
+        if (!Input.GetButtonDown(VirtualButton.Cancel) || loading || Time.frameCount <= holdCancelUntil) return;
         if (Open(panel_review)) panel_review!.SetActive(false);
+        else if (OpenPage() is SceneObject page) ClosePage(page);
         else if (Open(resetWindow)) resetWindow!.SetActive(false);
         else if (Open(purchaseWindow))
         {
@@ -79,6 +88,25 @@ public class PanelManager : Behaviour
     }
 
     static bool Open(SceneObject? panel) => panel != null && panel.activeInHierarchy;
+
+    SceneObject? OpenPage()
+    {
+        foreach (KeyValuePair<SceneObject, SceneObject> kv in pageParents)
+            if (Open(kv.Key)) return kv.Key;
+        return null;
+    }
+
+    public void OpenPage(SceneObject page)
+    {
+        if (pageParents.TryGetValue(page, out SceneObject? parent)) Swap(parent, page);
+    }
+
+    public void ClosePage(SceneObject page)
+    {
+        if (!pageParents.TryGetValue(page, out SceneObject? parent)) return;
+        Engine.Prefs.Save();
+        Swap(page, parent);
+    }
 
     public void ExitGame() => Engine.App.Quit();
 

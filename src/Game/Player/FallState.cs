@@ -36,7 +36,7 @@ public class FallState : IPlayerState
         {
             p.CreateParticleEffect(p.jumpEffect, Vec3.zero);
             p.PlayClip(p.sndLand);
-            p.ChangeState(p.stateIdle);
+            if (!p.TakeBufferedJump()) p.ChangeState(p.stateIdle);
         }
         jumping = false;
     }

@@ -21,7 +21,7 @@ public class IdleState : IPlayerState
             p.OnJumpInputDown();
         }
         if (p.ButtonDown("Attack")) p.ChangeState(p.stateAttack1);
-        if (!p.below) p.ChangeState(p.stateFall);
+        if (!p.below) p.WalkedOffGround();
         if (p.DownCommand)
         {
             if (p.isMounted) p.SetFallingThrough(true);

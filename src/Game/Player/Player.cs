@@ -49,6 +49,8 @@ public class Player : Behaviour, IHasState
 
     public bool debug;
 
+    public readonly ForgivingJumps forgivingJumps = new();
+
     // ---- states, one of each for the hero's whole life ----
     public IPlayerState? currentState;
     public readonly IdleState stateIdle = new();
@@ -98,6 +100,7 @@ public class Player : Behaviour, IHasState
         shaderSpritesDefault = Material.Find(Material.DefaultName);
 
         dragon?.StartLevel();
+        if (maxHP != null) maxHP.Value = AssistOptions.MaxHearts(Engine.Prefs);
         if (HP != null && maxHP != null) HP.Value = maxHP.Value;
         snapshot?.RestoreHero();
         // Restarted riding: the dragon comes back, without its healing.
@@ -108,6 +111,8 @@ public class Player : Behaviour, IHasState
         attack3Trigger?.SetActive(false);
         dead = false;
         doubleJump = false;
+        forgivingJumps.on = AssistOptions.ForgivingJumpsOn(Engine.Prefs);
+        forgivingJumps.Reset();
 
         float h = maxJumpHeight?.Value ?? 4f;
         minJumpHeight = 0.5f * h;
@@ -125,6 +130,7 @@ public class Player : Behaviour, IHasState
             && currentState != stateAttack3 && currentState != stateMountChange)
             directionalInput = new Vec2(Input.GetAxis("Horizontal"), 0f);
         currentState?.Execute();
+        forgivingJumps.EndFrame();
         if (currentState != stateAttackDistance) FlipX();
     }
 
@@ -187,10 +193,17 @@ public class Player : Behaviour, IHasState
         else if (DragonHasEnergy) ChangeState(stateAttackDistance);
     }
 
-    /// <summary>"Jump" in the air: the air jump, once per flight, at the short jump's speed.</summary>
+    /// <summary>"Jump" in the air: the air jump, once per flight, at the short jump's speed; with
+    /// forgiving jumps, just after walking off a ledge, still the ground jump.</summary>
     public void AirJumpCommand()
     {
-        if (!ButtonDown("Jump") || doubleJump) return;
+        if (!ButtonDown("Jump")) return;
+        if (forgivingJumps.PressedInAir(doubleJump))
+        {
+            GroundJump();
+            return;
+        }
+        if (doubleJump) return;
         doubleJump = true;
         OnJumpInputDown();
         ChangeState(stateJump);
@@ -212,6 +225,30 @@ public class Player : Behaviour, IHasState
         box.SetActive(true);
         PlayerMeeleController? melee = box.GetBehaviour<PlayerMeeleController>();
         if (melee != null) melee.direction = directionalInput;
+    }
+
+    /// <summary>Left the ground without jumping: falls, and forgiving jumps start counting.</summary>
+    public void WalkedOffGround()
+    {
+        forgivingJumps.LeftGround();
+        ChangeState(stateFall);
+    }
+
+    /// <summary>The jump from the ground, as from standing.</summary>
+    public void GroundJump()
+    {
+        doubleJump = false;
+        ChangeState(stateJump);
+        OnJumpInputDown();
+    }
+
+    /// <summary>Landing with a kept jump: jumps again at once, short when the button is already up.</summary>
+    public bool TakeBufferedJump()
+    {
+        if (!forgivingJumps.TakeBuffered()) return false;
+        GroundJump();
+        if (!Input.GetButton("Jump")) OnJumpInputUp();
+        return true;
     }
 
     public void OnJumpInputDown() => velocity = new Vec2(velocity.x, doubleJump ? minJumpVelocity : maxJumpVelocity);

@@ -20,7 +20,7 @@ public class WalkState : IPlayerState
             p.ChangeState(p.stateJump);
             p.OnJumpInputDown();
         }
-        if (!p.below) p.ChangeState(p.stateFall);
+        if (!p.below) p.WalkedOffGround();
         if (p.DownCommand)
         {
             if (p.isMounted) p.SetFallingThrough(true);

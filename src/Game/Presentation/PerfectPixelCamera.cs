@@ -25,7 +25,16 @@ public class PerfectPixelCamera : Behaviour
         cameraComponent = null;
     }
 
-    public override void OnLateFrame() => Snap();
+    public override void OnLateFrame()
+    {
+        // Whole-pixel scaling switched off in the settings: the camera fills the window smoothly.
+        if (!DisplayOptions.PixelScaling(Engine.Prefs))
+        {
+            cameraComponent?.ResetProjection();
+            return;
+        }
+        Snap();
+    }
 
     void Snap()
     {

@@ -22,6 +22,9 @@ public struct InputFrame
     /// maps it ("press any key").</summary>
     public bool anyKey;
 
+    /// <summary>The key and gamepad button that went down this frame (0 for none), for binding them.</summary>
+    public int keyPressed, padButtonPressed;
+
     public bool Held(VirtualButton button) => button switch
     {
         VirtualButton.Jump => jump,

@@ -16,6 +16,13 @@ public sealed class InputState
     readonly bool[] navHeld = new bool[5];
     readonly bool[] navPressed = new bool[5];
 
+    /// <summary>The player's keys and buttons; the host reads the devices through them.</summary>
+    public readonly InputBindings bindings = new();
+
+    /// <summary>The key and gamepad button that went down this frame, 0 for none.</summary>
+    public int keyPressed { get; private set; }
+    public int padButtonPressed { get; private set; }
+
     public Vec2 pointerPosition { get; private set; }
     public bool pointerHeld { get; private set; }
     public bool pointerDown { get; private set; }
@@ -59,6 +66,8 @@ public sealed class InputState
         // A tap inside one frame counts as both edges at once.
         pointerTapped = frame.pointerTapped && !frame.pointerHeld && !pointerHeld;
         anyKeyPressed = frame.anyKey;
+        keyPressed = frame.keyPressed;
+        padButtonPressed = frame.padButtonPressed;
 
         for (int i = 0; i < ButtonCount; i++) anyKeyPressed |= pressed[i];
         for (int i = 0; i < navPressed.Length; i++) anyKeyPressed |= navPressed[i];

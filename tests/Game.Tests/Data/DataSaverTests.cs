@@ -15,10 +15,10 @@ public class DataSaverTests
     }
 
     [Fact]
-    public void A_record_is_its_six_fields_by_name_in_order()
+    public void A_record_is_its_seven_fields_by_name_in_order()
     {
         DataSaver.SaveLevelData(prefs, log, new LevelData(1, 3, unlocked: true));
-        Assert.Equal("{\"ID\":3,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999}",
+        Assert.Equal("{\"ID\":3,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999,\"assisted\":false}",
             prefs.GetString("level_1_3"));
         Assert.Equal(1, prefs.flushCount);
     }

@@ -40,7 +40,7 @@ public class LevelFinishTests
         Assert.Contains("saved: gems", f.log.Infos);
         Assert.Contains("\"unlocked\":true", prefs.GetString("level_1_9"));
         Assert.Contains("\"perfect\":true", prefs.GetString("level_1_9"));
-        Assert.Equal("{\"ID\":10,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999}",
+        Assert.Equal("{\"ID\":10,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999,\"assisted\":false}",
             prefs.GetString("level_1_10"));
         Assert.Equal("1_9", f.scene.name);
 

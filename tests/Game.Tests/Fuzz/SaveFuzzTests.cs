@@ -78,6 +78,30 @@ public class SaveFuzzTests : FuzzTestBase
     }
 
     [Fact]
+    public void Fuzz_stored_controls()
+    {
+        var rebound = new InputBindings();
+        Assert.Null(rebound.Set(InputAction.Jump, InputDevice.Keyboard, 0, 75));
+        byte[][] corpus = { Encoding.UTF8.GetBytes(new InputBindings().ToText()), Encoding.UTF8.GetBytes(rebound.ToText()) };
+        string defaults = new InputBindings().ToText();
+        FuzzRun.Run(output, "controls", corpus, Mutator.CaseCount(3000), (input, _) =>
+        {
+            var (log, sink) = NewLog();
+            Prefs prefs = Prefs.InMemory(log);
+            prefs.SetString(InputBindings.PrefsKey, Encoding.UTF8.GetString(input));
+            var loaded = new InputBindings();
+            loaded.Load(prefs, log);
+            // Whatever was stored, every action keeps a key and a button.
+            for (int a = 0; a < InputBindings.ActionCount; a++)
+                foreach (InputDevice d in Enum.GetValues<InputDevice>())
+                    Assert.True(loaded.Get((InputAction)a, d, 0) != 0 || loaded.Get((InputAction)a, d, 1) != 0);
+            var errors = sink.Errors.ToList();
+            if (errors.Count > 0) Assert.Equal(defaults, loaded.ToText()); // refused: the defaults, not half a table
+            return errors.Count == 0 ? null : errors;
+        });
+    }
+
+    [Fact]
     public void Fuzz_asset_files()
     {
         var item = new ItemVariable("potion", "Potion", "Heals \"a lot\" — ünïcode", 12.5f);

@@ -160,6 +160,10 @@ public static class FlowTemplates
         Child(obj, "BarLeft", new UiRect(20f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
         Child(obj, "BarRight", new UiRect(36f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
         UiButton button = obj.Add(new UiButton { targetImage = face });
+        // The key that pauses, as the player bound it.
+        UiText hint = Child(obj, "Hint", new UiRect(-36f, 66f, 136f, 24f))
+            .Add(new UiText("", 18f, UiTextAlignment.Center) { color = Color.white, shadowColor = UiBuild.Shadow });
+        hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Pause, "")], keyOnly = true });
         scene.Add(obj);
         return button;
     }
@@ -175,6 +179,9 @@ public static class FlowTemplates
         Child(box, "Title", new UiRect(0f, 28f, 440f, 48f))
             .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = UiBuild.Shadow });
         resume = Button(box, "Resume", 116f, "Resume");
+        UiText hint = Child(panel, "Hint", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 222f), new Vec2(900f, 30f)))
+            .Add(new UiText("", 20f, UiTextAlignment.Center) { color = Color.white, shadowColor = UiBuild.Shadow });
+        hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Pause, "resume"), (InputAction.Confirm, "choose")] });
         FinishOn(Button(box, "Restart", 200f, "Restart"), manager, 0);
         FinishOn(Button(box, "Menu", 284f, "Menu"), manager, 1);
         manager.panel_pause = panel;

@@ -19,22 +19,28 @@ public static class HudTemplates
         SharedAssets shared = SharedAssets.Of(engine);
         NumberTexts.Prepare();
         List<Sprite> hearts = UiBuild.Frames(art, "hud_hearts/Hearts");
+        List<Sprite> extraHearts = UiBuild.Frames(art, "hud_hearts_extra/Hearts");
         Sprite gem = UiBuild.Icon(art, "pickups/Sparkle");
         Sprite key = UiBuild.Icon(art, "pickups/Shine");
         Sprite dragonOn = UiBuild.Icon(art, "hud/DragonOn");
         Sprite dragonOff = UiBuild.Icon(art, "hud/DragonOff");
         Sprite draught = UiBuild.Icon(art, "hud/Draught");
         Sprite ember = UiBuild.Icon(art, "hud/Ember");
-        engine.Templates.Register(Hud, _ => Build(shared, hearts, gem, key, dragonOn, dragonOff, draught, ember));
+        engine.Templates.Register(Hud, _ => Build(shared, hearts, extraHearts, gem, key, dragonOn, dragonOff, draught, ember));
     }
 
-    static SceneObject Build(SharedAssets shared, List<Sprite> hearts, Sprite gem, Sprite key,
+    static SceneObject Build(SharedAssets shared, List<Sprite> hearts, List<Sprite> extraHearts, Sprite gem, Sprite key,
         Sprite dragonOn, Sprite dragonOff, Sprite draught, Sprite ember)
     {
         var root = new SceneObject(Hud);
 
         UiImage heartsImage = UiBuild.Picture(root, "Hearts", new UiRect(24f, 20f, 124f, 32f), hearts[^1]);
         heartsImage.sceneObject.Add(new ImageFill { value = shared.playerHP, maxValue = shared.playerMaxHP, images = hearts, imageRenderer = heartsImage });
+        UiImage extraImage = UiBuild.Picture(root, "ExtraHearts", new UiRect(152f, 20f, 80f, 32f), extraHearts[^1]);
+        extraImage.sceneObject.Add(new ImageFill
+        {
+            value = shared.playerHP, maxValue = shared.playerMaxHP, images = extraHearts, imageRenderer = extraImage, offset = AssistOptions.BaseHearts,
+        });
 
         UiBuild.Picture(root, "GemIcon", new UiRect(20f, 60f, 32f, 32f), gem);
         UiText gems = UiBuild.Text(root, "Gems", new UiRect(58f, 58f, 90f, 40f), "0", 40f, UiTextAlignment.Left);

@@ -50,6 +50,8 @@ public sealed class SpriteLibraryTests : IDisposable
         Directory.CreateDirectory(deep);
         Assert.Equal(content, ContentPaths.Find(null, deep));
         Assert.Equal(content, ContentPaths.Find("", deep));
+        // A published folder: the content lies beside the program.
+        Assert.Equal(content, ContentPaths.Find(null, folder));
 
         string other = Path.Combine(folder, "elsewhere");
         Directory.CreateDirectory(other);

@@ -81,7 +81,7 @@ public static class MenuPanels
     {
         SceneObject panel = FullPanel(scene, "panel_settings");
         panel.SetActive(false);
-        SceneObject box = UiBuild.Panel(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(640f, 480f)));
+        SceneObject box = UiBuild.Panel(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(640f, 560f)));
         UiBuild.Text(box, "Heading", new UiRect(0f, 24f, 640f, 50f), "SETTINGS", 50f, UiTextAlignment.Center, UiBuild.Gold);
         First(panels, panel, Switch(box, "Music", 110f, icons, shared.playMusic, game.ChangePlayMusic));
         Switch(box, "Sound", 190f, icons, shared.playSFX, game.ChangePlaySFX);
@@ -91,7 +91,14 @@ public static class MenuPanels
         UiSlider slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
         sliderObject.Add(new AudioMixerManager { slider = slider });
 
-        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 360f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
+        SceneObject assist = OptionPages.Assist(scene, panels, panel);
+        SceneObject controls = OptionPages.Controls(scene, panels, panel);
+        SceneObject display = OptionPages.Display(scene, panels, panel);
+        UiBuild.Button(box, "Controls", new UiRect(22.5f, 370f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(217.5f, 370f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        UiBuild.Button(box, "Display", new UiRect(412.5f, 370f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
+
+        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 465f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
         BackButton(panel, panels.closeSettings);
 

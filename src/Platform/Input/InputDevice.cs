@@ -1,0 +1,3 @@
+namespace Emberblade.Platform;
+
+public enum InputDevice { Keyboard, Gamepad }
