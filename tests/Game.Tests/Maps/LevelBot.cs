@@ -1,0 +1,119 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Levels;
+
+/// <summary>Plays a level as a player would, judged by where the hero stands: runs right, swings
+/// at what comes within reach, and takes its moves in order, each once, where the ground asks.</summary>
+internal sealed class LevelBot
+{
+    public enum Kind
+    {
+        /// <summary>Jump, holding for <see cref="Move.frames"/>; an air jump after <see cref="Move.airJumpAfter"/> frames.</summary>
+        Jump,
+        /// <summary>Let go of the run until landed higher up: a spring throws the hero onto the board above it.</summary>
+        Rise,
+        /// <summary>Stand for <see cref="Move.frames"/> frames.</summary>
+        Wait,
+        /// <summary>Run back left until <see cref="Move.untilX"/>.</summary>
+        Back,
+    }
+
+    public sealed record Move(Kind kind, float atX, int frames = 0, int airJumpAfter = -1, float untilX = 0f);
+
+    public static Move Jump(float atX, int hold, int airJumpAfter = -1) => new(Kind.Jump, atX, hold, airJumpAfter);
+    public static Move Rise(float atX) => new(Kind.Rise, atX);
+    public static Move Wait(float atX, int frames) => new(Kind.Wait, atX, frames);
+    public static Move Back(float atX, float untilX) => new(Kind.Back, atX, untilX: untilX);
+
+    readonly TestArena f;
+    readonly Move[] moves;
+    public readonly List<string> path = new();
+
+    public LevelBot(TestArena f, Move[] moves)
+    {
+        this.f = f;
+        this.moves = moves;
+    }
+
+    SceneObject Hero => f.scene.FindWithTag("Player")!;
+    Emberblade.Player Player => Hero.GetBehaviour<Emberblade.Player>()!;
+
+    /// <summary>Plays until the hero is past the exit, dies or runs out of time; true when past.</summary>
+    public bool Play(int maxFrames)
+    {
+        f.Frame(); // the generator places the level at set-up
+        SceneObject exit = f.scene.FindByName("Exit")!;
+        int next = 0, cooldown = 0;
+        bool hurt = false;
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            Vec3 p = Hero.position;
+            if (frame % 20 == 0) path.Add($"{frame}:({p.x:0.0},{p.y:0.0})");
+            if (!hurt && !f.shared.perfect.Value) path.Add($"hurt {frame}:({p.x:0.0},{p.y:0.0})");
+            hurt |= !f.shared.perfect.Value;
+            if (p.x > exit.position.x + 0.3f) return true;
+            if (Player.dead) return false;
+            f.input = default;
+            f.input.horizontal = 1f;
+            if (next < moves.Length && p.x >= moves[next].atX && Player.below)
+            {
+                Take(moves[next++]);
+                continue;
+            }
+            if (cooldown > 0) cooldown--;
+            if (cooldown == 0 && EnemyAhead(p, Hero.scale.x, 1.6f))
+            {
+                f.input.attack = true;
+                f.input.horizontal = 0f;
+                cooldown = 24;
+            }
+            else if (cooldown > 12) f.input.horizontal = 0f; // the swing plays out
+            f.Frame();
+        }
+        return false;
+    }
+
+    void Take(Move m)
+    {
+        switch (m.kind)
+        {
+            case Kind.Jump:
+                f.input.jump = true;
+                f.Frames(m.frames);
+                f.input.jump = false;
+                if (m.airJumpAfter < 0) return;
+                f.Frames(Math.Max(1, m.airJumpAfter - m.frames));
+                f.input.jump = true;
+                f.Frames(14);
+                f.input.jump = false;
+                return;
+            case Kind.Rise:
+                float from = Hero.position.y;
+                f.input.horizontal = 0f;
+                for (int i = 0; i < 240 && !(Player.below && Hero.position.y > from + 2f) && !Player.dead; i++) f.Frame();
+                return;
+            case Kind.Wait:
+                f.input.horizontal = 0f;
+                f.Frames(m.frames);
+                return;
+            case Kind.Back:
+                f.input.horizontal = -1f;
+                for (int i = 0; i < 600 && Hero.position.x > m.untilX && !Player.dead; i++) f.Frame();
+                return;
+        }
+    }
+
+    bool EnemyAhead(Vec3 hero, float facing, float reach)
+    {
+        foreach (SceneObject o in f.scene.Objects)
+        {
+            if (o.isDestroyed || !o.activeInHierarchy || o.tag != "Enemy") continue;
+            Vec3 q = o.position;
+            float d = (q.x - hero.x) * facing;
+            if (d >= -0.2f && d <= reach && MathF.Abs(q.y - hero.y) < 1.5f) return true;
+        }
+        return false;
+    }
+
+    public string Path => string.Join(" ", path);
+}
