@@ -67,7 +67,7 @@ internal sealed class LevelBot
                 f.input.horizontal = 0f;
                 cooldown = 24;
             }
-            else if (cooldown > 12) f.input.horizontal = 0f; // the swing plays out
+            else if (cooldown > 12 || EnemyAhead(p, Hero.scale.x, 1.1f)) f.input.horizontal = 0f; // the swing plays out; never walk into it
             f.Frame();
         }
         return false;

@@ -19,6 +19,17 @@ public class WorldOneBotTests
             Rise(87.9f),            // onto the last board
             Jump(94.6f, 14),        // up onto the top
         ],
+        ["1_6"] =
+        [
+            Jump(34.6f, 16),        // onto the first ledge
+            Jump(42.4f, 16),        // to the narrow one
+            Jump(48.8f, 12),        // down to the rest
+            Jump(65.8f, 16),        // off the slick stone over the pit
+            Jump(74.4f, 18),        // up to the high ledge
+            Jump(80.6f, 6),         // a short hop down, landing short of the plant
+            Jump(89.6f, 14),        // down to the meadow
+            Jump(118.8f, 16),       // out of the long slide over the last pit
+        ],
     };
 
     public static IEnumerable<object[]> Levels() => routes.Keys.Select(k => new object[] { k });
