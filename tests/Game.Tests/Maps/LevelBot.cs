@@ -43,7 +43,7 @@ internal sealed class LevelBot
     {
         f.Frame(); // the generator places the level at set-up
         SceneObject exit = f.scene.FindByName("Exit")!;
-        int next = 0, cooldown = 0;
+        int next = 0, cooldown = 0, waited = 0;
         bool hurt = false;
         for (int frame = 0; frame < maxFrames; frame++)
         {
@@ -61,13 +61,22 @@ internal sealed class LevelBot
                 continue;
             }
             if (cooldown > 0) cooldown--;
+            // Something a little ahead is let come within reach, for a while: a charging boar is
+            // met with the sword, a rooted plant is walked up to.
+            waited = EnemyAhead(p, Hero.scale.x, 2.8f) ? waited + 1 : 0;
+            if (Player.below && EnemyAhead(p, Hero.scale.x, 2.6f, "Boar"))
+            {
+                f.input.jump = true; // a charging boar is jumped over
+                f.Frames(14);
+                continue;
+            }
             if (cooldown == 0 && EnemyAhead(p, Hero.scale.x, 1.6f))
             {
                 f.input.attack = true;
                 f.input.horizontal = 0f;
                 cooldown = 24;
             }
-            else if (cooldown > 12 || EnemyAhead(p, Hero.scale.x, 1.1f)) f.input.horizontal = 0f; // the swing plays out; never walk into it
+            else if (cooldown > 12 || EnemyAhead(p, Hero.scale.x, 1.1f) || (waited > 0 && waited < 90)) f.input.horizontal = 0f; // the swing plays out; never walk into it
             f.Frame();
         }
         return false;
@@ -103,11 +112,11 @@ internal sealed class LevelBot
         }
     }
 
-    bool EnemyAhead(Vec3 hero, float facing, float reach)
+    bool EnemyAhead(Vec3 hero, float facing, float reach, string? named = null)
     {
         foreach (SceneObject o in f.scene.Objects)
         {
-            if (o.isDestroyed || !o.activeInHierarchy || o.tag != "Enemy") continue;
+            if (o.isDestroyed || !o.activeInHierarchy || o.tag != "Enemy" || (named != null && !o.name.StartsWith(named, StringComparison.Ordinal))) continue;
             Vec3 q = o.position;
             float d = (q.x - hero.x) * facing;
             if (d >= -0.2f && d <= reach && MathF.Abs(q.y - hero.y) < 1.5f) return true;

@@ -30,6 +30,16 @@ public class WorldOneBotTests
             Jump(89.6f, 14),        // down to the meadow
             Jump(118.8f, 16),       // out of the long slide over the last pit
         ],
+        ["1_7"] =
+        [
+            Jump(22.4f, 14),        // up the steps
+            Jump(26.6f, 16),
+            Jump(30.4f, 16),        // onto the key's ledge
+            Jump(74.4f, 16),        // the pit past the checkpoint
+            Jump(82.4f, 8),         // a hop onto the step, then up onto the roof of the second rock
+            Jump(85.4f, 16),
+            Jump(132.4f, 16),       // the last pit
+        ],
     };
 
     public static IEnumerable<object[]> Levels() => routes.Keys.Select(k => new object[] { k });
