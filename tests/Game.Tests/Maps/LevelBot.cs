@@ -16,6 +16,8 @@ internal sealed class LevelBot
         Wait,
         /// <summary>Run back left until <see cref="Move.untilX"/>.</summary>
         Back,
+        /// <summary>Wait at the edge for the nearest moving platform, step on, ride it to its far end.</summary>
+        Ride,
     }
 
     public sealed record Move(Kind kind, float atX, int frames = 0, int airJumpAfter = -1, float untilX = 0f);
@@ -24,6 +26,7 @@ internal sealed class LevelBot
     public static Move Rise(float atX) => new(Kind.Rise, atX);
     public static Move Wait(float atX, int frames) => new(Kind.Wait, atX, frames);
     public static Move Back(float atX, float untilX) => new(Kind.Back, atX, untilX: untilX);
+    public static Move Ride(float atX) => new(Kind.Ride, atX);
 
     readonly TestArena f;
     readonly Move[] moves;
@@ -105,11 +108,46 @@ internal sealed class LevelBot
                 f.input.horizontal = 0f;
                 f.Frames(m.frames);
                 return;
+            case Kind.Ride:
+                RideNearest();
+                return;
             case Kind.Back:
                 f.input.horizontal = -1f;
                 for (int i = 0; i < 600 && Hero.position.x > m.untilX && !Player.dead; i++) f.Frame();
                 return;
         }
+    }
+
+    void RideNearest()
+    {
+        Vec3 feet = Hero.position;
+        PlatformController ride = f.scene.Objects.Select(o => o.GetBehaviour<PlatformController>())
+            .OfType<PlatformController>().Where(c => c is not TrapRotate && c.globalWaypoints.Length > 1)
+            .MinBy(c => c.globalWaypoints.Min(w => (w - feet).sqrMagnitude))!;
+        Vec3 near = ride.globalWaypoints.MinBy(w => (w - feet).sqrMagnitude);
+        Vec3 far = ride.globalWaypoints.MaxBy(w => (w - near).sqrMagnitude);
+        bool At(Vec3 w) => (ride.sceneObject.position - w).sqrMagnitude < 1e-3f;
+        for (int i = 0; i < 900 && !At(near); i++) Guarded(0f);
+        for (int i = 0; i < 60 && Hero.position.x < ride.sceneObject.position.x + 1.4f; i++) Guarded(1f);
+        for (int i = 0; i < 900 && !At(far) && !Player.dead; i++) Guarded(0f);
+    }
+
+    int guard;
+
+    /// <summary>A frame standing or walking that swings at whatever flies or walks within reach.</summary>
+    void Guarded(float h)
+    {
+        f.input = default;
+        f.input.horizontal = h;
+        if (guard > 0) guard--;
+        else if (EnemyAhead(Hero.position, Hero.scale.x, 2.2f))
+        {
+            f.input.attack = true;
+            guard = 24;
+        }
+        else if (EnemyAhead(Hero.position, -Hero.scale.x, 2.2f))
+            f.input.horizontal = -Hero.scale.x; // turn to what comes from behind
+        f.Frame();
     }
 
     bool EnemyAhead(Vec3 hero, float facing, float reach, string? named = null)

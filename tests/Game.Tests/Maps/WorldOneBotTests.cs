@@ -40,6 +40,12 @@ public class WorldOneBotTests
             Jump(85.4f, 16),
             Jump(132.4f, 16),       // the last pit
         ],
+        ["1_8"] =
+        [
+            Ride(20.0f),            // the first ferry
+            Ride(76.0f),            // the lift up the cliff
+            Ride(100.0f),           // the ferry over the gorge
+        ],
     };
 
     public static IEnumerable<object[]> Levels() => routes.Keys.Select(k => new object[] { k });
