@@ -20,9 +20,9 @@ internal sealed class LevelBot
         Ride,
     }
 
-    public sealed record Move(Kind kind, float atX, int frames = 0, int airJumpAfter = -1, float untilX = 0f);
+    public sealed record Move(Kind kind, float atX, int frames = 0, int airJumpAfter = -1, float untilX = 0f, float run = 1f);
 
-    public static Move Jump(float atX, int hold, int airJumpAfter = -1) => new(Kind.Jump, atX, hold, airJumpAfter);
+    public static Move Jump(float atX, int hold, int airJumpAfter = -1, float run = 1f) => new(Kind.Jump, atX, hold, airJumpAfter, run: run);
     public static Move Rise(float atX) => new(Kind.Rise, atX);
     public static Move Wait(float atX, int frames) => new(Kind.Wait, atX, frames);
     public static Move Back(float atX, float untilX) => new(Kind.Back, atX, untilX: untilX);
@@ -66,7 +66,7 @@ internal sealed class LevelBot
             if (cooldown > 0) cooldown--;
             // Something a little ahead is let come within reach, for a while: a charging boar is
             // met with the sword, a rooted plant is walked up to.
-            waited = EnemyAhead(p, Hero.scale.x, 2.8f) ? waited + 1 : 0;
+            waited = EnemyAhead(p, Hero.scale.x, 2.8f) && !EnemyAhead(p, Hero.scale.x, 2.8f, PlantTemplates.Plant) ? waited + 1 : 0;
             if (Player.below && EnemyAhead(p, Hero.scale.x, 2.6f, "Boar"))
             {
                 f.input.jump = true; // a charging boar is jumped over
@@ -90,6 +90,7 @@ internal sealed class LevelBot
         switch (m.kind)
         {
             case Kind.Jump:
+                f.input.horizontal = m.run;
                 f.input.jump = true;
                 f.Frames(m.frames);
                 f.input.jump = false;
@@ -98,6 +99,7 @@ internal sealed class LevelBot
                 f.input.jump = true;
                 f.Frames(14);
                 f.input.jump = false;
+                for (int i = 0; i < 120 && m.run != 1f && !Player.below; i++) f.Frame(); // a jump in place lands in place
                 return;
             case Kind.Rise:
                 float from = Hero.position.y;

@@ -46,6 +46,15 @@ public class WorldOneBotTests
             Ride(76.0f),            // the lift up the cliff
             Ride(100.0f),           // the ferry over the gorge
         ],
+        ["1_9"] =
+        [
+            Jump(20.4f, 14),        // the spike bed
+            Jump(46.8f, 16),        // out of the pond
+            Rise(60.9f),            // the springs, onto the board
+            Ride(120.0f),           // the ferry
+            Jump(150.2f, 16),       // off the slick stone over the pit
+            Jump(158.0f, 16, 22, run: 0f), // straight up through the key's board
+        ],
     };
 
     public static IEnumerable<object[]> Levels() => routes.Keys.Select(k => new object[] { k });
