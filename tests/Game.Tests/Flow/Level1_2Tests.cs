@@ -33,6 +33,7 @@ public class Level1_2Tests
     public void The_level_can_be_played_from_the_start_to_the_exit()
     {
         var f = new GameFixture("1_2");
+        Levels.RouteRecorder? recorder = Levels.RouteRecorder.WhenAsked(f, seed: 3);
         var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         f.Frame();
         SceneObject exit = f.scene.FindByName("Exit")!;
@@ -58,6 +59,7 @@ public class Level1_2Tests
             }
             f.Frame();
         }
+        recorder?.Save("1_2");
         Vec3 end = Hero(f).position;
         Assert.True(end.x > exit.position.x + 0.3f, $"the hero stopped at ({end.x}, {end.y}); path " + string.Join(" ", path));
         framing.AssertFramed();

@@ -29,6 +29,8 @@ public class Level1_3RouteTests
     {
         Jump[] jumps = riding ? Level1_3RouteTests.jumps : [overTheEgg, .. Level1_3RouteTests.jumps];
         var f = new GameFixture("1_3");
+        // The route goes on foot: the dragon is never required.
+        Levels.RouteRecorder? recorder = riding ? null : Levels.RouteRecorder.WhenAsked(f, seed: 3);
         var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         f.Frame();
         SceneObject hero = f.scene.FindWithTag("Player")!;
@@ -87,6 +89,7 @@ public class Level1_3RouteTests
             f.Frame();
         }
 
+        recorder?.Save("1_3");
         string route = string.Join(" ", path);
         Assert.True(riding == mounted, $"riding {riding}, mounted {mounted}; " + route);
         Assert.True(burned || !riding, "no fireball killed an enemy; " + route);

@@ -35,6 +35,7 @@ public class Level1_4RouteTests
     public void The_hero_rides_the_ferries_over_pits_crosses_the_crumbling_bridge_and_reaches_the_gate()
     {
         var (f, hero, player, ferries) = Start();
+        Levels.RouteRecorder? recorder = Levels.RouteRecorder.WhenAsked(f, seed: 3);
         var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         SceneObject exit = f.scene.FindByName("Exit")!;
         PlatformFalling[] bridge = f.scene.Objects.Select(o => o.GetBehaviour<PlatformFalling>()).OfType<PlatformFalling>()
@@ -78,6 +79,7 @@ public class Level1_4RouteTests
             f.input.horizontal = h;
             f.Frame();
         }
+        recorder?.Save("1_4");
         string route = string.Join(" ", path);
         Assert.True(hero.position.x >= exit.position.x + 0.3f, "the hero stopped short; " + route);
         Assert.All(ferries, r => Assert.True(r.ridden > r.farX - r.nearX - 0.1f, $"the ferry at {r.nearX} was not ridden across; " + route));

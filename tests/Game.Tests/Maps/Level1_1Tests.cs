@@ -43,6 +43,7 @@ public class Level1_1Tests
     public void The_level_can_be_played_from_the_start_to_the_exit()
     {
         var f = new GameFixture("1_1");
+        Levels.RouteRecorder? recorder = Levels.RouteRecorder.WhenAsked(f, seed: 3);
         var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
         f.Frame(); // the generator places the level at set-up
         SceneObject exit = f.scene.FindByName("Exit")!;
@@ -65,6 +66,7 @@ public class Level1_1Tests
             }
             f.Frame();
         }
+        recorder?.Save("1_1");
         Vec3 end = Hero(f).position;
         Assert.True(end.x > exit.position.x + 0.5f, $"the hero stopped at ({end.x}, {end.y}); path " + string.Join(" ", path));
         Assert.False(player.dead);
