@@ -21,9 +21,9 @@ public static class BossTemplates
     /// <summary>The switch the Mole and the rock spawner share.</summary>
     public const string MoleSpawnRocksAsset = "MoleSpawnRocks";
 
-    public const float MoleHealth = 10f;
-    public const float MoleSpeed = 7f;
-    public const float MoleSpeedRage = 10f;
+    public const float MoleHealth = 30f;
+    public const float MoleSpeed = 9f;
+    public const float MoleSpeedRage = 12f;
 
     const int SortingOrder = 3;
     const int EffectOrder = 20;
