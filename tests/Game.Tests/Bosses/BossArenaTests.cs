@@ -35,7 +35,7 @@ public sealed class BossArenaTests : IDisposable
     [InlineData('p', false, null, null, "needs 3 \"MolePlace\" cell(s) for \"diveOutPos\"; the map has 2")]
     [InlineData('r', true, null, null, "\"rockPos\"; the map has 0")]
     [InlineData('R', true, null, null, "\"rockSpawner\"; the map has 0")]
-    [InlineData(' ', false, "\"doorStart\": [28, 2]", "\"doorStart\": [27, 2]", "\"doorStart\" cell holds no \"BossDoorEntrance\"")]
+    [InlineData(' ', false, "\"doorStart\": [28, 1]", "\"doorStart\": [27, 1]", "\"doorStart\" cell holds no \"BossDoorEntrance\"")]
     [InlineData(' ', false, "\"bossLevel\": true", "\"bossLevel\": false", "does not set \"bossLevel\"")]
     public void A_boss_arena_missing_a_place_or_door_is_refused_at_load(char cell, bool every, string? from, string? to, string fault)
     {

@@ -30,8 +30,6 @@ public class MoleFightTests
             if (frame % 30 == 0) path.Add($"{frame}:({p.x:0.0},{p.y:0.0}) hp{a.playerHP.Value} boss{a.bossHP.Value} {(alive ? mole.currentState?.GetType().Name : "dead")}");
             Assert.False(player.dead, "the hero died; " + string.Join(" ", path));
             if (a.playerHP.Value < lastHp) hurt++;
-            // The bot is judged on the fight's flow, not on dodging: hearts are topped up.
-            a.playerHP.Value = a.playerMaxHP.Value;
             lastHp = a.playerHP.Value;
             sawRage |= alive && mole.rageMode;
             if (a.fightStart.Value && !a.fightEnd.Value && camera.sceneObject.position.x >= 28f + camera.camOffsetX - 1f) clamped = true;

@@ -35,7 +35,7 @@ public static class BossTemplates
         SpriteSheet sheet = EnemyTemplates.Sheet(art, MoleSheet);
         var looks = new Dictionary<string, SpriteAnimation[]>(StringComparer.Ordinal);
         // The rock is drawn low in the big frame; its box is centred on its origin.
-        SpriteAnimation[] rock = ProjectileTemplates.Prepare(sheet, ["Rock"], new Vec2(0.5f, 5f / 72f));
+        SpriteAnimation[] rock = ProjectileTemplates.Prepare(sheet, ["Rock"], new Vec2(0.5f, 5f / 80f));
         foreach (string name in new[] { MoleRockLeft, MoleRockRight, MoleRockLeftHigh, MoleRockRightHigh }) looks[name] = rock;
         SpriteAnimation[] dust = ProjectileTemplates.Prepare(sheet, ["Dust"]);
         // One switch per engine, shared by the Mole and the spawner; it is never saved.
