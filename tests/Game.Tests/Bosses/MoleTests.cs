@@ -123,4 +123,60 @@ public class MoleTests
         }
         Assert.Equal(3, hit.Count);
     }
+
+    [Fact]
+    public void The_slide_bounces_off_two_walls_shaking_the_screen_and_ends_at_the_third()
+    {
+        var (f, mole) = Arena();
+        // The hero steps inside so that the entrance shuts, then waits past the exit, clear of the slide.
+        SceneObject hero = f.scene.FindWithTag("Player")!;
+        hero.position = new Vec3(31f, 1f, 0f);
+        Assert.True(f.RunUntil(() => f.shared.fightStart.Value), "the entrance never shut");
+        hero.position = new Vec3(75f, 1f, 0f);
+        mole.active = true;
+        mole.ChangeState(mole.stateMoveSlide);
+        var contacts = new List<float>();
+        float lastVx = 0f;
+        int frames = f.FramesUntil(() =>
+        {
+            if (mole.sliding && mole.velocity.x != 0f && lastVx != 0f && MathF.Sign(mole.velocity.x) != MathF.Sign(lastVx))
+            {
+                contacts.Add(mole.sceneObject.position.x);
+                Assert.True(f.shared.isShaking.Value, "a wall contact shook nothing");
+            }
+            if (mole.sliding) lastVx = mole.velocity.x;
+            return mole.currentState == mole.stateIdle;
+        }, 60 * 30);
+        Assert.True(frames >= 0, "the slide never ended");
+        Assert.Equal(2, contacts.Count); // the third contact ends it before reversing again
+        Assert.False(mole.sliding);
+        Assert.Equal(0, mole.slideCounter);
+        Assert.Contains(contacts, x => x < 35f);
+        Assert.Contains(contacts, x => x > 57f);
+    }
+
+    [Fact]
+    public void The_rock_spawner_drops_a_volley_from_every_point_each_time_more_than_five_seconds_have_passed()
+    {
+        var (f, _) = Arena();
+        RockSpawner spawner = f.scene.FindBehaviour<RockSpawner>()!;
+        Assert.Equal(5, spawner.rockPos.Count);
+        spawner.rockSpawner!.Value = true;
+        var volleys = new List<int>();
+        var before = new HashSet<SceneObject>();
+        for (int frame = 1; frame <= 330; frame++)
+        {
+            f.FrameOf(1 / 30.0); // long frames: the spawner counts frame time, not fixed steps
+            var now = f.scene.Objects.Where(o => o.name == ProjectileTemplates.Rock && !o.isDestroyed).ToHashSet();
+            int fresh = now.Count(o => !before.Contains(o));
+            if (fresh > 0)
+            {
+                Assert.Equal(5, fresh);
+                volleys.Add(frame);
+            }
+            before = now;
+        }
+        // 5 s is 150 frames of 1/30 s; the volley falls on the first frame past it, and the count starts over.
+        Assert.Equal([151, 302], volleys);
+    }
 }
