@@ -25,6 +25,8 @@ public sealed class CommandLine
     public string? tracePath;
     public string? frameStatsPath;
     public string? recordAudioPath;
+    /// <summary>--record: where the windowed run's input is written as an input script.</summary>
+    public string? recordPath;
     public readonly List<SpawnRequest> spawns = new();
     public bool listScenes;
     public bool listTemplates;
@@ -50,6 +52,8 @@ public sealed class CommandLine
         "                        Projectile objects\n" +
         "  --frame-stats FILE    write each frame's duration in milliseconds, one a line\n" +
         "  --record-audio FILE   write the sound a --headless run played as a WAV file\n" +
+        "  --record FILE         write the input of a windowed run as an input script, with its\n" +
+        "                        seed, so that --input FILE --seed N replays it\n" +
         "  --spawn NAME@X,Y      place the template NAME at X,Y before the first frame (repeatable)\n" +
         "  --list-scenes         print the scene names and exit\n" +
         "  --list-templates      print the template names and exit\n" +
@@ -92,6 +96,7 @@ public sealed class CommandLine
                     case "--trace": result.tracePath = FilePath(option, Value()); break;
                     case "--frame-stats": result.frameStatsPath = FilePath(option, Value()); break;
                     case "--record-audio": result.recordAudioPath = FilePath(option, Value()); break;
+                    case "--record": result.recordPath = FilePath(option, Value()); break;
                     case "--spawn":
                         if (!SpawnRequest.TryParse(Value(), out SpawnRequest spawn, out string spawnError))
                             throw new ArgumentException($"{Q(option)}: {spawnError}");
@@ -112,6 +117,8 @@ public sealed class CommandLine
                 }
             }
             if (result.help) return true;
+            if (result.headless && result.recordPath != null)
+                throw new ArgumentException("--record: records a run played in the window, so it cannot be used with --headless");
             if (result.headless && result.screenshotPath != null)
                 throw new ArgumentException("--screenshot: needs a window, so it cannot be used with --headless");
             if (!result.headless && result.recordAudioPath != null)

@@ -43,6 +43,8 @@ public static class FrameLoop
         var renderer = new DesktopRenderer(window);
         DesktopAudio audio = DesktopAudio.Open(engine);
         IInputSource input = options.inputScript != null ? new ScriptInputSource(options.inputScript) : new DesktopInput();
+        RecordingInputSource? recording = null;
+        if (options.recordPath != null) input = recording = new RecordingInputSource(input, new InputRecorder(options.seed, options.scene));
         TraceWriter? trace = null;
         try
         {
@@ -54,7 +56,8 @@ public static class FrameLoop
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
             bool statsWritten = Program.TryWriteFrameStats(stats, options, stderr);
-            return dumped && traced && statsWritten && !screenshotFailed ? Program.ExitOk : Program.ExitFailed;
+            bool recorded = recording == null || TrySaveRecording(recording.recorder, options.recordPath!, engine, stderr);
+            return dumped && traced && statsWritten && recorded && !screenshotFailed ? Program.ExitOk : Program.ExitFailed;
         }
         finally
         {
@@ -74,7 +77,8 @@ public static class FrameLoop
         long? limit = options.FrameLimit;
         string? screenshot = options.screenshotPath;
         screenshotFailed = false;
-        bool scripted = options.inputScript != null;
+        // A recorded run keeps exact time too, so that its replay matches it frame for frame.
+        bool scripted = options.inputScript != null || options.recordPath != null;
         var pacer = new FramePacer(window.RefreshRate);
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -111,6 +115,23 @@ public static class FrameLoop
         // Closed early, or no --frames: the last frame drawn is the picture.
         if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
         return frame;
+    }
+
+    static bool TrySaveRecording(InputRecorder recorder, string path, Engine engine, TextWriter stderr)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            recorder.Save(path);
+        }
+        catch (Exception e) when (FileProblem.IsFileFault(e))
+        {
+            stderr.WriteLine($"emberblade: --record: cannot write \"{path}\": {FileProblem.Describe(e)}");
+            return false;
+        }
+        engine.Log.Info($"recorded {recorder.frameCount} frames of input: {path}");
+        return true;
     }
 
     static bool SaveScreenshot(DesktopRenderer renderer, string path, Engine engine, TextWriter stderr)

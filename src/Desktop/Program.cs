@@ -65,6 +65,7 @@ public static class Program
 
         bool seedGiven = options.seedGiven;
         int seed = seedGiven ? options.seed : Environment.TickCount;
+        options.seed = seed; // a recording names the seed it ran with
         var engine = new Engine(seed);
         engine.Log.AddSink(new ConsoleLogSink());
         using var fileLog = FileLogSink.InFolder(dataDir);

@@ -45,6 +45,7 @@ public static class GameContent
         TrapTemplates.Register(engine, art);
         FlyerTemplates.Register(engine, art);
         EnemyFamilies.Register(engine, art);
+        BossTemplates.Register(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);

@@ -81,6 +81,7 @@ public static class LevelScenes
         List<ColorToTemplate> table = theme.colors.ToMappings();
         ColorToTemplate.CheckDistinct(table, mapPath);
         LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
+        BossArena.Check(map, table, engine, sidecar, mapPath);
 
         var generatorObject = new SceneObject(GeneratorName);
         generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });

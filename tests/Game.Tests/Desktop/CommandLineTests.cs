@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("--headless|--frames|1|--trace|out/", "--trace: \"out/\" is a folder; give a file name")]
     [InlineData("--headless|--input|", "--input: the file name is empty")]
     [InlineData("--frames|5|--record-audio|x.wav", "--record-audio: records a headless run, so it needs --headless")]
+    [InlineData("--headless|--frames|5|--record|run.txt", "--record: records a run played in the window, so it cannot be used with --headless")]
     [InlineData("--headless|--frames|1|--record-audio|", "--record-audio: the file name is empty")]
     [InlineData("--window|960", "--window: \"960\" is not a size like 1280x720")]
     [InlineData("--window|100x720", "--window: 100 is out of range")]

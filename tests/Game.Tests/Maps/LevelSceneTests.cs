@@ -53,6 +53,7 @@ public sealed class LevelSceneTests : IDisposable
         TrapTemplates.Register(engine, art.Value);
         FlyerTemplates.Register(engine, art.Value);
         EnemyFamilies.Register(engine, art.Value);
+        BossTemplates.Register(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 

@@ -87,6 +87,7 @@ public sealed class WorldPathTests : IDisposable
         TrapTemplates.Register(engine, art);
         FlyerTemplates.Register(engine, art);
         EnemyFamilies.Register(engine, art);
+        BossTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
     });

@@ -1,0 +1,182 @@
+using Emberblade.Platform;
+
+namespace Emberblade.Game.Tests.Bosses;
+
+/// <summary>The Mole in its own arena, level 1_10: rage, death, the rock rain, the move draw and
+/// surfacing.</summary>
+public class MoleTests
+{
+    static (GameFixture f, Mole mole) Arena()
+    {
+        var f = new GameFixture("1_10");
+        f.Frame();
+        Mole mole = f.scene.FindBehaviour<Mole>()!;
+        return (f, mole);
+    }
+
+    static int Live(GameFixture f, string name) => f.scene.Objects.Count(o => o.name == name && !o.isDestroyed);
+
+    [Fact]
+    public void A_hit_to_exactly_half_health_starts_no_rage_the_next_does_and_hits_during_the_change_cost_nothing()
+    {
+        var (f, mole) = Arena();
+        float full = f.shared.bossMaxHP.Value;
+        Assert.Equal(BossTemplates.MoleHealth, full);
+        Assert.Equal(full, f.shared.bossHP.Value);
+        BoolVariable spawnRocks = mole.MoleSpawnRocks!;
+
+        mole.ApplyDamage(full / 2f);
+        Assert.False(mole.rageMode);
+        Assert.False(spawnRocks.Value);
+        Assert.IsNotType<MoleChange>(mole.currentState);
+
+        mole.ApplyDamage(1f);
+        Assert.True(mole.rageMode);
+        Assert.True(spawnRocks.Value);
+        Assert.IsType<MoleChange>(mole.currentState);
+        float left = f.shared.bossHP.Value;
+        f.Frames(20); // the flash of the rage hit is over
+        mole.ApplyDamage(1f);
+        Assert.Equal(left, f.shared.bossHP.Value);
+        Assert.Same(mole.shaderSpritesDefault, mole.sprRender!.material);
+    }
+
+    [Fact]
+    public void One_hit_from_above_half_to_nothing_kills_once_without_rage_and_opens_the_exit()
+    {
+        var (f, mole) = Arena();
+        mole.nDrops = 3;
+        mole.ApplyDamage(100f);
+        mole.ApplyDamage(1f); // a second hit in the same step
+        f.Frame();
+        Assert.False(mole.rageMode);
+        Assert.False(mole.MoleSpawnRocks!.Value);
+        Assert.True(mole.sceneObject.isDestroyed);
+        Assert.Equal(1, Live(f, EnemyTemplates.EnemyDeath));
+        Assert.Equal(3, Live(f, EnemyTemplates.Loot));
+        Assert.True(f.shared.fightEnd.Value);
+    }
+
+    [Theory]
+    [InlineData(false, ProjectileTemplates.Rock, 5, 1.5f)]
+    [InlineData(true, JumperTemplates.FrogFalling, 2, 1f)]
+    public void The_rock_rain_drops_its_objects_one_by_one_at_the_heros_x_six_above_the_mole(bool rage, string fallen, int count, float interval)
+    {
+        var (f, mole) = Arena();
+        SceneObject hero = f.scene.FindWithTag("Player")!;
+        mole.active = true;
+        mole.rageMode = rage;
+        float moleY = mole.sceneObject.position.y;
+        mole.ChangeState(mole.stateMoveRocks);
+        // Falling rocks are pooled: a spawn is an object alive now that was not a frame ago.
+        var before = new HashSet<SceneObject>();
+        var drops = new List<(int frame, Vec3 at, float heroX)>();
+        for (int frame = 0; frame < 60 * 9; frame++)
+        {
+            f.input.horizontal = frame / 40 % 2 == 0 ? 1f : -1f; // the hero keeps moving
+            f.Frame();
+            var now = f.scene.Objects.Where(o => o.name == fallen && !o.isDestroyed).ToHashSet();
+            foreach (SceneObject o in now)
+                if (!before.Contains(o)) drops.Add((frame, o.position, hero.position.x));
+            before = now;
+        }
+        Assert.Equal(count, drops.Count);
+        for (int i = 0; i < drops.Count; i++)
+        {
+            Assert.Equal(drops[i].heroX, drops[i].at.x, 2);
+            Assert.Equal(moleY + 6f, drops[i].at.y, 2);
+            if (i > 0) Assert.InRange(drops[i].frame - drops[i - 1].frame, interval * 60 - 2, interval * 60 + 2);
+        }
+        Assert.NotEqual(drops[0].at.x, drops[^1].at.x, 2);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void Moves_never_repeat_and_surfacing_picks_one_of_the_three_places(int seed)
+    {
+        var (f, mole) = Arena();
+        f.engine.Random.Reseed(seed);
+        var followers = new int[3, 3];
+        int last = mole.lastAttackIndex;
+        for (int i = 0; i < 600; i++)
+        {
+            mole.ChangeMoveState();
+            Assert.NotEqual(last, mole.lastAttackIndex);
+            Assert.Same(mole.moveStates[mole.lastAttackIndex], mole.currentState);
+            followers[last, mole.lastAttackIndex]++;
+            last = mole.lastAttackIndex;
+        }
+        for (int a = 0; a < 3; a++)
+            for (int b = 0; b < 3; b++)
+                if (a != b) Assert.InRange(followers[a, b], 60, 140);
+
+        float[] places = mole.diveOutPos.Select(p => p.position.x).ToArray();
+        Assert.Equal(3, places.Length);
+        var hit = new HashSet<float>();
+        for (int i = 0; i < 300; i++)
+        {
+            mole.NotDiving();
+            Assert.Contains(mole.sceneObject.position.x, places);
+            hit.Add(mole.sceneObject.position.x);
+        }
+        Assert.Equal(3, hit.Count);
+    }
+
+    [Fact]
+    public void The_slide_bounces_off_two_walls_shaking_the_screen_and_ends_at_the_third()
+    {
+        var (f, mole) = Arena();
+        // The hero steps inside so that the entrance shuts, then waits past the exit, clear of the slide.
+        SceneObject hero = f.scene.FindWithTag("Player")!;
+        hero.position = new Vec3(31f, 1f, 0f);
+        Assert.True(f.RunUntil(() => f.shared.fightStart.Value), "the entrance never shut");
+        hero.position = new Vec3(75f, 1f, 0f);
+        mole.active = true;
+        mole.ChangeState(mole.stateMoveSlide);
+        var contacts = new List<float>();
+        float lastVx = 0f;
+        int frames = f.FramesUntil(() =>
+        {
+            if (mole.sliding && mole.velocity.x != 0f && lastVx != 0f && MathF.Sign(mole.velocity.x) != MathF.Sign(lastVx))
+            {
+                contacts.Add(mole.sceneObject.position.x);
+                Assert.True(f.shared.isShaking.Value, "a wall contact shook nothing");
+            }
+            if (mole.sliding) lastVx = mole.velocity.x;
+            return mole.currentState == mole.stateIdle;
+        }, 60 * 30);
+        Assert.True(frames >= 0, "the slide never ended");
+        Assert.Equal(2, contacts.Count); // the third contact ends it before reversing again
+        Assert.False(mole.sliding);
+        Assert.Equal(0, mole.slideCounter);
+        Assert.Contains(contacts, x => x < 35f);
+        Assert.Contains(contacts, x => x > 57f);
+    }
+
+    [Fact]
+    public void The_rock_spawner_drops_a_volley_from_every_point_each_time_more_than_five_seconds_have_passed()
+    {
+        var (f, _) = Arena();
+        RockSpawner spawner = f.scene.FindBehaviour<RockSpawner>()!;
+        Assert.Equal(5, spawner.rockPos.Count);
+        spawner.rockSpawner!.Value = true;
+        var volleys = new List<int>();
+        var before = new HashSet<SceneObject>();
+        for (int frame = 1; frame <= 330; frame++)
+        {
+            f.FrameOf(1 / 30.0); // long frames: the spawner counts frame time, not fixed steps
+            var now = f.scene.Objects.Where(o => o.name == ProjectileTemplates.Rock && !o.isDestroyed).ToHashSet();
+            int fresh = now.Count(o => !before.Contains(o));
+            if (fresh > 0)
+            {
+                Assert.Equal(5, fresh);
+                volleys.Add(frame);
+            }
+            before = now;
+        }
+        // 5 s is 150 frames of 1/30 s; the volley falls on the first frame past it, and the count starts over.
+        Assert.Equal([151, 302], volleys);
+    }
+}
