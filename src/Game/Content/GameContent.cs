@@ -20,6 +20,22 @@ public static class GameContent
         }
     }
 
+    /// <summary>The templates the shared placeable table names, so that any world's maps can be
+    /// built: a level builder (or a test building levels from its own folder) needs all of them.
+    /// A new kind's template file is registered here.</summary>
+    public static void RegisterPlaceables(Engine engine, SpriteLibrary art)
+    {
+        ProjectileTemplates.Register(engine, art);
+        PickupTemplates.Register(engine, art);
+        LevelObjectTemplates.Register(engine, art);
+        EnemyTemplates.Register(engine, art);
+        PlatformTemplates.Register(engine, art);
+        TrapTemplates.Register(engine, art);
+        FlyerTemplates.Register(engine, art);
+        EnemyFamilies.Register(engine, art);
+        BossTemplates.Register(engine, art);
+    }
+
     /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>
     public static void Register(Engine engine, SpriteLibrary art)
     {
@@ -36,16 +52,8 @@ public static class GameContent
         LogoScene.Register(engine, art);
         MainMenuScene.Register(engine, art);
         StoryScenes.Register(engine, art);
-        ProjectileTemplates.Register(engine, art);
         DragonTemplates.Register(engine, art);
-        PickupTemplates.Register(engine, art);
-        LevelObjectTemplates.Register(engine, art);
-        EnemyTemplates.Register(engine, art);
-        PlatformTemplates.Register(engine, art);
-        TrapTemplates.Register(engine, art);
-        FlyerTemplates.Register(engine, art);
-        EnemyFamilies.Register(engine, art);
-        BossTemplates.Register(engine, art);
+        RegisterPlaceables(engine, art);
         LevelScenes.Register(engine, art);
         DemoScene.Register(engine, art);
         SandboxScene.Register(engine);

@@ -19,15 +19,7 @@ public sealed class BossArenaTests : IDisposable
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art);
         FlowTemplates.Register(engine, art);
-        ProjectileTemplates.Register(engine, art);
-        PickupTemplates.Register(engine, art);
-        LevelObjectTemplates.Register(engine, art);
-        EnemyTemplates.Register(engine, art);
-        PlatformTemplates.Register(engine, art);
-        TrapTemplates.Register(engine, art);
-        FlyerTemplates.Register(engine, art);
-        EnemyFamilies.Register(engine, art);
-        BossTemplates.Register(engine, art);
+        GameContent.RegisterPlaceables(engine, art);
         LevelScenes.Register(engine, art, folder, GameWorlds.All);
     });
 

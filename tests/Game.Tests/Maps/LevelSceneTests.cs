@@ -46,14 +46,7 @@ public sealed class LevelSceneTests : IDisposable
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art.Value);
         FlowTemplates.Register(engine, art.Value);
-        PickupTemplates.Register(engine, art.Value);
-        LevelObjectTemplates.Register(engine, art.Value);
-        EnemyTemplates.Register(engine, art.Value);
-        PlatformTemplates.Register(engine, art.Value);
-        TrapTemplates.Register(engine, art.Value);
-        FlyerTemplates.Register(engine, art.Value);
-        EnemyFamilies.Register(engine, art.Value);
-        BossTemplates.Register(engine, art.Value);
+        GameContent.RegisterPlaceables(engine, art.Value);
         LevelScenes.Register(engine, art.Value, folder, GameWorlds.All);
     });
 

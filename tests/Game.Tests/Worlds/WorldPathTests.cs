@@ -81,14 +81,7 @@ public sealed class WorldPathTests : IDisposable
         EffectTemplates.Register(engine.Templates);
         HeroTemplate.Register(engine, art);
         FlowTemplates.Register(engine, art);
-        PickupTemplates.Register(engine, art);
-        EnemyTemplates.Register(engine, art);
-        PlatformTemplates.Register(engine, art);
-        TrapTemplates.Register(engine, art);
-        FlyerTemplates.Register(engine, art);
-        EnemyFamilies.Register(engine, art);
-        BossTemplates.Register(engine, art);
-        LevelObjectTemplates.Register(engine, art);
+        GameContent.RegisterPlaceables(engine, art);
         LevelScenes.Register(engine, art, folder, worlds);
     });
 
