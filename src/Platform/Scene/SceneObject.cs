@@ -30,6 +30,9 @@ public sealed class SceneObject
     internal bool destroyed;
     // The pooled template this tree was spawned from, on its root only.
     internal Template? poolTemplate;
+    // On a pooled root: objects of the tree that removed themselves in play (a finished puff),
+    // with where they hung, so the tree goes back to its pool whole.
+    List<(SceneObject child, SceneObject parent, int index)>? retired;
 
     SceneObject? parent;
     readonly List<SceneObject> children = new();
@@ -297,9 +300,32 @@ public sealed class SceneObject
 
     internal void DetachFromParentForDestroy()
     {
+        SceneObject? root = poolTemplate == null ? parent?.PooledRoot() : null;
+        if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
         parent?.children.Remove(this);
         parent = null;
         RefreshActiveInHierarchy();
+    }
+
+    SceneObject? PooledRoot()
+    {
+        for (SceneObject? o = this; o != null; o = o.parent)
+            if (o.poolTemplate != null) return o;
+        return null;
+    }
+
+    /// <summary>Hangs the objects that removed themselves back where they were, last removed first
+    /// so each lands at its old index.</summary>
+    internal void RestoreRetired()
+    {
+        if (retired == null) return;
+        for (int i = retired.Count - 1; i >= 0; i--)
+        {
+            (SceneObject child, SceneObject at, int index) = retired[i];
+            child.parent = at;
+            at.children.Insert(Math.Min(index, at.children.Count), child);
+        }
+        retired.Clear();
     }
 
     public override string ToString() => name;

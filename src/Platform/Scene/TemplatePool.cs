@@ -55,11 +55,12 @@ internal sealed class TemplatePool
         return root;
     }
 
-    /// <summary>Takes back a destroyed tree; false (and it is dropped) when it no longer has the
+    /// <summary>Takes back a destroyed tree, with the parts that removed themselves put back; false (and it is dropped) when it no longer has the
     /// template's shape or the pool is full.</summary>
     public bool Return(SceneObject root)
     {
         if (!usable || spare.Count >= MaxSpare) return false;
+        root.RestoreRetired();
         flatSpare.Clear();
         Flatten(root, flatSpare);
         bool same = flatSpare.Count == flatPristine.Count;

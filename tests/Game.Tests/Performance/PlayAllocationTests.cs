@@ -140,4 +140,46 @@ public class PlayAllocationTests
         Assert.True(hit, $"the hero was hit in the new life (hero at {hero.sceneObject.position}, boar at {arena.scene.FindWithTag("Enemy")?.position})");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in the new life, first in frames {string.Join(", ", allocating)}");
     }
+
+    [Fact]
+    public void Enemy_deaths_in_a_row_allocate_nothing_once_warmed_up()
+    {
+        // One kill every few frames, so more death effects play at once than the pool starts with.
+        const int FramesPerKill = 5, Kills = 320;
+        var enemies = new List<Enemies>();
+        var arena = new TestArena(seed: 6).AddScene(ArenaName, scene =>
+        {
+            BuildArena(scene);
+            Template slime = scene.engine.Templates.Find(EnemyTemplates.Slime)!;
+            for (int i = 0; i < Kills; i++)
+            {
+                Enemies enemy = scene.Instantiate(slime, new Vec3(20f + i % 50, 1f, 0f)).GetBehaviour<Enemies>()!;
+                enemy.dropMax = 0; // no loot piling up
+                enemies.Add(enemy);
+            }
+        }).Start(ArenaName);
+        Scene scene = arena.scene;
+
+        long frame = 0;
+        int killed = 0, mostEffectsAtOnce = 0;
+        void Step()
+        {
+            arena.shared.playerHP.Value = 100f;
+            if (frame % FramesPerKill == 0 && killed < enemies.Count) enemies[killed++].ApplyDamage(1e6f);
+            arena.Frame();
+            int effects = 0;
+            for (int i = 0; i < scene.Objects.Count; i++) if (scene.Objects[i].name == EnemyTemplates.EnemyDeath) effects++;
+            mostEffectsAtOnce = Math.Max(mostEffectsAtOnce, effects);
+            frame++;
+        }
+
+        for (int i = 0; i < 300; i++) Step();
+        int killedAtWarmUp = killed;
+        (long allocated, string allocatingFrames) = AllocationWindow.Measure(600, Step, () => frame - 1);
+
+        Assert.True(killed - killedAtWarmUp >= 100, $"{killed - killedAtWarmUp} enemies killed while measuring");
+        Assert.True(enemies.Take(killed - 1).All(e => e.sceneObject.isDestroyed), "every enemy struck died");
+        Assert.True(mostEffectsAtOnce > 8, $"at most {mostEffectsAtOnce} death effects played at once");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated by enemy deaths, first in frames {allocatingFrames}");
+    }
 }

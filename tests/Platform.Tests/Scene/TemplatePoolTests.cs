@@ -58,6 +58,40 @@ public class TemplatePoolTests
     }
 
     [Fact]
+    public void Parts_that_removed_themselves_are_back_in_place_when_the_tree_is_reused()
+    {
+        Spark.log.Clear();
+        var template = new Template("Puffs", _ =>
+        {
+            var o = new SceneObject("Puffs");
+            foreach (string name in new[] { "A", "B", "C" }) o.AddChild(new SceneObject(name)).Add(new Spark());
+            return o;
+        }) { pooled = true };
+        var fx = new SceneFixture(_ => { });
+        SceneObject first = fx.scene.Instantiate(template, Vec3.zero);
+        fx.Frames();
+        SceneObject b = first.Children[1], a = first.Children[0];
+        fx.scene.Destroy(b);
+        fx.Frames();
+        fx.scene.Destroy(a);
+        fx.Frames();
+        Assert.Equal(new[] { "C" }, first.Children.Select(c => c.name));
+        Assert.True(a.isDestroyed && b.isDestroyed);
+        fx.scene.Destroy(first);
+        fx.Frames();
+
+        Spark.log.Clear();
+        SceneObject second = fx.scene.Instantiate(template, Vec3.zero);
+        fx.Frames();
+        Assert.Same(first, second);
+        Assert.Equal(new[] { "A", "B", "C" }, second.Children.Select(c => c.name));
+        Assert.All(second.Children, c => Assert.Same(second, c.Parent));
+        Assert.All(second.Children, c => Assert.Contains(c, fx.scene.Objects));
+        Assert.Equal(3, Spark.log.Count(l => l == "setup hits=0 heat=1"));
+        Assert.All(second.Children, c => Assert.Equal(1, c.GetBehaviour<Spark>()!.hits));
+    }
+
+    [Fact]
     public void A_template_whose_behaviours_build_their_own_objects_is_not_pooled_and_says_so()
     {
         var fx = new SceneFixture(_ => { });
