@@ -41,8 +41,8 @@ public static class GameContent
     {
         SharedAssets.Of(engine);
         // Music follows the volume slider's parameter; effects have their own for a future slider.
-        engine.Audio.mixer.MapGroup("Music", "BackgroundVol");
-        engine.Audio.mixer.MapGroup("SFX", "EffectsVol");
+        engine.Audio.mixer.MapGroup("Music", AudioMixerManager.VolumeParameter);
+        engine.Audio.mixer.MapGroup("SFX", AudioSettings.EffectsParameter);
         AudioMixerManager.ApplyStoredVolume(engine);
         EffectTemplates.Register(engine.Templates);
         SandboxTiles.Register(engine.Templates, art);

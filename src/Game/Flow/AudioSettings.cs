@@ -7,11 +7,7 @@ namespace Emberblade;
 /// change and at each level's start, so a run begun straight in a level hears them too.</summary>
 public static class AudioSettings
 {
-    public const string MusicParameter = AudioMixerManager.VolumeParameter;
     public const string EffectsParameter = "EffectsVol";
-    public const float DefaultVolume = AudioMixerManager.DefaultVolume;
-
-    public static float StoredVolume(Prefs prefs) => AudioMixerManager.StoredVolume(prefs);
 
     /// <summary>Reads the switches from the store (an unsaved one stays as it is) and applies them.</summary>
     public static void Load(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX)
@@ -19,14 +15,14 @@ public static class AudioSettings
         Prefs prefs = engine.Prefs;
         if (playMusic != null && prefs.HasKey(playMusic.name)) playMusic.Value = prefs.GetInt(playMusic.name) == 1;
         if (playSFX != null && prefs.HasKey(playSFX.name)) playSFX.Value = prefs.GetInt(playSFX.name) == 1;
-        Apply(engine, playMusic, playSFX, StoredVolume(prefs));
+        Apply(engine, playMusic, playSFX, AudioMixerManager.StoredVolume(prefs));
     }
 
     public static void Apply(Engine engine, BoolVariable? playMusic, BoolVariable? playSFX, float volume)
     {
         bool music = playMusic == null || playMusic.Value, effects = playSFX == null || playSFX.Value;
         if (music) AudioMixerManager.ApplyVolume(engine.Audio.mixer, volume);
-        else engine.Audio.mixer.SetFloat(MusicParameter, AudioMixer.SilentDecibels);
+        else engine.Audio.mixer.SetFloat(AudioMixerManager.VolumeParameter, AudioMixer.SilentDecibels);
         engine.Audio.mixer.SetFloat(EffectsParameter, effects ? 0f : AudioMixer.SilentDecibels);
     }
 }

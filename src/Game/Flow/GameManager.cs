@@ -44,7 +44,7 @@ public class GameManager : Behaviour
         flag.Value = !flag.Value;
         // Stored without a flush; the next save of anything writes it.
         Engine.Prefs.SetInt(flag.name, flag.Value ? 1 : 0);
-        AudioSettings.Apply(Engine, playMusic, playSFX, AudioSettings.StoredVolume(Engine.Prefs));
+        AudioSettings.Apply(Engine, playMusic, playSFX, AudioMixerManager.StoredVolume(Engine.Prefs));
     }
 
     public void OpenResetWindow()

@@ -46,8 +46,7 @@ public class AudioMixerManager : Behaviour
     /// <summary>Sets the mixer's music level from a slider position; a position of 0 or less is silence.</summary>
     public static void ApplyVolume(AudioMixer mixer, float sliderValue)
     {
-        float db = sliderValue > 0f && float.IsFinite(sliderValue) ? 20f * MathF.Log10(sliderValue) : AudioMixer.SilentDecibels;
-        mixer.SetFloat(VolumeParameter, MathF.Max(AudioMixer.SilentDecibels, db));
+        mixer.SetFloat(VolumeParameter, float.IsFinite(sliderValue) ? AudioMixer.GainToDecibels(sliderValue) : AudioMixer.SilentDecibels);
     }
 
     /// <summary>The slider's change handler: applies and stores the value; the file is written

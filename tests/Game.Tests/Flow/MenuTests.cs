@@ -105,14 +105,14 @@ public class MenuTests
         Assert.False(f.shared.playMusic.Value);
         Assert.Equal(0, f.engine.Prefs.GetInt("playMusic"));
         Assert.Same(look.imageOff, picture.sprite);
-        Assert.True(f.engine.Audio.mixer.GetFloat(AudioSettings.MusicParameter, out float off));
+        Assert.True(f.engine.Audio.mixer.GetFloat(AudioMixerManager.VolumeParameter, out float off));
         Assert.Equal(AudioMixer.SilentDecibels, off);
         f.Click(music.GetBehaviour<UiButton>()!);
         Assert.True(f.shared.playMusic.Value);
         Assert.Equal(1, f.engine.Prefs.GetInt("playMusic"));
         Assert.Same(look.imageOn, picture.sprite);
-        Assert.True(f.engine.Audio.mixer.GetFloat(AudioSettings.MusicParameter, out float on));
-        Assert.Equal(AudioMixer.GainToDecibels(AudioSettings.DefaultVolume), on, 3);
+        Assert.True(f.engine.Audio.mixer.GetFloat(AudioMixerManager.VolumeParameter, out float on));
+        Assert.Equal(AudioMixer.GainToDecibels(AudioMixerManager.DefaultVolume), on, 3);
 
         // A level begun straight away hears the stored switch too.
         f.engine.Prefs.SetInt("playSFX", 0);
