@@ -43,24 +43,29 @@ public static class ChildRuns
         return (Stats.Median(loads), Stats.Median(perFrame));
     }
 
-    // Pinned with taskset where there is one, so the runtime's compiler threads share the core too.
     static string RunSelf(int core, params string[] args)
     {
         string self = Environment.ProcessPath!;
-        bool taskset = File.Exists("/usr/bin/taskset");
-        var info = new ProcessStartInfo(taskset ? "/usr/bin/taskset" : self) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (taskset)
-        {
-            info.ArgumentList.Add("-c");
-            info.ArgumentList.Add(core.ToString(CultureInfo.InvariantCulture));
-            info.ArgumentList.Add(self);
-        }
+        ProcessStartInfo info = Pinned(self, core);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(ChildRuns).Assembly.Location);
         foreach (string a in args) info.ArgumentList.Add(a);
         return RunToEnd(info);
     }
 
-    static string RunToEnd(ProcessStartInfo info)
+    /// <summary>A program started on one core, with taskset where there is one, so the runtime's
+    /// compiler threads share the core too; the caller adds the program's arguments.</summary>
+    public static ProcessStartInfo Pinned(string program, int core)
+    {
+        bool taskset = File.Exists("/usr/bin/taskset");
+        var info = new ProcessStartInfo(taskset ? "/usr/bin/taskset" : program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!taskset) return info;
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(core.ToString(CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(program);
+        return info;
+    }
+
+    public static string RunToEnd(ProcessStartInfo info)
     {
         using Process p = Process.Start(info)!;
         Task<string> err = p.StandardError.ReadToEndAsync();

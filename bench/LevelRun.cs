@@ -30,23 +30,30 @@ public sealed class LevelRun
     /// <summary>Frames after a (re)load that still count as loading: the scene's lists grow to size.</summary>
     const int SettleFrames = 60;
 
-    /// <summary>Microseconds a frame, and managed bytes a frame of play. Play is the hero alive in a
+    /// <summary>One window of frames: microseconds a frame over all of them, microseconds and managed
+    /// bytes a frame of play alone, and the level's restarts in it. Play is the hero alive in a
     /// settled scene: from the hero's death to the level's restart, and the first second after a
-    /// load, are left out of the bytes (not of the time).</summary>
-    public (double microseconds, double bytes) Measure(int frames)
+    /// load, are left out of the play figures.</summary>
+    public WindowFigures Measure(int frames)
     {
-        long playBytes = 0;
-        int playFrames = 0;
+        long playBytes = 0, playTicks = 0;
+        int playFrames = 0, loads = 0;
         Player? hero = FindHero();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
-            if (!StepCountingPlay(ref hero, out long spent)) continue;
+            long frameStart = Stopwatch.GetTimestamp();
+            Scene? before = engine.ActiveScene;
+            bool play = StepCountingPlay(ref hero, out long spent);
+            if (engine.ActiveScene != before) loads++;
+            if (!play) continue;
+            playTicks += Stopwatch.GetTimestamp() - frameStart;
             playBytes += spent;
             playFrames++;
         }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
-        return (us, playFrames > 0 ? (double)playBytes / playFrames : 0);
+        double playUs = playFrames > 0 ? playTicks * 1e6 / Stopwatch.Frequency / playFrames : double.NaN;
+        return new WindowFigures(us, playUs, playFrames > 0 ? (double)playBytes / playFrames : 0, loads);
     }
 
     long framesSinceLoad;
@@ -77,19 +84,31 @@ public sealed class LevelRun
 
     Player? FindHero() => engine.ActiveScene?.FindWithTag(Enemies.tagPlayer)?.GetBehaviour<Player>();
 
-    /// <summary>Steady state: after the warm-up, the median of several windows.</summary>
-    public static (double microseconds, double bytes, int objects) Steady(Engine engine, string level, int warmUp, int window, int windows)
+    /// <summary>Steady state: after the warm-up, the median of several windows (bytes: the worst).</summary>
+    public static SteadyFigures Steady(Engine engine, string level, int warmUp, int window, int windows)
     {
         var run = new LevelRun(engine, level);
         run.Run(warmUp);
         var us = new List<double>();
+        var playUs = new List<double>();
         double bytes = 0;
+        int loads = 0;
         for (int i = 0; i < windows; i++)
         {
-            (double u, double b) = run.Measure(window);
-            us.Add(u);
-            bytes = Math.Max(bytes, b);
+            WindowFigures w = run.Measure(window);
+            us.Add(w.microseconds);
+            if (!double.IsNaN(w.playMicroseconds)) playUs.Add(w.playMicroseconds);
+            bytes = Math.Max(bytes, w.playBytes);
+            loads += w.loads;
         }
-        return (Stats.Median(us), bytes, engine.ActiveScene?.Objects.Count ?? 0);
+        return new SteadyFigures(Stats.Median(us), Stats.Median(playUs), bytes, engine.ActiveScene?.Objects.Count ?? 0,
+                                 (double)loads * 1000 / ((double)window * windows));
     }
 }
+
+/// <summary>One measured window: every frame, play alone, and the restarts it held.</summary>
+public readonly record struct WindowFigures(double microseconds, double playMicroseconds, double playBytes, int loads);
+
+/// <summary>A level's steady state: µs a frame over all frames and over play alone, the worst bytes
+/// a frame of play, its objects, and its restarts per thousand frames.</summary>
+public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects, double loadsPerThousand);

@@ -3,8 +3,9 @@ using Emberblade.Platform;
 
 namespace Emberblade.Bench;
 
-/// <summary>Run by hand: <c>dotnet run -c Release --project bench [-- --cpu N] [--quick]</c>
-/// (build <c>src/Desktop</c> in Release first, and run under a display for the windowed rows).
+/// <summary>Run by hand: <c>dotnet run -c Release --project bench [-- --cpu N] [--quick] [--published FOLDER]</c>
+/// (build <c>src/Desktop</c> in Release first, and run under a display for the windowed rows;
+/// FOLDER is a release build from <c>dotnet publish src/Desktop -c Release -r linux-x64 -o FOLDER</c>).
 /// Prints every measure beside its goal, on one core: the heaviest level it builds itself, the
 /// real levels, how frame cost grows with width and with enemies, allocation, load, the window's
 /// pacing, and the broad phase against brute force.</summary>
@@ -26,8 +27,9 @@ public static class Program
             GameContent.Register(e);
             foreach (string level in args.Skip(1))
             {
-                (double us, double bytes, int objects) = LevelRun.Steady(e, level, 3000, 1000, 5);
-                Console.WriteLine($"{level}: {us:0.0} µs a frame, {bytes:0.0} B a frame, {objects} objects");
+                SteadyFigures f = LevelRun.Steady(e, level, 3000, 1000, 5);
+                Console.WriteLine($"{level}: {f.microseconds:0.0} µs a frame ({f.playMicroseconds:0.0} in play, {f.loadsPerThousand:0.0} restarts a 1000 frames), " +
+                                  $"{f.bytes:0.0} B a frame, {f.objects} objects");
             }
             return 0;
         }
@@ -40,13 +42,14 @@ public static class Program
             run.Run(int.Parse(args[2], CultureInfo.InvariantCulture));
             return 0;
         }
-        if (args.Length == 2 && args[0] == "--loads")
+        if (args.Length is 2 or 3 && args[0] == "--loads")
         {
             // The same level loaded to its first frame several times in one process: the first
             // pays for compiling the load's code, the rest show the load's own work.
             var e = new Engine(seed: 1);
             GameContent.Register(e);
-            for (int i = 0; i < 5; i++)
+            int loads = args.Length == 3 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 5;
+            for (int i = 0; i < loads; i++)
             {
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 new LevelRun(e, args[1]).Step();
@@ -83,9 +86,17 @@ public static class Program
         foreach (int e in EnemyCounts) levels.Add((HeavyWidth, e, HeavyGems));
         string content = BenchContent.Prepare(ContentPaths.Find(Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable), AppContext.BaseDirectory), levels.Distinct());
         Environment.SetEnvironmentVariable(ContentPaths.EnvironmentVariable, content);
+        int publishedAt = Array.IndexOf(args, "--published");
+        string? published = publishedAt >= 0 && publishedAt + 1 < args.Length ? args[publishedAt + 1] : null;
+        if (published != null && PublishedRuns.FindProgram(published) == null)
+        {
+            Console.Error.WriteLine($"bench: --published {published}: no Emberblade.Desktop program in that folder " +
+                                    "(dotnet publish src/Desktop -c Release -r linux-x64 -o FOLDER makes one)");
+            return 2;
+        }
         try
         {
-            Report(core, quick);
+            Report(core, quick, published);
         }
         finally
         {
@@ -130,7 +141,7 @@ public static class Program
         }
     }
 
-    static void Report(int core, bool quick)
+    static void Report(int core, bool quick, string? published)
     {
         int warmUp = quick ? 1000 : 3000, window = quick ? 500 : 1000, windows = quick ? 3 : 5, runs = quick ? 3 : 5;
         const int WholeRun = 3000;
@@ -150,17 +161,18 @@ public static class Program
 
         var engine = new Engine(seed: 1);
         GameContent.Register(engine);
-        (double heavyUs, double heavyBytes, int heavyObjects) = LevelRun.Steady(engine, heavy, warmUp, window, windows);
-        table.Row($"Headless frame, {HeavyWidth} × 20, {HeavyEnemies} enemies, {HeavyGems} gems ({heavyObjects} objects), steady",
-                  "≤ 16.7 µs", $"{heavyUs:0.0} µs", heavyUs <= 16.7);
+        SteadyFigures h = LevelRun.Steady(engine, heavy, warmUp, window, windows);
+        table.Row($"Headless frame, {HeavyWidth} × 20, {HeavyEnemies} enemies, {HeavyGems} gems ({h.objects} objects), steady",
+                  "≤ 16.7 µs", $"{h.microseconds:0.0} µs", h.microseconds <= 16.7);
+        table.Row($"  of which play frames / restarts a 1000 frames", "-", $"{h.playMicroseconds:0.0} µs / {h.loadsPerThousand:0.0}", null);
         table.Row("  the same over a whole run", "≤ 16.7 µs", $"{cold[heavy].frameUs:0.0} µs", cold[heavy].frameUs <= 16.7);
-        double worstBytes = heavyBytes;
+        double worstBytes = h.bytes;
         foreach (string level in realLevels)
         {
-            (double us, double bytes, int objects) = LevelRun.Steady(engine, level, warmUp, window, windows);
-            worstBytes = Math.Max(worstBytes, bytes);
-            table.Row($"  level {level} ({objects} objects), steady / whole run", "≤ 16.7 µs",
-                      $"{us:0.0} / {cold[level].frameUs:0.0} µs", Math.Max(us, cold[level].frameUs) <= 16.7);
+            SteadyFigures f = LevelRun.Steady(engine, level, warmUp, window, windows);
+            worstBytes = Math.Max(worstBytes, f.bytes);
+            table.Row($"  level {level} ({f.objects} objects), steady / whole run", "≤ 16.7 µs",
+                      $"{f.microseconds:0.0} / {cold[level].frameUs:0.0} µs", Math.Max(f.microseconds, cold[level].frameUs) <= 16.7);
         }
         table.Row("Managed allocation a frame of play, running, jumping, fighting (worst level)", "0 B", $"{worstBytes:0.0} B", worstBytes == 0);
 
@@ -169,6 +181,8 @@ public static class Program
         double worstLoad = realLevels.Max(l => cold[l].loadMs);
         table.Row($"Cold load of a level to its first frame: worst real level / {HeavyWidth}-wide", "≤ 50 ms",
                   $"{worstLoad:0.0} / {cold[heavy].loadMs:0.0} ms", worstLoad <= 50);
+
+        if (published != null) PublishedRows(table, PublishedRuns.FindProgram(published)!, heavy, realLevels, WholeRun, window, windows, quick ? 1 : 3, core);
 
         (double soundMs, int clips, double musicSeconds, double megabytes) = SoundLoad();
         table.Row($"Sounds rendered at load: {clips} clips, {musicSeconds:0} s of music, {megabytes:0.0} MB of samples", "≤ 1 s",
@@ -194,6 +208,24 @@ public static class Program
         MoverBench.Run();
         Console.WriteLine();
         table.Print();
+    }
+
+    /// <summary>The release build's own figures, each level in fresh processes.</summary>
+    static void PublishedRows(GoalTable table, string program, string heavy, List<string> realLevels, int wholeRun, int window, int windows, int runs, int core)
+    {
+        PublishedRuns.Figures h = PublishedRuns.Measure(program, heavy, wholeRun, window, windows, runs, core);
+        table.Row($"Release build: headless frame, {HeavyWidth} × 20, steady / whole run", "≤ 16.7 µs",
+                  $"{h.steadyUs:0.0} / {h.wholeRunUs:0.0} µs", Math.Max(h.steadyUs, h.wholeRunUs) <= 16.7);
+        var real = realLevels.Select(l => (level: l, f: PublishedRuns.Measure(program, l, wholeRun, window, windows, runs, core))).ToList();
+        var worstSteady = real.MaxBy(r => r.f.steadyUs);
+        var worstWhole = real.MaxBy(r => r.f.wholeRunUs);
+        table.Row($"Release build: real levels' worst steady ({worstSteady.level}) / whole run ({worstWhole.level})", "≤ 16.7 µs",
+                  $"{worstSteady.f.steadyUs:0.0} / {worstWhole.f.wholeRunUs:0.0} µs", Math.Max(worstSteady.f.steadyUs, worstWhole.f.wholeRunUs) <= 16.7);
+        var worstLoad = real.MaxBy(r => r.f.loadMs);
+        table.Row($"Release build: cold load to the first frame, worst real level ({worstLoad.level}) / {HeavyWidth}-wide", "≤ 50 ms",
+                  $"{worstLoad.f.loadMs:0.0} / {h.loadMs:0.0} ms", Math.Max(worstLoad.f.loadMs, h.loadMs) <= 50);
+        double start = Stats.Median(real.Select(r => r.f.startMs).ToList());
+        table.Row("Release build: start to the first frame, headless (median)", "≤ 1.5 s", $"{start / 1000:0.00} s", start <= 1500);
     }
 
     /// <summary>Every sound file read and rendered, as at the game's start (best of three).</summary>

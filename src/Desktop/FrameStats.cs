@@ -6,13 +6,15 @@ namespace Emberblade.Desktop;
 /// <summary>Records each frame's duration for --frame-stats and writes them when the run ends:
 /// a comment line with the time from the process start to the first frame shown, then one
 /// duration in milliseconds a line. Windowed, a frame lasts from its start to the next frame's
-/// start (what the player sees); headless, it is the work of the frame alone.</summary>
+/// start (what the player sees); headless, it is the work of the frame alone, and the header
+/// also gives the first scene's load before its first frame.</summary>
 public sealed class FrameStats
 {
     readonly string path;
     double[] durations;
     int count;
     double firstFrameMs = -1;
+    double sceneLoadMs = -1;
     long frameStart = -1;
 
     public FrameStats(string path, long expectedFrames = 0)
@@ -49,6 +51,9 @@ public sealed class FrameStats
         firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
+    /// <summary>Notes how long the first scene took to load, before its first frame.</summary>
+    public void MarkSceneLoad(double milliseconds) => sceneLoadMs = milliseconds;
+
     /// <summary>Ends the last windowed frame: its length runs to this call.</summary>
     public void EndLastFrame()
     {
@@ -60,8 +65,9 @@ public sealed class FrameStats
     public void Write()
     {
         using var writer = new StreamWriter(path);
+        string load = sceneLoadMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $"; scene load {sceneLoadMs:0.000} ms") : "";
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started; one frame's milliseconds a line"));
+            $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started{load}; one frame's milliseconds a line"));
         for (int i = 0; i < count; i++) writer.WriteLine(durations[i].ToString("0.000", CultureInfo.InvariantCulture));
     }
 }

@@ -131,7 +131,9 @@ public static class Program
         using (trace)
         {
             host.trace = trace;
+            long loadStart = System.Diagnostics.Stopwatch.GetTimestamp();
             host.Start(options.scene, options.spawns);
+            stats?.MarkSceneLoad(System.Diagnostics.Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds);
             AudioRecorder? recorder = options.recordAudioPath != null ? new AudioRecorder(engine.Audio) : null;
             if (stats == null && recorder == null) host.Run(options.FrameLimit ?? 0);
             else RunStepped(host, options.FrameLimit ?? 0, stats, recorder);

@@ -24,7 +24,10 @@ public static class LevelScenes
     {
         Dictionary<int, LevelTheme> themes = Register(engine, art, Folder, GameWorlds.All);
         foreach ((string name, string path) in FindMaps(SandboxFolder))
-            engine.Scenes.Register(SandboxPrefix + name, scene => Build(scene, path, themes));
+            {
+            var source = new LevelSource(path, themes);
+            engine.Scenes.Register(SandboxPrefix + name, scene => Build(scene, source));
+        }
     }
 
     /// <summary>Builds <paramref name="worlds"/> and registers a scene for each map in
@@ -33,7 +36,10 @@ public static class LevelScenes
     {
         Dictionary<int, LevelTheme> themes = WorldBuilder.BuildAll(engine.Templates, art, worlds);
         foreach ((string name, string path) in FindMaps(folder))
-            engine.Scenes.Register(name, scene => Build(scene, path, themes));
+        {
+            var source = new LevelSource(path, themes);
+            engine.Scenes.Register(name, scene => Build(scene, source));
+        }
         return themes;
     }
 
@@ -59,29 +65,16 @@ public static class LevelScenes
 
     /// <summary>Builds a level scene from its map and sidecar; unusable content is a
     /// <see cref="ContentException"/> naming the file.</summary>
-    public static void Build(Scene scene, string mapPath, IReadOnlyDictionary<int, LevelTheme> themes)
+    public static void Build(Scene scene, LevelSource source)
     {
         Engine engine = scene.engine;
-        string sidecarPath = Path.ChangeExtension(mapPath, LevelSidecar.Extension);
-        LevelSidecar sidecar;
-        LevelTheme? theme;
-        LevelImage drawn;
-        try
-        {
-            sidecar = LevelSidecar.Load(sidecarPath);
-            theme = FindWorld(sidecar, sidecarPath, mapPath, themes);
-            drawn = LevelMapLoader.Load(mapPath, theme.colors);
-        }
-        catch (LevelFormatException e)
-        {
-            throw new ContentException(e.Message, e);
-        }
-        LevelImage map = theme.colors.AutoTile(drawn);
-        Vec2Int start = FindStart(map, theme.colors, mapPath);
-        List<ColorToTemplate> table = theme.colors.ToMappings();
-        ColorToTemplate.CheckDistinct(table, mapPath);
-        LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
-        BossArena.Check(map, table, engine, sidecar, mapPath);
+        LevelSource.Content level = source.Read(engine);
+        LevelSidecar sidecar = level.sidecar;
+        LevelTheme theme = level.theme;
+        LevelImage map = level.map;
+        (int x, int y) start = (level.startX, level.startY);
+        List<ColorToTemplate> table = level.table;
+        string mapPath = source.mapPath;
 
         var generatorObject = new SceneObject(GeneratorName);
         generatorObject.Add(new LevelGenerator { map = map, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });
@@ -138,41 +131,6 @@ public static class LevelScenes
         FlowTemplates.AddLevelMenus(scene, flow);
         if (scene.FindBehaviour<HUDManager>() is { } hud) hud.bossLevel = sidecar.bossLevel;
         if (scene.FindBehaviour<LevelTitleCard>() is { } card) card.Show(scene.name.Replace('_', '-'), sidecar.title);
-    }
-
-    /// <summary>The level's world: the sidecar's <c>world</c>, or else the first part of the
-    /// level's name ("2_3" is in world 2).</summary>
-    static LevelTheme FindWorld(LevelSidecar sidecar, string sidecarPath, string mapPath, IReadOnlyDictionary<int, LevelTheme> themes)
-    {
-        if (sidecar.world != 0)
-        {
-            return themes.TryGetValue(sidecar.world, out LevelTheme? named) ? named
-                : throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no definition yet");
-        }
-        string name = Path.GetFileNameWithoutExtension(mapPath);
-        int cut = name.IndexOf('_');
-        if (cut <= 0 || !int.TryParse(name.AsSpan(0, cut), System.Globalization.NumberStyles.None, null, out int number))
-            throw new LevelFormatException(sidecarPath, 0, 0, $"\"world\" is missing and the level's name \"{name}\" does not start with a world number (\"2_3\")");
-        return themes.TryGetValue(number, out LevelTheme? byName) ? byName
-            : throw new LevelFormatException(mapPath, 0, 0, $"the level's name puts it in world {number}, which has no definition yet");
-    }
-
-    readonly record struct Vec2Int(int x, int y);
-
-    static Vec2Int FindStart(LevelImage map, LevelColorTable colors, string mapPath)
-    {
-        LevelColorEntry marker = colors.Find(StartMarker)
-            ?? throw new ContentException($"the colour table {colors.name} has no \"{StartMarker}\" marker");
-        Vec2Int? found = null;
-        for (int x = 0; x < map.width; x++)
-        for (int y = 0; y < map.height; y++)
-        {
-            if (map.GetPixel(x, y) != marker.color) continue;
-            if (found is Vec2Int f)
-                throw new ContentException($"{mapPath}: two start markers, at cells ({f.x}, {f.y}) and ({x}, {y})");
-            found = new Vec2Int(x, y);
-        }
-        return found ?? throw new ContentException($"{mapPath}: the map has no start marker (\"{StartMarker}\", {marker.color})");
     }
 
     /// <summary>The view reaches a little below the map, so land along its bottom row carries on

@@ -30,8 +30,10 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     /// <summary>A 30 x 12 field: ground three deep, the start at (5, 3), a tuft and a plank.</summary>
-    static string Field => Legend + Rows(30, 12, (x, y) =>
-        y < 3 ? '#' : (x, y) == (5, 3) ? '@' : (x, y) == (8, 3) ? ',' : y == 6 && x is >= 12 and <= 14 ? '=' : '.');
+    static string Field => FieldWithTuftAt(8);
+
+    static string FieldWithTuftAt(int tuftX) => Legend + Rows(30, 12, (x, y) =>
+        y < 3 ? '#' : (x, y) == (5, 3) ? '@' : (x, y) == (8, 3) || (x, y) == (tuftX, 3) ? ',' : y == 6 && x is >= 12 and <= 14 ? '=' : '.');
 
     void Write(string name, string map, string? sidecar = Sidecar)
     {
@@ -164,6 +166,30 @@ public sealed class LevelSceneTests : IDisposable
         var ex = Assert.Throws<ContentException>(() => arena.Start("1_1"));
         Assert.Contains(fault, ex.Message);
         Assert.Contains(folder, ex.Message);
+    }
+
+    [Fact]
+    public void A_level_is_read_once_while_its_files_stay_and_again_when_one_changes()
+    {
+        Write("1_1", Field);
+        TestArena arena = NewArena();
+        int Placed()
+        {
+            arena.Start("1_1");
+            arena.Frame();
+            return arena.engine.ActiveScene!.FindByName(LevelScenes.GeneratorName)!.Children.Count;
+        }
+        int first = Placed();
+        Assert.Equal(first, Placed());
+
+        // An author's edit between two restarts shows at the next one: a tuft more, then a broken map.
+        Write("1_1", FieldWithTuftAt(20));
+        File.SetLastWriteTimeUtc(Path.Combine(folder, "1_1.map"), DateTime.UtcNow.AddSeconds(5));
+        Assert.Equal(first + 1, Placed());
+        Write("1_1", "legend\n  # ground\nmap\n  |#?|\n");
+        var ex = Assert.Throws<ContentException>(() => arena.Start("1_1"));
+        Assert.Contains("1_1.map:4:5", ex.Message);
+        Assert.Throws<ContentException>(() => arena.Start("1_1"));
     }
 
     [Fact]
