@@ -7,11 +7,8 @@ public sealed class SceneRendering
     readonly Scene scene;
     readonly List<Renderer> renderers = new();
     readonly List<Camera> cameras = new();
-    // Sprite renderers whose object has a behaviour that listens for visibility, and beside each
-    // (same index) what the pass needs of it, worked out again only when it is marked changed:
-    // most of them (gems, enemies at rest) neither move nor change for many frames.
-    readonly List<SpriteRenderer> watched = new();
-    WatchedBox[] boxes = new WatchedBox[16];
+    // Sprite renderers whose object has a behaviour that listens for visibility.
+    internal readonly WatchedRenderers watched = new();
     int nextSequence;
 
     static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
@@ -57,19 +54,7 @@ public sealed class SceneRendering
             if (o.behaviours[i] is SpriteRenderer sr && sr.rendering == this) Watch(sr);
     }
 
-    void Watch(SpriteRenderer sr)
-    {
-        if (sr.watchIndex >= 0) return;
-        sr.watchIndex = watched.Count;
-        watched.Add(sr);
-        if (boxes.Length < watched.Capacity) Array.Resize(ref boxes, watched.Capacity);
-        boxes[sr.watchIndex] = new WatchedBox { changed = true };
-    }
-
-    /// <summary>The watched renderer's transform, sprite shape or liveness changed.</summary>
-    internal void MarkChanged(int watchIndex) => boxes[watchIndex].changed = true;
-
-    internal bool Seen(int watchIndex) => boxes[watchIndex].seen;
+    void Watch(SpriteRenderer sr) => watched.Add(sr);
 
     internal void Remove(Renderer r)
     {
@@ -81,13 +66,7 @@ public sealed class SceneRendering
         renderers.RemoveAt(last);
         r.rendering = null;
         r.listIndex = -1;
-        if (r is not SpriteRenderer sr || sr.watchIndex < 0) return;
-        int w = sr.watchIndex, lastWatched = watched.Count - 1;
-        watched[w] = watched[lastWatched];
-        watched[w].watchIndex = w;
-        boxes[w] = boxes[lastWatched];
-        watched.RemoveAt(lastWatched);
-        sr.watchIndex = -1;
+        if (r is SpriteRenderer sr) watched.Remove(sr);
     }
 
     internal void AddCamera(Camera c)
@@ -130,8 +109,7 @@ public sealed class SceneRendering
     internal void ReserveRoom()
     {
         Scene.ReserveRoom(renderers);
-        Scene.ReserveRoom(watched);
-        if (boxes.Length < watched.Capacity) Array.Resize(ref boxes, watched.Capacity);
+        watched.ReserveRoom();
     }
 
     /// <summary>After the late frame work: a sprite renderer is visible while it is live, has a
@@ -143,35 +121,7 @@ public sealed class SceneRendering
         Camera? camera = mainCamera;
         bool haveView = camera != null;
         Bounds2D view = haveView ? camera!.viewBounds : default;
-        float left = view.min.x, right = view.max.x, bottom = view.min.y, top = view.max.y;
-        // Callbacks may spawn renderers: they are appended and looked at in this same pass. They may
-        // also change renderers further on, which are then marked and worked out when reached.
-        WatchedBox[] all = boxes;
-        int count = watched.Count;
-        for (int i = 0; i < count; i++)
-        {
-            ref WatchedBox b = ref all[i];
-            if (b.changed) Refresh(i, ref b);
-            // The same test as Bounds2D.Overlaps; a box that cannot show is NaN and fails it.
-            bool visible = haveView && b.minX < right && left < b.maxX && b.minY < top && bottom < b.maxY;
-            if (visible == b.seen) continue;
-            b.seen = visible;
-            Notify(watched[i].sceneObject, visible);
-            all = boxes;
-            count = watched.Count;
-        }
-    }
-
-    void Refresh(int i, ref WatchedBox b)
-    {
-        SpriteRenderer sr = watched[i];
-        b.changed = false;
-        if (sr.isLive && sr.sprite != null)
-        {
-            Bounds2D box = sr.bounds;
-            b.minX = box.min.x; b.minY = box.min.y; b.maxX = box.max.x; b.maxY = box.max.y;
-        }
-        else b.minX = b.minY = b.maxX = b.maxY = float.NaN;
+        watched.Update(haveView, in view);
     }
 
     /// <summary>Whether the main camera sees the renderer now.</summary>
@@ -179,24 +129,5 @@ public sealed class SceneRendering
     {
         Camera? camera = mainCamera;
         return camera != null && sr.isLive && sr.sprite != null && sr.bounds.Overlaps(camera.viewBounds);
-    }
-
-    static void Notify(SceneObject o, bool visible)
-    {
-        List<Behaviour> list = o.behaviours;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (o.destroyed) return;
-            if (visible) list[i].OnBecameVisible();
-            else list[i].OnBecameInvisible();
-        }
-    }
-
-    struct WatchedBox
-    {
-        // The world box while live with a sprite, else NaN.
-        public float minX, minY, maxX, maxY;
-        public bool seen;
-        public bool changed;
     }
 }

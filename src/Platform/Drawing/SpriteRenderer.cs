@@ -28,7 +28,7 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Whether the main camera sees it: as of the last visibility pass for a renderer
     /// whose object listens for visibility, as of now for any other.</summary>
-    public bool isVisible => watchIndex >= 0 ? rendering!.Seen(watchIndex) : rendering?.SeesNow(this) ?? false;
+    public bool isVisible => watchIndex >= 0 ? rendering!.watched.Seen(watchIndex) : rendering?.SeesNow(this) ?? false;
 
     internal int watchIndex = -1;
 
@@ -39,7 +39,7 @@ public sealed class SpriteRenderer : Renderer
     void BoundsChanged()
     {
         boundsValid = false;
-        if (watchIndex >= 0) rendering?.MarkChanged(watchIndex);
+        if (watchIndex >= 0) rendering?.watched.MarkChanged(watchIndex);
     }
 
     internal override void OnTransformChanged() => BoundsChanged();
@@ -47,7 +47,7 @@ public sealed class SpriteRenderer : Renderer
     // Liveness changed: what the visibility pass keeps of it is out of date.
     internal override void OnSwitched()
     {
-        if (watchIndex >= 0) rendering?.MarkChanged(watchIndex);
+        if (watchIndex >= 0) rendering?.watched.MarkChanged(watchIndex);
     }
 
     internal override void OnAttached(Scene scene)

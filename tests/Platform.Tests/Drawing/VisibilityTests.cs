@@ -184,4 +184,39 @@ public class VisibilityTests
         SpriteRenderer spawned = first.sceneObject.GetBehaviour<Mover>()!.spawned!;
         Assert.Equal(new[] { "visible" }, spawned.sceneObject.GetBehaviour<Watcher>()!.calls);
     }
+
+    // Far-off runs of the watched list are passed over whole while nothing in them is seen or
+    // changed; a renderer moved into another run by a removal must take its box and its seeing along.
+    [Fact]
+    public void A_renderer_moved_along_the_list_by_a_removal_is_still_seen_and_unseen()
+    {
+        var gems = new List<SpriteRenderer>();
+        var fx = new DrawingFixture(s =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                SpriteRenderer r = DrawingFixture.SpriteAt(s, "gem" + i, new Vec3(4 * i, 0, 0));
+                r.sceneObject.Add(new Watcher());
+                gems.Add(r);
+            }
+        });
+        List<string> Calls(int i) => gems[i].sceneObject.GetBehaviour<Watcher>()!.calls;
+        void CameraAt(float x) { fx.camera.sceneObject.position = new Vec3(x, 0, -10); fx.Frames(); }
+
+        // Switched off a frame ahead, so that the removal itself marks nothing changed.
+        void Remove(int i) { gems[i].enabled = false; fx.Frames(); fx.scene.Destroy(gems[i].sceneObject); fx.Frames(); }
+
+        CameraAt(-100);
+        Remove(3); // the last gem takes its place, early in the list
+        CameraAt(156);
+        Assert.Equal(new[] { "visible" }, Calls(39));
+        Assert.Equal(new[] { "visible" }, Calls(38));
+
+        Remove(39); // told it is unseen as it is switched off; the seen gem 38 takes its place
+        Assert.Equal(new[] { "visible", "invisible" }, Calls(39));
+        CameraAt(-100);
+        Assert.Equal(new[] { "visible", "invisible" }, Calls(38));
+        Assert.Equal(new[] { "visible", "invisible" }, Calls(37));
+        Assert.False(gems[38].isVisible);
+    }
 }
