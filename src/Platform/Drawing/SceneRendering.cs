@@ -86,13 +86,21 @@ public sealed class SceneRendering
     /// <summary>Fills <paramref name="into"/> (cleared first) with what is to be drawn, back to
     /// front: larger world z first, then sorting order ascending, then creation order.
     /// Renderers that are switched off, inactive or have nothing to show are left out.</summary>
-    public void GetDrawOrder(List<Renderer> into)
+    public void GetDrawOrder(List<Renderer> into) => Collect(into, cull: false, default);
+
+    /// <summary>As <see cref="GetDrawOrder(List{Renderer})"/> for a picture of
+    /// <paramref name="view"/>: sprites whose box misses it are left out before sorting, so the
+    /// sort costs what is on screen, not the level.</summary>
+    public void GetDrawOrder(List<Renderer> into, in Bounds2D view) => Collect(into, cull: true, view);
+
+    void Collect(List<Renderer> into, bool cull, in Bounds2D view)
     {
         into.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
             if (!r.isLive || !r.HasContent) continue;
+            if (cull && r is SpriteRenderer sr && !sr.bounds.Overlaps(view)) continue;
             r.sortZ = r.sceneObject.position.z;
             into.Add(r);
         }
