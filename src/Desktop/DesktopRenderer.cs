@@ -135,7 +135,7 @@ public sealed class DesktopRenderer : IDisposable
 
     void DrawWorld(Scene scene, WorldToPixels map, Bounds2D view)
     {
-        scene.rendering.GetDrawOrder(drawList);
+        scene.rendering.GetDrawOrder(drawList, view);
         bool shaderOn = false;
         for (int i = 0; i < drawList.Count; i++)
         {

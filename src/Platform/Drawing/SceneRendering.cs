@@ -8,7 +8,7 @@ public sealed class SceneRendering
     readonly List<Renderer> renderers = new();
     readonly List<Camera> cameras = new();
     // Sprite renderers whose object has a behaviour that listens for visibility.
-    readonly List<SpriteRenderer> watched = new();
+    internal readonly WatchedRenderers watched = new();
     int nextSequence;
 
     static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
@@ -54,12 +54,7 @@ public sealed class SceneRendering
             if (o.behaviours[i] is SpriteRenderer sr && sr.rendering == this) Watch(sr);
     }
 
-    void Watch(SpriteRenderer sr)
-    {
-        if (sr.watchIndex >= 0) return;
-        sr.watchIndex = watched.Count;
-        watched.Add(sr);
-    }
+    void Watch(SpriteRenderer sr) => watched.Add(sr);
 
     internal void Remove(Renderer r)
     {
@@ -71,14 +66,7 @@ public sealed class SceneRendering
         renderers.RemoveAt(last);
         r.rendering = null;
         r.listIndex = -1;
-        if (r is not SpriteRenderer sr) return;
-        sr.seen = false;
-        if (sr.watchIndex < 0) return;
-        int w = sr.watchIndex, lastWatched = watched.Count - 1;
-        watched[w] = watched[lastWatched];
-        watched[w].watchIndex = w;
-        watched.RemoveAt(lastWatched);
-        sr.watchIndex = -1;
+        if (r is SpriteRenderer sr) watched.Remove(sr);
     }
 
     internal void AddCamera(Camera c)
@@ -98,13 +86,21 @@ public sealed class SceneRendering
     /// <summary>Fills <paramref name="into"/> (cleared first) with what is to be drawn, back to
     /// front: larger world z first, then sorting order ascending, then creation order.
     /// Renderers that are switched off, inactive or have nothing to show are left out.</summary>
-    public void GetDrawOrder(List<Renderer> into)
+    public void GetDrawOrder(List<Renderer> into) => Collect(into, cull: false, default);
+
+    /// <summary>As <see cref="GetDrawOrder(List{Renderer})"/> for a picture of
+    /// <paramref name="view"/>: sprites whose box misses it are left out before sorting, so the
+    /// sort costs what is on screen, not the level.</summary>
+    public void GetDrawOrder(List<Renderer> into, in Bounds2D view) => Collect(into, cull: true, view);
+
+    void Collect(List<Renderer> into, bool cull, in Bounds2D view)
     {
         into.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
             Renderer r = renderers[i];
             if (!r.isLive || !r.HasContent) continue;
+            if (cull && r is SpriteRenderer sr && !sr.bounds.Overlaps(view)) continue;
             r.sortZ = r.sceneObject.position.z;
             into.Add(r);
         }
@@ -118,30 +114,22 @@ public sealed class SceneRendering
         return a.sequence.CompareTo(b.sequence);
     }
 
+    internal void ReserveRoom()
+    {
+        Scene.ReserveRoom(renderers);
+        watched.ReserveRoom();
+    }
+
     /// <summary>After the late frame work: a sprite renderer is visible while it is live, has a
     /// sprite and its box overlaps the main camera's view. Each change is told to every
     /// behaviour of its object, switched on or not. Only renderers whose object listens are
     /// looked at here; any other one works out <see cref="SpriteRenderer.isVisible"/> when asked.</summary>
-    internal void ReserveRoom()
-    {
-        Scene.ReserveRoom(renderers);
-        Scene.ReserveRoom(watched);
-    }
-
     internal void UpdateVisibility()
     {
         Camera? camera = mainCamera;
         bool haveView = camera != null;
         Bounds2D view = haveView ? camera!.viewBounds : default;
-        // Callbacks may spawn renderers: they are appended and looked at in this same pass.
-        for (int i = 0; i < watched.Count; i++)
-        {
-            SpriteRenderer sr = watched[i];
-            bool visible = haveView && sr.isLive && sr.sprite != null && sr.bounds.Overlaps(view);
-            if (visible == sr.seen) continue;
-            sr.seen = visible;
-            Notify(sr.sceneObject, visible);
-        }
+        watched.Update(haveView, in view);
     }
 
     /// <summary>Whether the main camera sees the renderer now.</summary>
@@ -149,16 +137,5 @@ public sealed class SceneRendering
     {
         Camera? camera = mainCamera;
         return camera != null && sr.isLive && sr.sprite != null && sr.bounds.Overlaps(camera.viewBounds);
-    }
-
-    static void Notify(SceneObject o, bool visible)
-    {
-        List<Behaviour> list = o.behaviours;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (o.destroyed) return;
-            if (visible) list[i].OnBecameVisible();
-            else list[i].OnBecameInvisible();
-        }
     }
 }

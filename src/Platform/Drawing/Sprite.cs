@@ -10,8 +10,9 @@ public sealed class Sprite
     public string name;
     public readonly Texture texture;
     public readonly int x, y, width, height;
-    public Vec2 pivot;
-    public float pixelsPerUnit;
+    // Fixed once made: a renderer keeps its world box while its sprite keeps its shape.
+    public readonly Vec2 pivot;
+    public readonly float pixelsPerUnit;
 
     public Sprite(string name, Texture texture, int x, int y, int width, int height, Vec2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
     {

@@ -5,7 +5,21 @@ namespace Emberblade.Platform;
 /// switched off, its object is inactive or it has no sprite.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? sprite;
+    Sprite? _sprite;
+
+    /// <summary>The picture drawn. A new sprite of the same shape (an animation's next frame)
+    /// keeps the world box; any other change has it worked out again.</summary>
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            Sprite? old = _sprite;
+            if (ReferenceEquals(old, value)) return;
+            _sprite = value;
+            if (old == null || value == null || !SameShape(old, value)) BoundsChanged();
+        }
+    }
 
     /// <summary>Tint multiplied into the sprite; alpha fades it.</summary>
     public Color color = Color.white;
@@ -14,21 +28,28 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Whether the main camera sees it: as of the last visibility pass for a renderer
     /// whose object listens for visibility, as of now for any other.</summary>
-    public bool isVisible => watchIndex >= 0 ? seen : rendering?.SeesNow(this) ?? false;
+    public bool isVisible => watchIndex >= 0 ? rendering!.watched.Seen(watchIndex) : rendering?.SeesNow(this) ?? false;
 
-    internal bool seen;
     internal int watchIndex = -1;
 
     // The world box, kept while neither the object's transform nor the sprite's shape changes.
-    // An animation's frames usually share one shape, so a new frame keeps the box.
     Bounds2D cachedBounds;
-    bool cachedHasSprite;
-    int cachedWidth, cachedHeight;
-    Vec2 cachedPivot;
-    float cachedPixelsPerUnit;
     bool boundsValid;
 
-    internal override void OnTransformChanged() => boundsValid = false;
+    void BoundsChanged()
+    {
+        boundsValid = false;
+        if (watchIndex >= 0) rendering?.watched.MarkChanged(watchIndex);
+    }
+
+    internal override void OnTransformChanged() => BoundsChanged();
+
+    // Liveness changed: what the visibility pass keeps of it is out of date.
+    internal override void OnSwitched()
+    {
+        if (watchIndex >= 0) rendering?.watched.MarkChanged(watchIndex);
+    }
+
     internal override void OnAttached(Scene scene)
     {
         boundsValid = false;
@@ -58,21 +79,17 @@ public sealed class SpriteRenderer : Renderer
         {
             // Transform changes are only heard while the object is in a scene.
             if (rendering == null) return ComputeBounds();
-            Sprite? s = sprite;
-            if (boundsValid && (s != null) == cachedHasSprite && (s == null || SameShape(s)))
-                return cachedBounds;
+            if (boundsValid) return cachedBounds;
             cachedBounds = ComputeBounds();
-            cachedHasSprite = s != null;
-            if (s != null) { cachedWidth = s.width; cachedHeight = s.height; cachedPivot = s.pivot; cachedPixelsPerUnit = s.pixelsPerUnit; }
             boundsValid = true;
             return cachedBounds;
         }
     }
 
     // Bit for bit, as the box is worked out from these alone.
-    bool SameShape(Sprite s) =>
-        s.width == cachedWidth && s.height == cachedHeight && Bits(s.pixelsPerUnit) == Bits(cachedPixelsPerUnit)
-        && Bits(s.pivot.x) == Bits(cachedPivot.x) && Bits(s.pivot.y) == Bits(cachedPivot.y);
+    static bool SameShape(Sprite a, Sprite b) =>
+        a.width == b.width && a.height == b.height && Bits(a.pixelsPerUnit) == Bits(b.pixelsPerUnit)
+        && Bits(a.pivot.x) == Bits(b.pivot.x) && Bits(a.pivot.y) == Bits(b.pivot.y);
 
     static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 

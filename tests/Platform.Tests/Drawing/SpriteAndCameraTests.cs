@@ -25,6 +25,12 @@ public class SpriteAndCameraTests
         hidden!.SetActive(false);
 
         Assert.Equal(new[] { "back", "mid-first", "mid-second", "mid-high", "front" }, fx.DrawOrder());
+        // For a picture of a view, what lies outside it is left out and the rest keeps its order.
+        DrawingFixture.SpriteAt(fx.scene, "far", new Vec3(30, 0, 2));
+        var culled = new List<Renderer>();
+        fx.scene.rendering.GetDrawOrder(culled, fx.camera.viewBounds);
+        Assert.Equal(new[] { "back", "mid-first", "mid-second", "mid-high", "front" }, culled.Select(r => r.sceneObject.name));
+        Assert.Contains("far", fx.DrawOrder());
 
         // A child's z is its world z.
         var parent = new SceneObject("parent") { localPosition = new Vec3(0, 0, 10) };
