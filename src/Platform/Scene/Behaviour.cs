@@ -15,6 +15,15 @@ public abstract class Behaviour
     internal bool queuedForSetUp;
     internal bool enabledCalled;
     internal bool frameRests;
+    // What isActiveAndEnabled answers, kept up to date wherever one of its inputs changes (this
+    // flag, the object's scene, destruction and activation) so the frame loops read it here.
+    internal bool live;
+    // Its place in the scene's call lists, which run in the order behaviours were registered.
+    internal int callOrder;
+
+    internal void RefreshLive() =>
+        live = _enabled && sceneObject != null && sceneObject.scene != null
+               && !sceneObject.destroyed && sceneObject.activeInHierarchy;
 
     /// <summary>Set by a behaviour whose frame call would do nothing until one of its own methods
     /// wakes it: the frame loop then passes it by. It must clear it wherever it could act again.</summary>
@@ -33,13 +42,13 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
+            RefreshLive();
             if (sceneObject?.Scene != null) OnSwitched();
             sceneObject?.Scene?.OnBehaviourEnabledChanged(this);
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && sceneObject != null && sceneObject.scene != null
-                                      && !sceneObject.destroyed && sceneObject.activeInHierarchy;
+    public bool isActiveAndEnabled => live;
 
     // Services, named like the engine's own so game code reads naturally.
     protected Scene Scene => sceneObject.scene!;
@@ -92,6 +101,7 @@ public abstract class Behaviour
         _enabled = pristine._enabled;
         created = setUp = queuedForSetUp = enabledCalled = frameRests = false;
         FieldReset.Copy(pristine, this);
+        RefreshLive();
     }
 
     // Engine parts register themselves with the scene's systems here.

@@ -21,6 +21,11 @@ public sealed class Scene
     readonly List<SceneObject> returning = new();
 
     int nextId;
+    int nextCallOrder;
+    // The earliest object id and call order destroyed since the last compaction: the lists are
+    // in that order, so nothing before them needs looking at.
+    int firstRemovedId = int.MaxValue;
+    int firstRemovedCallOrder = int.MaxValue;
     bool loading = true;
 
     /// <summary>True while the scene's builder runs, before any creation call.</summary>
@@ -118,6 +123,8 @@ public sealed class Scene
 
     void Register(Behaviour b)
     {
+        b.callOrder = nextCallOrder++;
+        if (b.sceneObject.destroyed) firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, b.callOrder);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
@@ -295,7 +302,7 @@ public sealed class Scene
         {
             Behaviour b = setUpQueue[i];
             b.queuedForSetUp = false;
-            if (b.setUp || !b.isActiveAndEnabled) continue;
+            if (b.setUp || !b.live) continue;
             b.setUp = true;
             b.OnSetUp();
         }
@@ -312,7 +319,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             Behaviour b = list[i];
-            if ((b.frameRests && hook == BehaviourHook.Frame) || !b.setUp || !b.isActiveAndEnabled) continue;
+            if (!b.live || !b.setUp || (hook == BehaviourHook.Frame && b.frameRests)) continue;
             switch (hook)
             {
                 case BehaviourHook.Frame: b.OnFrame(); break;
@@ -357,7 +364,12 @@ public sealed class Scene
         foreach (SceneObject o in subtree)
         {
             o.destroyed = true;
-            for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].OnDetached(this);
+            firstRemovedId = Math.Min(firstRemovedId, o.id);
+            for (int i = 0; i < o.behaviours.Count; i++)
+            {
+                firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, o.behaviours[i].callOrder);
+                o.behaviours[i].OnDetached(this);
+            }
         }
         Release(subtree);
         root.DetachFromParentForDestroy();
@@ -368,10 +380,11 @@ public sealed class Scene
     void Compact()
     {
         anyRemoved = false;
-        objects.RemoveAll(o => o.destroyed);
-        frameCalls.RemoveAll(b => b.sceneObject.destroyed);
-        fixedCalls.RemoveAll(b => b.sceneObject.destroyed);
-        lateCalls.RemoveAll(b => b.sceneObject.destroyed);
+        DestroyedRemoval.FromObjects(objects, firstRemovedId);
+        DestroyedRemoval.FromCalls(frameCalls, firstRemovedCallOrder);
+        DestroyedRemoval.FromCalls(fixedCalls, firstRemovedCallOrder);
+        DestroyedRemoval.FromCalls(lateCalls, firstRemovedCallOrder);
+        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
             if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
     }
@@ -393,6 +406,7 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         objects.Clear();
+        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
         frameCalls.Clear();
         fixedCalls.Clear();
         lateCalls.Clear();
