@@ -22,10 +22,10 @@ public sealed class Scene
 
     int nextId;
     int nextCallOrder;
-    // The earliest object id and call order destroyed since the last compaction: the lists are
-    // in that order, so nothing before them needs looking at.
-    int firstRemovedId = int.MaxValue;
-    int firstRemovedCallOrder = int.MaxValue;
+    // The lowest and highest object id and call order destroyed since the last compaction: the
+    // lists are in that order, so nothing outside them needs looking at.
+    int firstRemovedId = int.MaxValue, lastRemovedId = -1;
+    int firstRemovedCallOrder = int.MaxValue, lastRemovedCallOrder = -1;
     bool loading = true;
 
     /// <summary>True while the scene's builder runs, before any creation call.</summary>
@@ -124,7 +124,7 @@ public sealed class Scene
     void Register(Behaviour b)
     {
         b.callOrder = nextCallOrder++;
-        if (b.sceneObject.destroyed) firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, b.callOrder);
+        if (b.sceneObject.destroyed) NoteRemoved(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
@@ -365,9 +365,10 @@ public sealed class Scene
         {
             o.destroyed = true;
             firstRemovedId = Math.Min(firstRemovedId, o.id);
+            lastRemovedId = Math.Max(lastRemovedId, o.id);
             for (int i = 0; i < o.behaviours.Count; i++)
             {
-                firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, o.behaviours[i].callOrder);
+                NoteRemoved(o.behaviours[i]);
                 o.behaviours[i].OnDetached(this);
             }
         }
@@ -377,14 +378,26 @@ public sealed class Scene
         if (root.poolTemplate != null) returning.Add(root);
     }
 
+    void NoteRemoved(Behaviour b)
+    {
+        firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, b.callOrder);
+        lastRemovedCallOrder = Math.Max(lastRemovedCallOrder, b.callOrder);
+    }
+
+    void ForgetRemoved()
+    {
+        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
+        lastRemovedId = lastRemovedCallOrder = -1;
+    }
+
     void Compact()
     {
         anyRemoved = false;
-        DestroyedRemoval.FromObjects(objects, firstRemovedId);
-        DestroyedRemoval.FromCalls(frameCalls, firstRemovedCallOrder);
-        DestroyedRemoval.FromCalls(fixedCalls, firstRemovedCallOrder);
-        DestroyedRemoval.FromCalls(lateCalls, firstRemovedCallOrder);
-        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
+        DestroyedRemoval.FromObjects(objects, firstRemovedId, lastRemovedId);
+        DestroyedRemoval.FromCalls(frameCalls, firstRemovedCallOrder, lastRemovedCallOrder);
+        DestroyedRemoval.FromCalls(fixedCalls, firstRemovedCallOrder, lastRemovedCallOrder);
+        DestroyedRemoval.FromCalls(lateCalls, firstRemovedCallOrder, lastRemovedCallOrder);
+        ForgetRemoved();
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
             if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
     }
@@ -406,7 +419,7 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         objects.Clear();
-        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
+        ForgetRemoved();
         frameCalls.Clear();
         fixedCalls.Clear();
         lateCalls.Clear();

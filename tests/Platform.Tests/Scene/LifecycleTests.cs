@@ -263,6 +263,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_some_objects_keeps_the_rest_in_creation_order_with_their_calls()
+    {
+        var calls = new List<string>();
+        var made = new List<SceneObject>();
+        var fx = new SceneFixture(s =>
+        {
+            foreach (string label in new[] { "a", "b", "c", "d", "e" })
+            {
+                var o = s.Add(new SceneObject(label));
+                o.Add(new Recorder { calls = calls, label = label });
+                made.Add(o);
+            }
+            made.Add(s.Add(new SceneObject("bare"))); // nothing attached
+        });
+        fx.Frames(1);
+
+        fx.scene.Destroy(made[5]);
+        fx.Frames(1);
+        fx.scene.Destroy(made[3]);
+        fx.scene.Destroy(made[1]);
+        fx.Frames(1);
+        calls.Clear();
+        fx.Frames(1);
+
+        Assert.Equal(new[] { "a", "c", "e" }, fx.scene.Objects.Select(o => o.name));
+        Assert.Equal(new[] { "a.step", "c.step", "e.step", "a.frame", "c.frame", "e.frame", "a.late", "c.late", "e.late" }, calls);
+    }
+
+    [Fact]
     public void Delayed_destroy_counts_scaled_time()
     {
         SceneObject? o = null;
