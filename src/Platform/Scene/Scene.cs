@@ -83,6 +83,7 @@ public sealed class Scene
             o.scene = this;
             o.id = nextId++;
             objects.Add(o);
+            if (o.destroyed) NoteRemoved(o);
             for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
         }
         Release(subtree);
@@ -364,8 +365,7 @@ public sealed class Scene
         foreach (SceneObject o in subtree)
         {
             o.destroyed = true;
-            firstRemovedId = Math.Min(firstRemovedId, o.id);
-            lastRemovedId = Math.Max(lastRemovedId, o.id);
+            NoteRemoved(o);
             for (int i = 0; i < o.behaviours.Count; i++)
             {
                 NoteRemoved(o.behaviours[i]);
@@ -376,6 +376,12 @@ public sealed class Scene
         root.DetachFromParentForDestroy();
         anyRemoved = true;
         if (root.poolTemplate != null) returning.Add(root);
+    }
+
+    void NoteRemoved(SceneObject o)
+    {
+        firstRemovedId = Math.Min(firstRemovedId, o.id);
+        lastRemovedId = Math.Max(lastRemovedId, o.id);
     }
 
     void NoteRemoved(Behaviour b)

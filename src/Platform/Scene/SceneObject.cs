@@ -40,6 +40,7 @@ public sealed class SceneObject
         get => _destroyed;
         set { _destroyed = value; RefreshBehavioursLive(); }
     }
+
     // The pooled template this tree was spawned from, on its root only.
     internal Template? poolTemplate;
     // On a pooled root: objects of the tree that removed themselves in play (a finished puff),
