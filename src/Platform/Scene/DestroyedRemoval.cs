@@ -1,11 +1,34 @@
 namespace Emberblade.Platform;
 
 /// <summary>Takes destroyed objects and their behaviours out of a scene's lists in place, keeping
-/// the order of the rest. Each list is sorted by a number handed out as things join the scene, and
-/// the scene notes the lowest and highest number destroyed, so only the entries between are read.</summary>
-internal static class DestroyedRemoval
+/// the order of the rest. Each list is sorted by a number handed out as things join the scene
+/// (an object's id, a behaviour's call order); the lowest and highest number destroyed since the
+/// last pass are noted here, so a pass reads only the entries between them.</summary>
+internal sealed class DestroyedRemoval
 {
-    public static void FromObjects(List<SceneObject> list, int firstId, int lastId)
+    int firstId = int.MaxValue, lastId = -1;
+    int firstCallOrder = int.MaxValue, lastCallOrder = -1;
+
+    public void Note(SceneObject o)
+    {
+        firstId = Math.Min(firstId, o.id);
+        lastId = Math.Max(lastId, o.id);
+    }
+
+    public void Note(Behaviour b)
+    {
+        firstCallOrder = Math.Min(firstCallOrder, b.callOrder);
+        lastCallOrder = Math.Max(lastCallOrder, b.callOrder);
+    }
+
+    /// <summary>After a pass over every list, or when the lists are emptied.</summary>
+    public void Forget()
+    {
+        firstId = firstCallOrder = int.MaxValue;
+        lastId = lastCallOrder = -1;
+    }
+
+    public void From(List<SceneObject> list)
     {
         int from = IndexOf(list, firstId, static o => o.id), to = IndexOf(list, lastId + 1, static o => o.id);
         if (from >= to) return;
@@ -15,7 +38,7 @@ internal static class DestroyedRemoval
         list.RemoveRange(kept, to - kept);
     }
 
-    public static void FromCalls(List<Behaviour> list, int firstCallOrder, int lastCallOrder)
+    public void From(List<Behaviour> list)
     {
         int from = IndexOf(list, firstCallOrder, static b => b.callOrder), to = IndexOf(list, lastCallOrder + 1, static b => b.callOrder);
         if (from >= to) return;

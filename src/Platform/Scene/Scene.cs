@@ -22,10 +22,7 @@ public sealed class Scene
 
     int nextId;
     int nextCallOrder;
-    // The lowest and highest object id and call order destroyed since the last compaction: the
-    // lists are in that order, so nothing outside them needs looking at.
-    int firstRemovedId = int.MaxValue, lastRemovedId = -1;
-    int firstRemovedCallOrder = int.MaxValue, lastRemovedCallOrder = -1;
+    readonly DestroyedRemoval removal = new();
     bool loading = true;
 
     /// <summary>True while the scene's builder runs, before any creation call.</summary>
@@ -83,7 +80,7 @@ public sealed class Scene
             o.scene = this;
             o.id = nextId++;
             objects.Add(o);
-            if (o.destroyed) NoteRemoved(o);
+            if (o.destroyed) removal.Note(o);
             for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
         }
         Release(subtree);
@@ -125,7 +122,7 @@ public sealed class Scene
     void Register(Behaviour b)
     {
         b.callOrder = nextCallOrder++;
-        if (b.sceneObject.destroyed) NoteRemoved(b);
+        if (b.sceneObject.destroyed) removal.Note(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
@@ -365,10 +362,10 @@ public sealed class Scene
         foreach (SceneObject o in subtree)
         {
             o.destroyed = true;
-            NoteRemoved(o);
+            removal.Note(o);
             for (int i = 0; i < o.behaviours.Count; i++)
             {
-                NoteRemoved(o.behaviours[i]);
+                removal.Note(o.behaviours[i]);
                 o.behaviours[i].OnDetached(this);
             }
         }
@@ -378,32 +375,14 @@ public sealed class Scene
         if (root.poolTemplate != null) returning.Add(root);
     }
 
-    void NoteRemoved(SceneObject o)
-    {
-        firstRemovedId = Math.Min(firstRemovedId, o.id);
-        lastRemovedId = Math.Max(lastRemovedId, o.id);
-    }
-
-    void NoteRemoved(Behaviour b)
-    {
-        firstRemovedCallOrder = Math.Min(firstRemovedCallOrder, b.callOrder);
-        lastRemovedCallOrder = Math.Max(lastRemovedCallOrder, b.callOrder);
-    }
-
-    void ForgetRemoved()
-    {
-        firstRemovedId = firstRemovedCallOrder = int.MaxValue;
-        lastRemovedId = lastRemovedCallOrder = -1;
-    }
-
     void Compact()
     {
         anyRemoved = false;
-        DestroyedRemoval.FromObjects(objects, firstRemovedId, lastRemovedId);
-        DestroyedRemoval.FromCalls(frameCalls, firstRemovedCallOrder, lastRemovedCallOrder);
-        DestroyedRemoval.FromCalls(fixedCalls, firstRemovedCallOrder, lastRemovedCallOrder);
-        DestroyedRemoval.FromCalls(lateCalls, firstRemovedCallOrder, lastRemovedCallOrder);
-        ForgetRemoved();
+        removal.From(objects);
+        removal.From(frameCalls);
+        removal.From(fixedCalls);
+        removal.From(lateCalls);
+        removal.Forget();
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
             if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
     }
@@ -425,7 +404,7 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         objects.Clear();
-        ForgetRemoved();
+        removal.Forget();
         frameCalls.Clear();
         fixedCalls.Clear();
         lateCalls.Clear();
