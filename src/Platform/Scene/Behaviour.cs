@@ -15,6 +15,19 @@ public abstract class Behaviour
     internal bool queuedForSetUp;
     internal bool enabledCalled;
     internal bool frameRests;
+    // What isActiveAndEnabled answers, kept up to date wherever one of its inputs changes (this
+    // flag, the object's scene, destruction and activation) so the frame loops read it here.
+    internal bool live;
+    // The object's scene, kept beside the flag: the services below are asked for every frame.
+    internal Scene? scene;
+    // Its place in the scene's call lists, which run in the order behaviours were registered.
+    internal int callOrder;
+
+    internal void RefreshLive()
+    {
+        scene = sceneObject?.scene;
+        live = _enabled && scene != null && !sceneObject!.destroyed && sceneObject.activeInHierarchy;
+    }
 
     /// <summary>Set by a behaviour whose frame call would do nothing until one of its own methods
     /// wakes it: the frame loop then passes it by. It must clear it wherever it could act again.</summary>
@@ -33,22 +46,22 @@ public abstract class Behaviour
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (sceneObject?.Scene != null) OnSwitched();
-            sceneObject?.Scene?.OnBehaviourEnabledChanged(this);
+            RefreshLive();
+            if (scene != null) OnSwitched();
+            scene?.OnBehaviourEnabledChanged(this);
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && sceneObject != null && sceneObject.scene != null
-                                      && !sceneObject.destroyed && sceneObject.activeInHierarchy;
+    public bool isActiveAndEnabled => live;
 
     // Services, named like the engine's own so game code reads naturally.
-    protected Scene Scene => sceneObject.scene!;
-    protected Engine Engine => sceneObject.scene!.engine;
-    protected GameTime Time => sceneObject.scene!.engine.Time;
-    protected InputState Input => sceneObject.scene!.engine.Input;
-    protected Physics Physics => sceneObject.scene!.physics;
-    protected GameRandom Random => sceneObject.scene!.engine.Random;
-    protected Log Log => sceneObject.scene!.engine.Log;
+    protected Scene Scene => scene!;
+    protected Engine Engine => scene!.engine;
+    protected GameTime Time => scene!.engine.Time;
+    protected InputState Input => scene!.engine.Input;
+    protected Physics Physics => scene!.physics;
+    protected GameRandom Random => scene!.engine.Random;
+    protected Log Log => scene!.engine.Log;
 
     public string tag => sceneObject.tag;
 
@@ -58,20 +71,20 @@ public abstract class Behaviour
 
     /// <summary>Runs the routine at once up to its first wait; it then resumes after the
     /// per-frame work. It dies with its object or when the object is switched off.</summary>
-    public Routine? StartRoutine(IEnumerator<Wait> routine) => sceneObject.scene?.routines.Start(this, routine);
+    public Routine? StartRoutine(IEnumerator<Wait> routine) => scene?.routines.Start(this, routine);
 
     /// <summary>Calls <paramref name="done"/> once after <paramref name="seconds"/> of scaled time,
     /// in the routines' place of the frame and under their rules (it halts while time stands
     /// still and dies with its object or when the object is switched off). Unlike a routine it
     /// allocates nothing when the delegate is kept, so it suits things that happen on every hit.</summary>
-    public void StartTimer(float seconds, Action done) => sceneObject.scene?.routines.StartTimer(this, seconds, done);
+    public void StartTimer(float seconds, Action done) => scene?.routines.StartTimer(this, seconds, done);
 
     // An instance member so behaviours call it as they start routines, on themselves.
 #pragma warning disable CA1822
     public void StopRoutine(Routine? routine) => routine?.Stop();
 #pragma warning restore CA1822
 
-    public void StopAllRoutines() => sceneObject.scene?.routines.StopAll(this);
+    public void StopAllRoutines() => scene?.routines.StopAll(this);
 
     public virtual void OnCreated() { }
     public virtual void OnSetUp() { }
@@ -92,6 +105,7 @@ public abstract class Behaviour
         _enabled = pristine._enabled;
         created = setUp = queuedForSetUp = enabledCalled = frameRests = false;
         FieldReset.Copy(pristine, this);
+        RefreshLive();
     }
 
     // Engine parts register themselves with the scene's systems here.

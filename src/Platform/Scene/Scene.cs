@@ -21,6 +21,8 @@ public sealed class Scene
     readonly List<SceneObject> returning = new();
 
     int nextId;
+    int nextCallOrder;
+    readonly DestroyedRemoval removal = new();
     bool loading = true;
 
     /// <summary>True while the scene's builder runs, before any creation call.</summary>
@@ -78,6 +80,7 @@ public sealed class Scene
             o.scene = this;
             o.id = nextId++;
             objects.Add(o);
+            if (o.destroyed) removal.Note(o);
             for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
         }
         Release(subtree);
@@ -118,6 +121,8 @@ public sealed class Scene
 
     void Register(Behaviour b)
     {
+        b.callOrder = nextCallOrder++;
+        if (b.sceneObject.destroyed) removal.Note(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
@@ -295,7 +300,7 @@ public sealed class Scene
         {
             Behaviour b = setUpQueue[i];
             b.queuedForSetUp = false;
-            if (b.setUp || !b.isActiveAndEnabled) continue;
+            if (b.setUp || !b.live) continue;
             b.setUp = true;
             b.OnSetUp();
         }
@@ -312,7 +317,7 @@ public sealed class Scene
         for (int i = 0; i < n; i++)
         {
             Behaviour b = list[i];
-            if ((b.frameRests && hook == BehaviourHook.Frame) || !b.setUp || !b.isActiveAndEnabled) continue;
+            if (!b.live || !b.setUp || (hook == BehaviourHook.Frame && b.frameRests)) continue;
             switch (hook)
             {
                 case BehaviourHook.Frame: b.OnFrame(); break;
@@ -357,7 +362,12 @@ public sealed class Scene
         foreach (SceneObject o in subtree)
         {
             o.destroyed = true;
-            for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].OnDetached(this);
+            removal.Note(o);
+            for (int i = 0; i < o.behaviours.Count; i++)
+            {
+                removal.Note(o.behaviours[i]);
+                o.behaviours[i].OnDetached(this);
+            }
         }
         Release(subtree);
         root.DetachFromParentForDestroy();
@@ -368,10 +378,11 @@ public sealed class Scene
     void Compact()
     {
         anyRemoved = false;
-        objects.RemoveAll(o => o.destroyed);
-        frameCalls.RemoveAll(b => b.sceneObject.destroyed);
-        fixedCalls.RemoveAll(b => b.sceneObject.destroyed);
-        lateCalls.RemoveAll(b => b.sceneObject.destroyed);
+        removal.From(objects);
+        removal.From(frameCalls);
+        removal.From(fixedCalls);
+        removal.From(lateCalls);
+        removal.Forget();
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
             if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
     }
@@ -393,6 +404,7 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         objects.Clear();
+        removal.Forget();
         frameCalls.Clear();
         fixedCalls.Clear();
         lateCalls.Clear();

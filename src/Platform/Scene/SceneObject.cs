@@ -23,11 +23,24 @@ public sealed class SceneObject
 
     bool _isStatic;
 
-    internal Scene? scene;
+    Scene? _scene;
+    bool _destroyed;
     internal int id = -1;
     internal bool created;
     internal bool destroyMarked;
-    internal bool destroyed;
+
+    internal Scene? scene
+    {
+        get => _scene;
+        set { _scene = value; RefreshBehavioursLive(); }
+    }
+
+    internal bool destroyed
+    {
+        get => _destroyed;
+        set { _destroyed = value; RefreshBehavioursLive(); }
+    }
+
     // The pooled template this tree was spawned from, on its root only.
     internal Template? poolTemplate;
     // On a pooled root: objects of the tree that removed themselves in play (a finished puff),
@@ -44,6 +57,13 @@ public sealed class SceneObject
     bool _active = true;
     // This flag and every parent's, kept up to date: asked for by every behaviour every frame.
     bool _activeInHierarchy = true;
+
+    // The world transform, worked out from the parent chain when first asked for after a change
+    // to this object's or an ancestor's transform or parent.
+    bool worldKnown;
+    Vec3 _worldPosition;
+    Vec3 _worldScale;
+    Vec3 _worldRotation;
 
     public SceneObject(string name = "Object") => this.name = name;
 
@@ -71,8 +91,14 @@ public sealed class SceneObject
         bool now = _active && (parent == null || parent._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        RefreshBehavioursLive();
         if (scene != null) for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnSwitched();
         for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInHierarchy();
+    }
+
+    void RefreshBehavioursLive()
+    {
+        for (int i = 0; i < behaviours.Count; i++) behaviours[i].RefreshLive();
     }
 
     public void SetActive(bool value)
@@ -110,25 +136,44 @@ public sealed class SceneObject
     {
         get
         {
-            Vec3 s = _localScale;
-            for (SceneObject? p = parent; p != null; p = p.parent)
-                s = new Vec3(s.x * p._localScale.x, s.y * p._localScale.y, s.z * p._localScale.z);
-            return s;
+            if (!worldKnown) WorkOutWorld();
+            return _worldScale;
         }
     }
 
     /// <summary>World rotation, Euler degrees summed up the hierarchy.</summary>
     public Vec3 rotation
     {
-        get => parent == null ? _localRotation : parent.rotation + _localRotation;
+        get
+        {
+            if (!worldKnown) WorkOutWorld();
+            return _worldRotation;
+        }
         set => localRotation = parent == null ? value : value - parent.rotation;
     }
 
     /// <summary>World position.</summary>
     public Vec3 position
     {
-        get => parent == null ? _localPosition : parent.TransformPoint(_localPosition);
+        get
+        {
+            if (!worldKnown) WorkOutWorld();
+            return _worldPosition;
+        }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    // The scale is multiplied up the chain from this object, in that order, rather than taken
+    // from the parent's product: floats do not associate, and the world must not shift by a bit.
+    void WorkOutWorld()
+    {
+        Vec3 s = _localScale;
+        for (SceneObject? p = parent; p != null; p = p.parent)
+            s = new Vec3(s.x * p._localScale.x, s.y * p._localScale.y, s.z * p._localScale.z);
+        _worldScale = s;
+        _worldRotation = parent == null ? _localRotation : parent.rotation + _localRotation;
+        _worldPosition = parent == null ? _localPosition : parent.TransformPoint(_localPosition);
+        worldKnown = true;
     }
 
     /// <summary>Faces right (+1) or left (−1) by the sign of the horizontal scale.</summary>
@@ -169,12 +214,21 @@ public sealed class SceneObject
     void TransformChanged()
     {
         if (scene != null) NotifyMovedRecursive();
+        else ForgetWorld();
     }
 
     void NotifyMovedRecursive()
     {
+        worldKnown = false;
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].NotifyMovedRecursive();
+    }
+
+    // After a change to this object's transform or parent, out of a scene or with nobody told.
+    void ForgetWorld()
+    {
+        worldKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].ForgetWorld();
     }
 
     // ---- hierarchy ----
@@ -191,6 +245,7 @@ public sealed class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        ForgetWorld();
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
@@ -217,6 +272,7 @@ public sealed class SceneObject
         if (behaviour.sceneObject != null && behaviour.sceneObject != this)
             throw new InvalidOperationException($"{behaviour.GetType().Name} already belongs to {behaviour.sceneObject.name}");
         behaviour.sceneObject = this;
+        behaviour.RefreshLive();
         behaviours.Add(behaviour);
         scene?.OnBehaviourAdded(behaviour);
         return behaviour;
@@ -288,6 +344,7 @@ public sealed class SceneObject
         scene = null;
         id = -1;
         created = destroyMarked = false;
+        ForgetWorld();
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].ResetFrom(pristine.behaviours[i]);
     }
 
@@ -304,6 +361,7 @@ public sealed class SceneObject
         if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
         parent?.children.Remove(this);
         parent = null;
+        ForgetWorld();
         RefreshActiveInHierarchy();
     }
 
@@ -324,6 +382,7 @@ public sealed class SceneObject
             (SceneObject child, SceneObject at, int index) = retired[i];
             child.parent = at;
             at.children.Insert(Math.Min(index, at.children.Count), child);
+            child.ForgetWorld();
         }
         retired.Clear();
     }

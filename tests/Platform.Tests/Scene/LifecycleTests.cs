@@ -204,6 +204,93 @@ public class LifecycleTests
         Assert.Empty(fx.scene.Objects);
     }
 
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("parent switched off")]
+    [InlineData("moved under a switched-off object")]
+    [InlineData("destroyed")]
+    [InlineData("scene unloaded")]
+    public void A_behaviour_counts_as_on_only_while_it_and_its_object_are_on_in_a_scene(string how)
+    {
+        var calls = new List<string>();
+        SceneObject? parent = null, child = null, off = null;
+        Recorder? r = null;
+        var fx = new SceneFixture(s =>
+        {
+            parent = s.Add(new SceneObject("parent"));
+            off = s.Add(new SceneObject("off"));
+            off.SetActive(false);
+            child = parent.AddChild(new SceneObject("child"));
+            r = child.Add(new Recorder { calls = calls, label = "r" });
+        });
+        fx.engine.Scenes.Register("other", _ => { });
+        fx.Frames(1);
+        Assert.True(r!.isActiveAndEnabled);
+
+        Action? undo = null;
+        switch (how)
+        {
+            case "switched off": r.enabled = false; undo = () => r.enabled = true; break;
+            case "parent switched off": parent!.SetActive(false); undo = () => parent.SetActive(true); break;
+            case "moved under a switched-off object": child!.SetParent(off); undo = () => child.SetParent(parent); break;
+            case "destroyed": fx.scene.Destroy(child); break;
+            case "scene unloaded": fx.engine.LoadSceneNow("other"); break;
+        }
+        fx.Frames(1);
+        calls.Clear();
+        fx.Frames(1);
+        Assert.False(r.isActiveAndEnabled);
+        Assert.DoesNotContain("r.frame", calls);
+
+        if (undo == null) return;
+        undo();
+        Assert.True(r.isActiveAndEnabled);
+        fx.Frames(1);
+        Assert.Contains("r.frame", calls);
+    }
+
+    [Fact]
+    public void A_behaviour_added_in_play_gets_frame_calls_from_the_next_frame()
+    {
+        var calls = new List<string>();
+        SceneObject? o = null;
+        var fx = new SceneFixture(s => o = s.Add(new SceneObject("o")));
+        fx.Frames(1);
+        Recorder r = o!.Add(new Recorder { calls = calls, label = "r" });
+        Assert.True(r.isActiveAndEnabled);
+        fx.Frames(1);
+        Assert.Equal(new[] { "r.created", "r.on", "r.setup", "r.step", "r.frame", "r.late" }, calls);
+    }
+
+    [Fact]
+    public void Destroying_some_objects_keeps_the_rest_in_creation_order_with_their_calls()
+    {
+        var calls = new List<string>();
+        var made = new List<SceneObject>();
+        var fx = new SceneFixture(s =>
+        {
+            foreach (string label in new[] { "a", "b", "c", "d", "e" })
+            {
+                var o = s.Add(new SceneObject(label));
+                o.Add(new Recorder { calls = calls, label = label });
+                made.Add(o);
+            }
+            made.Add(s.Add(new SceneObject("bare"))); // nothing attached
+        });
+        fx.Frames(1);
+
+        fx.scene.Destroy(made[5]);
+        fx.Frames(1);
+        fx.scene.Destroy(made[3]);
+        fx.scene.Destroy(made[1]);
+        fx.Frames(1);
+        calls.Clear();
+        fx.Frames(1);
+
+        Assert.Equal(new[] { "a", "c", "e" }, fx.scene.Objects.Select(o => o.name));
+        Assert.Equal(new[] { "a.step", "c.step", "e.step", "a.frame", "c.frame", "e.frame", "a.late", "c.late", "e.late" }, calls);
+    }
+
     [Fact]
     public void Delayed_destroy_counts_scaled_time()
     {
