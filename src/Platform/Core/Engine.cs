@@ -19,6 +19,7 @@ public sealed class Engine
 
     // Spare trees of pooled templates; they outlive scenes, so a reloaded level spawns without building.
     internal readonly Dictionary<Template, TemplatePool> pools = new();
+    Scene? poolsWarmedFor;
 
     /// <summary>The running scene; null only before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -85,6 +86,12 @@ public sealed class Engine
     public void EndFrame()
     {
         ActiveScene?.ProcessDestroys();
+        // After the first frame, when a level's own set-up has placed what it builds.
+        if (ActiveScene != poolsWarmedFor && ActiveScene != null)
+        {
+            poolsWarmedFor = ActiveScene;
+            PoolWarmer.WarmFor(ActiveScene);
+        }
         string? next = Scenes.requested;
         if (next == null) return;
         Scenes.ClearRequest();
