@@ -57,6 +57,8 @@ public class Mole : Boss
         playerPos = target;
         if (diveOutPos.Length == 0) diveOutPos = FindPlaces();
         if (MoleSpawnRocks != null) MoleSpawnRocks.Value = rageMode;
+        // Made now, not at the first rain: a move's rain outlasts the move, so two may overlap.
+        while (falls.Count < 2) falls.Add(new MoleFall(this));
         ChangeState(stateIdle);
     }
 
