@@ -7,8 +7,6 @@ public class SpawnAllocationTests
 {
     const string ArenaName = PlayAllocationTests.ArenaName;
 
-    static readonly string[] Shots = [PlantTemplates.SeedRight, PlantTemplates.SeedLeft, GorillaTemplates.Snowball];
-
     [Fact]
     public void Shooting_throwing_and_jumping_enemies_allocate_nothing_once_warmed_up()
     {
@@ -23,7 +21,7 @@ public class SpawnAllocationTests
         Scene scene = arena.scene;
 
         long frame = 0;
-        int shotsSeen = 0, shotsAlive = 0;
+        var shots = new SpawnCount(PlantTemplates.SeedRight, PlantTemplates.SeedLeft, GorillaTemplates.Snowball);
         void Step()
         {
             // Neither side dies, so the shooting and jumping go on; the hero runs through it all, swinging.
@@ -31,20 +29,16 @@ public class SpawnAllocationTests
             foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
             arena.input = new InputFrame { horizontal = frame / 420 % 2 == 0 ? 1f : -1f, jump = frame % 45 < 10, attack = frame % 60 < 3 };
             arena.Frame();
-            int alive = 0;
-            for (int i = 0; i < scene.Objects.Count; i++)
-                if (!scene.Objects[i].isDestroyed && Array.IndexOf(Shots, scene.Objects[i].name) >= 0) alive++;
-            if (alive > shotsAlive) shotsSeen += alive - shotsAlive;
-            shotsAlive = alive;
+            shots.Look(scene);
             frame++;
         }
 
         for (int i = 0; i < 1500; i++) Step();
-        int shotsAtWarmUp = shotsSeen;
+        int shotsAtWarmUp = shots.seen;
         (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Step, () => frame - 1);
 
         Assert.Same(scene, arena.engine.ActiveScene);
-        Assert.True(shotsSeen - shotsAtWarmUp >= 10, $"{shotsSeen - shotsAtWarmUp} shots fired while measuring");
+        Assert.True(shots.seen - shotsAtWarmUp >= 10, $"{shots.seen - shotsAtWarmUp} shots fired while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in play, first in frames {allocatingFrames}");
     }
 
@@ -68,9 +62,8 @@ public class SpawnAllocationTests
             mole.ApplyDamage(1f);
         }
         float health = f.shared.bossHP.Value;
-        string fallen = rage ? JumperTemplates.FrogFalling : ProjectileTemplates.Rock;
+        var drops = new SpawnCount(rage ? JumperTemplates.FrogFalling : ProjectileTemplates.Rock);
         long frame = 0;
-        int drops = 0, dropsAlive = 0;
         void Step()
         {
             // The fight goes on: the hero keeps its health and the Mole its own; the hero runs to and fro under the rain.
@@ -78,21 +71,17 @@ public class SpawnAllocationTests
             f.shared.bossHP.Value = health;
             f.input = new InputFrame { horizontal = frame / 150 % 2 == 0 ? -1f : 1f, jump = frame % 70 < 10, attack = frame % 90 < 3 };
             f.Frame();
-            int alive = 0;
-            for (int i = 0; i < f.scene.Objects.Count; i++)
-                if (f.scene.Objects[i].name == fallen && !f.scene.Objects[i].isDestroyed) alive++;
-            if (alive > dropsAlive) drops += alive - dropsAlive;
-            dropsAlive = alive;
+            drops.Look(f.scene);
             frame++;
         }
 
         for (int i = 0; i < 1500; i++) Step();
-        int dropsAtWarmUp = drops;
+        int dropsAtWarmUp = drops.seen;
         (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Step, () => frame - 1);
 
         Assert.Equal(rage, mole.rageMode);
         Assert.False(mole.sceneObject.isDestroyed);
-        Assert.True(drops - dropsAtWarmUp >= 3, $"{drops - dropsAtWarmUp} objects rained while measuring");
+        Assert.True(drops.seen - dropsAtWarmUp >= 3, $"{drops.seen - dropsAtWarmUp} objects rained while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in the fight, first in frames {allocatingFrames}");
     }
 
