@@ -29,6 +29,8 @@ public class Mole : Boss
     public int fallFrogLimit = 2;
     public int slideCounter;
     public int slideLimit = 2;
+    // The rains under way and done, reused; a move's rain lasts longer than the move, so they may overlap.
+    readonly List<MoleFall> falls = new(4);
 
     /// <summary>The tag of the objects that mark the surfacing places.</summary>
     public const string TagPlace = "MolePlace";
@@ -175,9 +177,6 @@ public class Mole : Boss
         float x = playerPos != null && !playerPos.isDestroyed ? playerPos.position.x : pillarPos.x;
         Scene.Instantiate(fallObject, new Vec3(x, pillarPos.y, pillarPos.z));
     }
-
-    // Room for the rains that can overlap; a move's rain lasts longer than the move.
-    readonly List<MoleFall> falls = new(4);
 
     public override void OnDisabled()
     {
