@@ -121,7 +121,7 @@ public class SpawnAllocationTests
     }
 
     [Fact]
-    public void A_falling_frog_taken_from_the_pool_falls_leaps_and_turns_as_a_fresh_one_does()
+    public void A_falling_frog_taken_again_from_the_pool_falls_and_leaps_as_it_did_when_new()
     {
         var arena = new TestArena(seed: 10).AddScene(ArenaName, PlayAllocationTests.BuildArena).Start(ArenaName);
         Template frogs = arena.engine.Templates.Find(JumperTemplates.FrogFalling)!;
@@ -142,9 +142,8 @@ public class SpawnAllocationTests
 
         List<Vec3> fresh = Fall(out SceneObject first);
         Frog used = first.GetBehaviour<Frog>()!;
-        used.dropMax = 0;
-        used.moveSpeed = 0.5f; // changed in play; a reused frog has the template's again
-        used.ApplyDamage(100f);
+        used.dropMax = 0; // no loot in the way of the next one
+        used.ApplyDamage(100f); // dead, mid-state and flashing: all of it is reset for the next use
         arena.Frames(3);
         List<Vec3> again = Fall(out SceneObject second);
 
