@@ -46,6 +46,7 @@ public abstract class Boss : Enemies, IHasState
     public override void OnSetUp()
     {
         base.OnSetUp();
+        resetFlash ??= ResetShader; // made now, not at the first hit
         moveStates.Clear();
         AddMoves(moveStates);
         lastAttackIndex = Random.Range(0, moveStates.Count);

@@ -29,6 +29,8 @@ public class Mole : Boss
     public int fallFrogLimit = 2;
     public int slideCounter;
     public int slideLimit = 2;
+    // The rains under way and done, reused; a move's rain lasts longer than the move, so they may overlap.
+    readonly List<MoleFall> falls = new(4);
 
     /// <summary>The tag of the objects that mark the surfacing places.</summary>
     public const string TagPlace = "MolePlace";
@@ -57,6 +59,8 @@ public class Mole : Boss
         playerPos = target;
         if (diveOutPos.Length == 0) diveOutPos = FindPlaces();
         if (MoleSpawnRocks != null) MoleSpawnRocks.Value = rageMode;
+        // Made now, not at the first rain: a move's rain outlasts the move, so two may overlap.
+        while (falls.Count < 2) falls.Add(new MoleFall(this));
         ChangeState(stateIdle);
     }
 
@@ -148,22 +152,38 @@ public class Mole : Boss
     {
         Vec3 p = sceneObject.position;
         float heroX = playerPos?.position.x ?? p.x;
-        StartRoutine(CreateFallObject(interval, 0, limit, new Vec3(heroX, p.y + FallHeight, p.z), fallObject));
+        CreateFallObject(interval, 0, limit, new Vec3(heroX, p.y + FallHeight, p.z), fallObject);
     }
 
-    /// <summary>Drops one object after another, each at the hero's x when it falls.</summary>
-    public IEnumerator<Wait> CreateFallObject(float timer, int counter, int limit, Vec3 pillarPos, Template? fallObject)
+    /// <summary>Drops one object after another, each at the hero's x when it falls: the first at
+    /// once, then one every <paramref name="timer"/> seconds. Rains may overlap.</summary>
+    public void CreateFallObject(float timer, int counter, int limit, Vec3 pillarPos, Template? fallObject)
     {
-        while (counter < limit)
+        if (!sceneObject.activeInHierarchy || sceneObject.isDestroyed) return;
+        MoleFall? run = null;
+        for (int i = 0; i < falls.Count && run == null; i++)
+            if (!falls[i].running) run = falls[i];
+        if (run == null)
         {
-            if (fallObject != null)
-            {
-                float x = playerPos != null && !playerPos.isDestroyed ? playerPos.position.x : pillarPos.x;
-                Scene.Instantiate(fallObject, new Vec3(x, pillarPos.y, pillarPos.z));
-            }
-            counter++;
-            yield return Wait.Seconds(timer);
+            run = new MoleFall(this);
+            falls.Add(run);
         }
+        run.Start(timer, counter, limit, pillarPos, fallObject);
+    }
+
+    internal void DropFalling(Template? fallObject, Vec3 pillarPos)
+    {
+        if (fallObject == null) return;
+        float x = playerPos != null && !playerPos.isDestroyed ? playerPos.position.x : pillarPos.x;
+        Scene.Instantiate(fallObject, new Vec3(x, pillarPos.y, pillarPos.z));
+    }
+
+    public override void OnDisabled()
+    {
+        base.OnDisabled();
+        // Timers die with the object switched off, so their rains are over.
+        if (!sceneObject.activeInHierarchy || sceneObject.isDestroyed)
+            for (int i = 0; i < falls.Count; i++) falls[i].Abandon();
     }
 
     public void ResetCollider() => SetShape(StandingOffset, StandingSize);

@@ -2,15 +2,18 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The passengers of one platform for one frame, and the movers it has met, kept for
-/// the platform's life so a rider's mover is looked up once.</summary>
+/// <summary>The passengers of one platform for one frame, and the movers it has met, kept so a
+/// rider's mover is looked up once.</summary>
 public sealed class PassengerCarrier
 {
     // Sized with the platform, so its first riders allocate nothing.
     const int Riders = 8;
+    // Everything a platform meets in a life (loot, shots, enemies) passes through the movers' cache,
+    // so it is emptied when full instead of growing.
+    const int MoversKept = 32;
     public readonly HashSet<SceneObject> movedPassengers = new(Riders);
     public readonly List<PassengerMovement> passengerMovement = new(Riders);
-    public readonly Dictionary<SceneObject, Controller2D?> passengerDictionary = new(Riders);
+    public readonly Dictionary<SceneObject, Controller2D?> passengerDictionary = new(MoversKept);
 
     public void Clear()
     {
@@ -45,6 +48,7 @@ public sealed class PassengerCarrier
         if (!passengerDictionary.TryGetValue(o, out Controller2D? c))
         {
             c = o.GetBehaviour<Controller2D>();
+            if (passengerDictionary.Count >= MoversKept) passengerDictionary.Clear();
             passengerDictionary.Add(o, c);
         }
         return c;

@@ -121,8 +121,8 @@ public class Enemies : Behaviour
         }
     }
 
-    // The hit flash's timer, kept so that a hit allocates nothing.
-    Action? resetShader;
+    // The hit flash's timer, kept so that a hit allocates nothing; bound to this enemy, so a pooled one keeps its own.
+    [KeptOnReuse] Action? resetShader;
 
     /// <summary>Ends the hit flash. Overlapping hits overlap; the first to end restores the look.</summary>
     public virtual void ResetShader()

@@ -50,6 +50,8 @@ public class GameLevelManager : Behaviour
     public bool finished;
 
     Func<bool>? fadeDone;
+    // A death's wait and fade, made at set-up so that dying allocates nothing.
+    Action? reloadLevel, fadeForRestart;
 
     public bool paused => Time.timeScale == 0f;
 
@@ -82,6 +84,8 @@ public class GameLevelManager : Behaviour
 
     public override void OnSetUp()
     {
+        reloadLevel ??= ReloadLevel;
+        fadeForRestart ??= FadeForRestart;
         // A level always starts running, whatever state the last scene left the clock in.
         Time.timeScale = AssistOptions.TimeScale(Engine.Prefs);
         AudioSettings.Load(Engine, playMusic, playSFX);
@@ -105,7 +109,8 @@ public class GameLevelManager : Behaviour
         if (levelTime != null && !finished) levelTime.Value += Time.frameTime;
         if (playerHP != null && playerHP.Value <= 0f && !restart && !finished)
         {
-            StartRoutine(RestartLevel(DeathRestartDelay));
+            restart = true;
+            StartTimer(DeathRestartDelay, reloadLevel ??= ReloadLevel);
             ShowDeath();
         }
     }
@@ -126,21 +131,19 @@ public class GameLevelManager : Behaviour
             }
             Scene.Instantiate(deathBurst, at);
         }
-        StartRoutine(FadeBeforeRestart());
+        StartTimer(DeathRestartDelay - DeathFadeSeconds, fadeForRestart ??= FadeForRestart);
     }
 
-    IEnumerator<Wait> FadeBeforeRestart()
-    {
-        yield return Wait.Seconds(DeathRestartDelay - DeathFadeSeconds);
-        anim?.Play(FadeOut);
-    }
+    void FadeForRestart() => anim?.Play(FadeOut);
 
     public IEnumerator<Wait> RestartLevel(float timer)
     {
         restart = true;
         yield return Wait.Seconds(timer);
-        Engine.Scenes.Load(Scene.name);
+        ReloadLevel();
     }
+
+    void ReloadLevel() => Engine.Scenes.Load(Scene.name);
 
     public void FinishLevel()
     {

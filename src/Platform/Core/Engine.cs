@@ -19,6 +19,9 @@ public sealed class Engine
 
     // Spare trees of pooled templates; they outlive scenes, so a reloaded level spawns without building.
     internal readonly Dictionary<Template, TemplatePool> pools = new();
+    Scene? poolsWarmedFor;
+    // A scene builds the same objects each time it loads, so a restart has nothing new to warm.
+    readonly HashSet<string> scenesWarmed = new(StringComparer.Ordinal);
 
     /// <summary>The running scene; null only before the first load.</summary>
     public Scene? ActiveScene { get; private set; }
@@ -85,6 +88,12 @@ public sealed class Engine
     public void EndFrame()
     {
         ActiveScene?.ProcessDestroys();
+        // After the first frame, when a level's own set-up has placed what it builds.
+        if (ActiveScene != poolsWarmedFor && ActiveScene != null)
+        {
+            poolsWarmedFor = ActiveScene;
+            if (scenesWarmed.Add(ActiveScene.name)) PoolWarmer.WarmFor(ActiveScene);
+        }
         string? next = Scenes.requested;
         if (next == null) return;
         Scenes.ClearRequest();

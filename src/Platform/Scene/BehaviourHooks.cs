@@ -14,6 +14,9 @@ internal static class BehaviourHooks
 
     public static bool Overrides(Behaviour b, BehaviourHook hook) => (MaskOf(b.GetType()) & (1 << (int)hook)) != 0;
 
+    /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
+    public static void Prepare(Type type) => MaskOf(type);
+
     static int MaskOf(Type type) => masks.GetOrAdd(type, static t => Compute(t));
 
     static int Compute(Type type)

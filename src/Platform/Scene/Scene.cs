@@ -403,6 +403,12 @@ public sealed class Scene
             o.destroyed = true;
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
+        // Pooled trees still alive go back to their pools, or every restart would cost a few.
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject o = objects[i];
+            if (o.poolTemplate != null && o.Parent == null && engine.pools.TryGetValue(o.poolTemplate, out TemplatePool? pool)) pool.Return(o);
+        }
         objects.Clear();
         removal.Forget();
         frameCalls.Clear();

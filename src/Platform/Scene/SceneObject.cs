@@ -372,6 +372,9 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Room to note the parts of a pooled tree that remove themselves, made before play.</summary>
+    internal void ReserveRetired(int parts) => retired ??= new(parts);
+
     /// <summary>Hangs the objects that removed themselves back where they were, last removed first
     /// so each lands at its old index.</summary>
     internal void RestoreRetired()

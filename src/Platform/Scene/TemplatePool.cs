@@ -11,8 +11,9 @@ internal sealed class TemplatePool
     const int SparesAtStart = 8;
 
     readonly Template template;
-    readonly SceneObject? pristine;
-    readonly Stack<SceneObject> spare = new();
+    /// <summary>The tree spares are reset from; null when the template cannot be pooled.</summary>
+    public readonly SceneObject? pristine;
+    readonly Stack<SceneObject> spare = new(MaxSpare);
     readonly List<SceneObject> flatPristine = new();
     readonly List<SceneObject> flatSpare = new();
 
@@ -31,6 +32,15 @@ internal sealed class TemplatePool
         }
         pristine = a;
         Flatten(pristine, flatPristine);
+        // Whatever the first reuse would look up or compile is done now, while the level loads.
+        flatSpare.Capacity = flatPristine.Count;
+        for (int i = 0; i < flatPristine.Count; i++)
+            for (int k = 0; k < flatPristine[i].behaviours.Count; k++)
+            {
+                Type type = flatPristine[i].behaviours[k].GetType();
+                FieldReset.Prepare(type);
+                BehaviourHooks.Prepare(type);
+            }
         usable = true;
         // A few spares from the start, the check's second copy among them: spawns that overlap
         // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
@@ -38,6 +48,7 @@ internal sealed class TemplatePool
         {
             SceneObject extra = i == 0 ? b : template.Build(engine);
             Prepare(extra);
+            RoomForRetired(extra);
             spare.Push(extra);
         }
     }
@@ -67,8 +78,16 @@ internal sealed class TemplatePool
         for (int i = 0; same && i < flatSpare.Count; i++)
             same = SameShape(flatSpare[i], flatPristine[i]);
         flatSpare.Clear();
-        if (same) spare.Push(root);
-        return same;
+        if (!same) return false;
+        RoomForRetired(root);
+        spare.Push(root);
+        return true;
+    }
+
+    // Children that remove themselves (an effect's smoke) are noted on the root until it returns.
+    void RoomForRetired(SceneObject root)
+    {
+        if (flatPristine.Count > 1) root.ReserveRetired(flatPristine.Count - 1);
     }
 
     static bool SameShape(SceneObject o, SceneObject p)

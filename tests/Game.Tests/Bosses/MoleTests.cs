@@ -90,6 +90,42 @@ public class MoleTests
         Assert.NotEqual(drops[0].at.x, drops[^1].at.x, 2);
     }
 
+    [Fact]
+    public void Overlapping_rains_each_drop_all_their_rocks_and_a_rain_stops_when_the_mole_is_switched_off()
+    {
+        var (f, mole) = Arena();
+        mole.active = true;
+        Template rock = f.engine.Templates.Find(ProjectileTemplates.Rock)!;
+        Vec3 above = mole.sceneObject.position + new Vec3(0f, 6f, 0f);
+        var before = new HashSet<SceneObject>();
+        int Rained(int frames)
+        {
+            int seen = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                f.shared.playerHP.Value = 100f; // the rocks fall at the hero
+                f.Frame();
+                var now = f.scene.Objects.Where(o => o.name == ProjectileTemplates.Rock && !o.isDestroyed).ToHashSet();
+                seen += now.Count(o => !before.Contains(o));
+                before = now;
+            }
+            return seen;
+        }
+
+        for (int i = 0; i < 3; i++) mole.CreateFallObject(1f, 0, 3, above, rock);
+        Assert.Equal(9, Rained(60 * 4));
+
+        mole.CreateFallObject(1f, 0, 5, above, rock);
+        Assert.Equal(1, Rained(30));
+        mole.sceneObject.SetActive(false);
+        Assert.Equal(0, Rained(60 * 2));
+        mole.sceneObject.SetActive(true);
+        Assert.Equal(0, Rained(60 * 4));
+        Assert.False(mole.sceneObject.isDestroyed);
+        for (int i = 0; i < 3; i++) mole.CreateFallObject(1f, 0, 2, above, rock);
+        Assert.Equal(6, Rained(60 * 3));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(7)]

@@ -5,12 +5,12 @@ namespace Emberblade.Game.Tests.Performance;
 [Collection(AllocationMeasurement.Name)]
 public class PlayAllocationTests
 {
-    const string ArenaName = "allocation-arena";
+    internal const string ArenaName = "allocation-arena";
     const int Width = 80;
 
     /// <summary>A long floor with low steps to hop, gems over it all along and a camera that
     /// sees it all, so pickups, their sparkles and the visibility pass all take part.</summary>
-    static void BuildArena(Scene scene)
+    internal static void BuildArena(Scene scene)
     {
         Engine e = scene.engine;
         Template ground = e.Templates.Find(SandboxTiles.Ground)!;

@@ -31,7 +31,7 @@ public static class EffectTemplates
                 new Color(1f, 0.85f, 0.4f, 1f), new Color(0.9f, 0.2f, 0.1f, 0f), 0.18f);
             o.Add(new DestroyAfter { seconds = 1.2f });
             return o;
-        });
+        }).pooled = true;
     }
 
     /// <summary>A one-off burst of particles, emitted along the object's forward axis.</summary>

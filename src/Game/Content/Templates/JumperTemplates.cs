@@ -28,7 +28,8 @@ public static class JumperTemplates
         TemplateRegistry t = engine.Templates;
         t.Register(Frog, e => FrogBody(e, Frog, frog, isMinion: false, tint: null));
         t.Register(FrogMinion, e => FrogBody(e, FrogMinion, frog, isMinion: true, tint: SkeletonTemplates.MinionTint));
-        t.Register(FrogFalling, e => FrogBody(e, FrogFalling, frog, isMinion: false, tint: FallingTint));
+        // Pooled: the Mole rains them in its rage.
+        t.Register(FrogFalling, e => FrogBody(e, FrogFalling, frog, isMinion: false, tint: FallingTint)).pooled = true;
         t.Register(Warg, e => WargBody(e, Warg, warg, isMinion: false));
         t.Register(WargMinion, e => WargBody(e, WargMinion, warg, isMinion: true));
     }
