@@ -130,6 +130,17 @@ public class HeroTests
     }
 
     [Fact]
+    public void A_hero_who_falls_out_of_the_level_dies_and_the_level_restarts()
+    {
+        var (game, hero) = Sandbox();
+        hero.sceneObject.position = new Vec3(-20f, 3f, 0f); // beside the map, over nothing
+        Assert.True(game.RunUntil(() => hero.dead, 120));
+        Assert.True(hero.sceneObject.position.y < Emberblade.Player.FellOutOfLevelY + 1f);
+        Scene fallen = game.scene;
+        Assert.True(game.RunUntil(() => game.scene != fallen, 180));
+    }
+
+    [Fact]
     public void Pause_freezes_input_and_the_state_machine()
     {
         var (game, hero) = Sandbox();
