@@ -14,6 +14,8 @@ public abstract class Behaviour
     internal bool setUp;
     internal bool queuedForSetUp;
     internal bool enabledCalled;
+    // Which per-frame methods its type overrides, looked up on first use.
+    internal int hookMask = -1;
     internal bool frameRests;
     // What isActiveAndEnabled answers, kept up to date wherever one of its inputs changes (this
     // flag, the object's scene, destruction and activation) so the frame loops read it here.

@@ -12,7 +12,13 @@ internal static class BehaviourHooks
     // Read without a lock, so engines on other threads never make a spawn wait.
     static readonly ConcurrentDictionary<Type, int> masks = new();
 
-    public static bool Overrides(Behaviour b, BehaviourHook hook) => (MaskOf(b.GetType()) & (1 << (int)hook)) != 0;
+    public static bool Overrides(Behaviour b, BehaviourHook hook)
+    {
+        // Kept on the behaviour: a level's load asks this of thousands of them, several times each.
+        int mask = b.hookMask;
+        if (mask < 0) b.hookMask = mask = MaskOf(b.GetType());
+        return (mask & (1 << (int)hook)) != 0;
+    }
 
     /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
     public static void Prepare(Type type) => MaskOf(type);
