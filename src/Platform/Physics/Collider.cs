@@ -44,6 +44,7 @@ public sealed class Collider : Behaviour
     internal Physics? physics;
     internal int order = -1;
     internal int listIndex = -1;
+    internal int layerSlot = -1, layerIndex = -1;
     internal int queryMark;
     internal bool dirty;
     internal Bounds2D cachedBounds;

@@ -25,10 +25,8 @@ public sealed class Physics
     float inverseX, inverseY; // of the current ray's direction
     // Changes per layer (the last slot for layers outside 0..31), for answering repeated rays.
     readonly long[] layerChanges = new long[33];
-    // Rays whose mask holds a handful of colliders (the hero's layer) test those directly
-    // instead of walking the cells; kept up to date as colliders are added and removed.
-    readonly MaskedColliders[] fewByMask = { new(), new(), new(), new() };
-    int nextFewSlot;
+    // Rays whose mask holds a handful of colliders test those directly instead of walking the cells.
+    readonly LayerColliders byLayer = new();
     const int FewColliders = 8;
 
     /// <summary>Off, every query scans every collider. Kept for measuring the grid and as the
@@ -53,6 +51,7 @@ public sealed class Physics
         Scene.ReserveRoom(colliders);
         Scene.ReserveRoom(dirty);
         Scene.ReserveRoom(changed);
+        byLayer.ReserveRoom();
     }
 
     internal void Add(Collider c)
@@ -62,7 +61,7 @@ public sealed class Physics
         c.order = nextOrder++;
         c.listIndex = colliders.Count;
         colliders.Add(c);
-        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Added(c);
+        byLayer.Add(c);
         MarkMoved(c);
         // Tiles placed with the level are found by the movers placed with them.
         if (c.sceneObject.isStatic && scene.isLoading) return;
@@ -77,7 +76,7 @@ public sealed class Physics
         colliders[c.listIndex] = moved;
         moved.listIndex = c.listIndex;
         colliders.RemoveAt(last);
-        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Removed(c);
+        byLayer.Remove(c);
         grid.Unplace(c);
         CountChange(c);
         c.listIndex = -1;
@@ -160,11 +159,14 @@ public sealed class Physics
             for (int i = 0; i < colliders.Count; i++) ConsiderFirst(colliders[i], origin, d, distance, layerMask, ref best);
             return best;
         }
-        MaskedColliders? few = FewIn(layerMask);
-        if (few != null)
+        if (byLayer.CountIn(layerMask) <= FewColliders)
         {
-            // Ties go by registration order, so the order of this list does not matter.
-            for (int i = 0; i < few.count; i++) ConsiderFirst(few.items[i], origin, d, distance, layerMask, ref best);
+            // Ties go by registration order, so the order of these lists does not matter.
+            for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            {
+                List<Collider> few = byLayer.Of(System.Numerics.BitOperations.TrailingZeroCount(bits));
+                for (int i = 0; i < few.Count; i++) ConsiderFirst(few[i], origin, d, distance, layerMask, ref best);
+            }
             return best;
         }
         for (int i = 0; i < grid.large.Count; i++) ConsiderFirst(grid.large[i], origin, d, distance, layerMask, ref best);
@@ -219,22 +221,6 @@ public sealed class Physics
             for (; node >= 0; node = grid.Next(node)) ConsiderAll(grid.ColliderAt(node), origin, d, distance, layerMask, results, ref count);
         } while (walk.Next());
         return count;
-    }
-
-    /// <summary>The colliders in the mask's layers when there are only a few, else null. A
-    /// collider's layer is taken as fixed once registered, as the change counts take it.</summary>
-    MaskedColliders? FewIn(int layerMask)
-    {
-        MaskedColliders? slot = null;
-        for (int i = 0; i < fewByMask.Length; i++)
-            if (fewByMask[i].valid && fewByMask[i].layerMask == layerMask) { slot = fewByMask[i]; break; }
-        if (slot == null)
-        {
-            slot = fewByMask[nextFewSlot];
-            nextFewSlot = (nextFewSlot + 1) % fewByMask.Length;
-            slot.Fill(colliders, layerMask, FewColliders);
-        }
-        return slot.count <= FewColliders ? slot : null;
     }
 
     static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
