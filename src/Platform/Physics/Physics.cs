@@ -195,6 +195,41 @@ public sealed class Physics
         return hit;
     }
 
+    /// <summary>False only when no ray that lies inside <paramref name="box"/> can meet a collider in
+    /// the mask's layers: none of their boxes comes near it. A mover asks this once for all the
+    /// rays of one face and casts them only when it is true. It may be true with nothing there.</summary>
+    public bool MayHit(in Bounds2D box, int layerMask)
+    {
+        if (!float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y)) return true;
+        // Wide enough for the rounding of a ray's distances, which may reach a box just out of it.
+        float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
+        float margin = NearMargin + reach * NearMarginPerUnit;
+        var near = new Bounds2D(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
+        Flush();
+        if (byLayer.CountIn(layerMask) <= FewColliders)
+        {
+            for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            {
+                List<Collider> few = byLayer.Of(System.Numerics.BitOperations.TrailingZeroCount(bits));
+                for (int i = 0; i < few.Count; i++)
+                    if (Near(few[i].cachedBounds, near)) return true;
+            }
+            return false;
+        }
+        Gather(near);
+        bool found = false;
+        for (int i = 0; i < candidateCount && !found; i++)
+            found = InMask(candidates[i], layerMask) && Near(candidates[i].cachedBounds, near);
+        ReleaseCandidates();
+        return found;
+    }
+
+    const float NearMargin = 0.01f, NearMarginPerUnit = 1e-4f;
+
+    // Closed boxes; a NaN edge counts as near.
+    static bool Near(in Bounds2D b, in Bounds2D near) =>
+        !(b.max.x < near.min.x || b.min.x > near.max.x || b.max.y < near.min.y || b.min.y > near.max.y);
+
     // Bit for bit: the vectors' own equality has a tolerance, and -0 turns a ray's inverse around.
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
