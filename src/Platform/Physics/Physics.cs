@@ -125,7 +125,7 @@ public sealed class Physics
             Collider c = dirty[i];
             if (!c.dirty || c.physics != this) continue;
             c.dirty = false;
-            c.cachedBounds = c.bounds;
+            c.cachedBounds = c.ComputeBounds();
             // Boxes switched off stay out of the cells, so rays and contacts do not visit them.
             if (c.isActiveAndEnabled) grid.Place(c);
             else grid.Unplace(c);
