@@ -205,8 +205,10 @@ public sealed class Physics
         float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
         float margin = NearMargin + reach * NearMarginPerUnit;
         var near = new Bounds2D(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
+        int count = byLayer.CountIn(layerMask);
+        if (count == 0) return false;
         Flush();
-        if (byLayer.CountIn(layerMask) <= FewColliders)
+        if (count <= FewColliders)
         {
             for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
             {
