@@ -296,7 +296,7 @@ public sealed class Physics
         normal = default;
         if (c.queryMark == queryMark) return false; // already tested through another cell
         c.queryMark = queryMark;
-        return InMask(c, layerMask) && c.cachedBounds.IntersectRay(o, d, inverseX, inverseY, maxDistance, out t, out normal) && c.isActiveAndEnabled;
+        return InMask(c, layerMask) && c.cachedBounds.IntersectRay(o.x, o.y, d.x, d.y, inverseX, inverseY, maxDistance, out t, out normal) && c.isActiveAndEnabled;
     }
 
     void ConsiderFirst(Collider c, Vec2 o, Vec2 d, float maxDistance, int layerMask, ref RayHit best)
