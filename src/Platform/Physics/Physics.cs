@@ -218,12 +218,30 @@ public sealed class Physics
             }
             return false;
         }
-        Gather(near);
-        bool found = false;
-        for (int i = 0; i < candidateCount && !found; i++)
-            found = InMask(candidates[i], layerMask) && Near(candidates[i].cachedBounds, near);
-        ReleaseCandidates();
-        return found;
+        // The cells straight, stopping at the first box near: a box seen twice is only tested twice.
+        bool inCells = ColliderGrid.CellRange(near, out int x0, out int y0, out int x1, out int y1);
+        if (!useBroadPhase || !inCells || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+                if (InMask(colliders[i], layerMask) && Near(colliders[i].cachedBounds, near)) return true;
+            return false;
+        }
+        for (int i = 0; i < grid.large.Count; i++)
+            if (InMask(grid.large[i], layerMask) && Near(grid.large[i].cachedBounds, near)) return true;
+        if (!grid.hasCells) return false;
+        x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
+        x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                if (!grid.TryGetFirst(x, y, out int node)) continue;
+                for (; node >= 0; node = grid.Next(node))
+                {
+                    Collider c = grid.ColliderAt(node);
+                    if (InMask(c, layerMask) && Near(c.cachedBounds, near)) return true;
+                }
+            }
+        return false;
     }
 
     const float NearMargin = 0.01f, NearMarginPerUnit = 1e-4f;
