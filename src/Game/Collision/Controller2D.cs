@@ -44,6 +44,8 @@ public class Controller2D : RaycastController
         float rayLength = MathF.Abs(moveAmount.x) + skinWidth;
         Vec2 basePoint = d == -1 ? raycastOrigins.bottomLeft : raycastOrigins.bottomRight;
         var direction = new Vec2(d, 0f);
+        // Most steps meet no wall: one look around the face answers all its rays.
+        if (!FaceMayHit(basePoint, new Vec2(0f, horizontalRaySpacing), horizontalRayCount, direction, rayLength, collisionMask)) return;
         for (int i = 0; i < horizontalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x, basePoint.y + horizontalRaySpacing * i);
@@ -62,6 +64,8 @@ public class Controller2D : RaycastController
         float rayLength = MathF.Abs(moveAmount.y) + skinWidth;
         Vec2 basePoint = d == -1f ? raycastOrigins.bottomLeft : raycastOrigins.topLeft;
         var direction = new Vec2(0f, d);
+        // Rising, the rays mostly meet nothing; falling or standing, they nearly always meet the ground.
+        if (d == 1f && !FaceMayHit(new Vec2(basePoint.x + moveAmount.x, basePoint.y), new Vec2(verticalRaySpacing, 0f), verticalRayCount, direction, rayLength, collisionMask)) return;
         for (int i = 0; i < verticalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x + verticalRaySpacing * i + moveAmount.x, basePoint.y);

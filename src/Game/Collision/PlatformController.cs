@@ -58,9 +58,11 @@ public class PlatformController : RaycastController, IMovePassengers, IPlacedVal
         {
             float rayLength = MathF.Abs(velocity.y) + skinWidth;
             Vec2 basePoint = dy == -1f ? raycastOrigins.bottomLeft : raycastOrigins.topLeft;
+            bool near = FaceMayHit(basePoint, new Vec2(verticalRaySpacing, 0f), verticalRayCount, new Vec2(0f, dy), rayLength, passengerMask);
             for (int i = 0; i < verticalRayCount; i++)
             {
                 rayOrigin = new Vec2(basePoint.x + verticalRaySpacing * i, basePoint.y);
+                if (!near) continue;
                 RayHit hit = Physics.Raycast(rayOrigin, new Vec2(0f, dy), rayLength, passengerMask);
                 if (!hit.hit || passengers.Has(hit.sceneObject!)) continue;
                 float pushX = dy == 1f ? velocity.x : 0f;
@@ -74,9 +76,11 @@ public class PlatformController : RaycastController, IMovePassengers, IPlacedVal
         {
             float rayLength = MathF.Abs(velocity.x) + skinWidth;
             Vec2 basePoint = dx == -1f ? raycastOrigins.bottomLeft : raycastOrigins.bottomRight;
+            bool near = FaceMayHit(basePoint, new Vec2(0f, horizontalRaySpacing), horizontalRayCount, new Vec2(dx, 0f), rayLength, passengerMask);
             for (int i = 0; i < horizontalRayCount; i++)
             {
                 rayOrigin = new Vec2(basePoint.x, basePoint.y + horizontalRaySpacing * i);
+                if (!near) continue;
                 RayHit hit = Physics.Raycast(rayOrigin, new Vec2(dx, 0f), rayLength, passengerMask);
                 if (!hit.hit || passengers.Has(hit.sceneObject!)) continue;
                 float pushX = velocity.x - (hit.distance - skinWidth) * dx;
@@ -88,9 +92,11 @@ public class PlatformController : RaycastController, IMovePassengers, IPlacedVal
         if (dy == -1f || (velocity.y == 0f && velocity.x != 0f))
         {
             float rayLength = skinWidth * 2f;
+            bool near = FaceMayHit(raycastOrigins.topLeft, new Vec2(verticalRaySpacing, 0f), verticalRayCount, Vec2.up, rayLength, passengerMask);
             for (int i = 0; i < verticalRayCount; i++)
             {
                 rayOrigin = new Vec2(raycastOrigins.topLeft.x + verticalRaySpacing * i, raycastOrigins.topLeft.y);
+                if (!near) continue;
                 RayHit hit = Physics.Raycast(rayOrigin, Vec2.up, rayLength, passengerMask);
                 if (!hit.hit || passengers.Has(hit.sceneObject!)) continue;
                 passengers.Record(hit.sceneObject!, new Vec3(velocity.x, velocity.y, 0f), true, false);

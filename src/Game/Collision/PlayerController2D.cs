@@ -33,11 +33,17 @@ public class PlayerController2D : Controller2D
         float rayLength = MathF.Abs(moveAmount.y) + skinWidth;
         Vec2 basePoint = d == -1f ? raycastOrigins.bottomLeft : raycastOrigins.topLeft;
         var direction = new Vec2(0f, d);
+        var first = new Vec2(basePoint.x + moveAmount.x, basePoint.y);
+        var step = new Vec2(verticalRaySpacing, 0f);
+        // Only a fall lands on a one-way platform; rays that cannot meet anything are not cast.
+        bool solidNear = d == -1f || FaceMayHit(first, step, verticalRayCount, direction, rayLength, collisionMask);
+        bool oneWayNear = d == -1f && !collisions.fallingThroughPlatform
+            && FaceMayHit(first, step, verticalRayCount, direction, rayLength, collisionMask2);
         for (int i = 0; i < verticalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x + verticalRaySpacing * i + moveAmount.x, basePoint.y);
-            RayHit solid = Physics.Raycast(origin, direction, rayLength, collisionMask);
-            RayHit oneWay = Physics.Raycast(origin, direction, rayLength, collisionMask2);
+            RayHit solid = solidNear ? Physics.Raycast(origin, direction, rayLength, collisionMask) : default;
+            RayHit oneWay = oneWayNear ? Physics.Raycast(origin, direction, rayLength, collisionMask2) : default;
             if (solid.hit)
             {
                 if (solid.distance == 0f) continue;

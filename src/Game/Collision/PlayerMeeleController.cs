@@ -57,6 +57,7 @@ public class PlayerMeeleController : RaycastController
         float rayLength = collider.bounds.size.x;
         Vec2 basePoint = d == -1 ? raycastOrigins.bottomRight : raycastOrigins.bottomLeft;
         var rayDirection = new Vec2(d, 0f);
+        if (!FaceMayHit(basePoint, new Vec2(0f, horizontalRaySpacing), horizontalRayCount, rayDirection, rayLength, collisionMask)) return 0;
         for (int i = 0; i < horizontalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x, basePoint.y + horizontalRaySpacing * i);

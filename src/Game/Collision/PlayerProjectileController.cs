@@ -33,6 +33,7 @@ public class PlayerProjectileController : RaycastController
         float rayLength = MathF.Abs(moveAmount.x) + skinWidth;
         Vec2 basePoint = d == -1 ? raycastOrigins.bottomLeft : raycastOrigins.bottomRight;
         var rayDirection = new Vec2(d, 0f);
+        if (!FaceMayHit(basePoint, new Vec2(0f, horizontalRaySpacing), horizontalRayCount, rayDirection, rayLength, collisionMask)) return false;
         for (int i = 0; i < horizontalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x, basePoint.y + horizontalRaySpacing * i);

@@ -40,6 +40,20 @@ public class RaycastController : Behaviour
         raycastOrigins.topRight = new Vec2(maxX, maxY);
     }
 
+    /// <summary>False when none of the <paramref name="count"/> rays from <paramref name="first"/>,
+    /// <paramref name="step"/> apart, each <paramref name="length"/> along <paramref name="direction"/>,
+    /// can meet anything in the mask: the face's rays need not be cast.</summary>
+    protected bool FaceMayHit(Vec2 first, Vec2 step, int count, Vec2 direction, float length, int mask)
+    {
+        if (count <= 0) return false;
+        float lastX = first.x + step.x * (count - 1), lastY = first.y + step.y * (count - 1);
+        float x0 = MathF.Min(first.x, lastX), x1 = MathF.Max(first.x, lastX);
+        float y0 = MathF.Min(first.y, lastY), y1 = MathF.Max(first.y, lastY);
+        float ex = direction.x * length, ey = direction.y * length;
+        var box = new Bounds2D(new Vec2(x0 + MathF.Min(ex, 0f), y0 + MathF.Min(ey, 0f)), new Vec2(x1 + MathF.Max(ex, 0f), y1 + MathF.Max(ey, 0f)));
+        return Physics.MayHit(box, mask);
+    }
+
     public void CalculateRaySpacing()
     {
         if (collider == null) return;

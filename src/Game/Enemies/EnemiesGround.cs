@@ -42,7 +42,14 @@ public class EnemiesGround : Enemies
         Vec2 bottomFront = d == 1 ? o.bottomRight : o.bottomLeft;
         Vec2 topFront = d == 1 ? o.topRight : o.topLeft;
         var ahead = new Vec2(d, 0f);
-        return IsSpike(ref spikeUpRay, new Vec2(bottomFront.x, bottomFront.y - SpikeRayDrop), new Vec2(0f, 1f), SpikeRayUp)
+        // Most walkers have no spike, water or ice near their front: one look answers all three rays.
+        float reach = SpikeRayAhead * d;
+        float x0 = MathF.Min(MathF.Min(bottomFront.x, bottomFront.x + reach), MathF.Min(topFront.x, topFront.x + reach));
+        float x1 = MathF.Max(MathF.Max(bottomFront.x, bottomFront.x + reach), MathF.Max(topFront.x, topFront.x + reach));
+        float lowY = bottomFront.y - SpikeRayDrop;
+        float y0 = MathF.Min(lowY, topFront.y), y1 = MathF.Max(lowY + SpikeRayUp, topFront.y);
+        if (!Physics.MayHit(new Bounds2D(new Vec2(x0, y0), new Vec2(x1, y1)), spikeCollisionMask)) return false;
+        return IsSpike(ref spikeUpRay, new Vec2(bottomFront.x, lowY), new Vec2(0f, 1f), SpikeRayUp)
                || IsSpike(ref spikeLowRay, bottomFront, ahead, SpikeRayAhead)
                || IsSpike(ref spikeHighRay, topFront, ahead, SpikeRayAhead);
     }

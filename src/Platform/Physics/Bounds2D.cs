@@ -26,36 +26,37 @@ public readonly struct Bounds2D
     /// against the ray; one that only grazes an edge or corner counts; one that starts on the
     /// edge and leaves does not.</summary>
     public bool IntersectRay(Vec2 origin, Vec2 direction, float maxDistance, out float distance, out Vec2 normal) =>
-        IntersectRay(origin, direction, 1f / direction.x, 1f / direction.y, maxDistance, out distance, out normal);
+        IntersectRay(origin.x, origin.y, direction.x, direction.y, 1f / direction.x, 1f / direction.y, maxDistance, out distance, out normal);
 
-    /// <summary>As above with the direction's reciprocals worked out once for many boxes.</summary>
-    internal bool IntersectRay(Vec2 origin, Vec2 direction, float inverseX, float inverseY, float maxDistance,
-        out float distance, out Vec2 normal)
+    /// <summary>As above with the direction's reciprocals worked out once for many boxes, and the ray
+    /// in its parts: a query loop passes them without putting vectors back together for every box.</summary>
+    internal bool IntersectRay(float originX, float originY, float directionX, float directionY, float inverseX, float inverseY,
+        float maxDistance, out float distance, out Vec2 normal)
     {
         distance = 0f;
         normal = default;
         float tEnter = float.NegativeInfinity, tExit = float.PositiveInfinity;
         bool enterOnX = false;
 
-        if (direction.x == 0f)
+        if (directionX == 0f)
         {
-            if (origin.x < min.x || origin.x > max.x) return false;
+            if (originX < min.x || originX > max.x) return false;
         }
         else
         {
-            float a = (min.x - origin.x) * inverseX, b = (max.x - origin.x) * inverseX;
+            float a = (min.x - originX) * inverseX, b = (max.x - originX) * inverseX;
             tEnter = a < b ? a : b;
             tExit = a < b ? b : a;
             enterOnX = true;
         }
 
-        if (direction.y == 0f)
+        if (directionY == 0f)
         {
-            if (origin.y < min.y || origin.y > max.y) return false;
+            if (originY < min.y || originY > max.y) return false;
         }
         else
         {
-            float a = (min.y - origin.y) * inverseY, b = (max.y - origin.y) * inverseY;
+            float a = (min.y - originY) * inverseY, b = (max.y - originY) * inverseY;
             float lo = a < b ? a : b, hi = a < b ? b : a;
             if (lo > tEnter) { tEnter = lo; enterOnX = false; }
             if (hi < tExit) tExit = hi;
@@ -67,11 +68,11 @@ public readonly struct Bounds2D
         {
             if (!(tExit > 0f)) return false;
             // 0 − d rather than −d: no negative zero, so a box split in two reads the same as one.
-            normal = new Vec2(0f - direction.x, 0f - direction.y);
+            normal = new Vec2(0f - directionX, 0f - directionY);
             return true;
         }
         distance = tEnter == 0f ? 0f : tEnter; // never −0, as above
-        normal = enterOnX ? new Vec2(direction.x > 0f ? -1f : 1f, 0f) : new Vec2(0f, direction.y > 0f ? -1f : 1f);
+        normal = enterOnX ? new Vec2(directionX > 0f ? -1f : 1f, 0f) : new Vec2(0f, directionY > 0f ? -1f : 1f);
         return true;
     }
 }

@@ -26,15 +26,15 @@ public sealed class Collider : Behaviour
     public bool isTrigger;
 
     /// <summary>The box in world units.</summary>
-    public Bounds2D bounds
+    public Bounds2D bounds => physics != null && !dirty ? cachedBounds : ComputeBounds();
+
+    // What the physics placed it by is current until its object moves or the box changes, which marks it dirty.
+    internal Bounds2D ComputeBounds()
     {
-        get
-        {
-            Vec3 p = sceneObject.position;
-            Vec3 s = sceneObject.worldScale;
-            var center = new Vec2(p.x + _offset.x * s.x, p.y + _offset.y * s.y);
-            return Bounds2D.FromCenter(center, new Vec2(MathF.Abs(_size.x * s.x), MathF.Abs(_size.y * s.y)));
-        }
+        Vec3 p = sceneObject.position;
+        Vec3 s = sceneObject.worldScale;
+        var center = new Vec2(p.x + _offset.x * s.x, p.y + _offset.y * s.y);
+        return Bounds2D.FromCenter(center, new Vec2(MathF.Abs(_size.x * s.x), MathF.Abs(_size.y * s.y)));
     }
 
     /// <summary>Takes part in queries and contacts: switched on, on an active object.</summary>
@@ -44,6 +44,7 @@ public sealed class Collider : Behaviour
     internal Physics? physics;
     internal int order = -1;
     internal int listIndex = -1;
+    internal int layerSlot = -1, layerIndex = -1;
     internal int queryMark;
     internal bool dirty;
     internal Bounds2D cachedBounds;

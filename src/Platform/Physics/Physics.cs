@@ -25,10 +25,8 @@ public sealed class Physics
     float inverseX, inverseY; // of the current ray's direction
     // Changes per layer (the last slot for layers outside 0..31), for answering repeated rays.
     readonly long[] layerChanges = new long[33];
-    // Rays whose mask holds a handful of colliders (the hero's layer) test those directly
-    // instead of walking the cells; kept up to date as colliders are added and removed.
-    readonly MaskedColliders[] fewByMask = { new(), new(), new(), new() };
-    int nextFewSlot;
+    // Rays whose mask holds a handful of colliders test those directly instead of walking the cells.
+    readonly LayerColliders byLayer = new();
     const int FewColliders = 8;
 
     /// <summary>Off, every query scans every collider. Kept for measuring the grid and as the
@@ -53,6 +51,7 @@ public sealed class Physics
         Scene.ReserveRoom(colliders);
         Scene.ReserveRoom(dirty);
         Scene.ReserveRoom(changed);
+        byLayer.ReserveRoom();
     }
 
     internal void Add(Collider c)
@@ -62,7 +61,7 @@ public sealed class Physics
         c.order = nextOrder++;
         c.listIndex = colliders.Count;
         colliders.Add(c);
-        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Added(c);
+        byLayer.Add(c);
         MarkMoved(c);
         // Tiles placed with the level are found by the movers placed with them.
         if (c.sceneObject.isStatic && scene.isLoading) return;
@@ -77,7 +76,7 @@ public sealed class Physics
         colliders[c.listIndex] = moved;
         moved.listIndex = c.listIndex;
         colliders.RemoveAt(last);
-        for (int i = 0; i < fewByMask.Length; i++) fewByMask[i].Removed(c);
+        byLayer.Remove(c);
         grid.Unplace(c);
         CountChange(c);
         c.listIndex = -1;
@@ -126,7 +125,7 @@ public sealed class Physics
             Collider c = dirty[i];
             if (!c.dirty || c.physics != this) continue;
             c.dirty = false;
-            c.cachedBounds = c.bounds;
+            c.cachedBounds = c.ComputeBounds();
             // Boxes switched off stay out of the cells, so rays and contacts do not visit them.
             if (c.isActiveAndEnabled) grid.Place(c);
             else grid.Unplace(c);
@@ -160,11 +159,14 @@ public sealed class Physics
             for (int i = 0; i < colliders.Count; i++) ConsiderFirst(colliders[i], origin, d, distance, layerMask, ref best);
             return best;
         }
-        MaskedColliders? few = FewIn(layerMask);
-        if (few != null)
+        if (byLayer.CountIn(layerMask) <= FewColliders)
         {
-            // Ties go by registration order, so the order of this list does not matter.
-            for (int i = 0; i < few.count; i++) ConsiderFirst(few.items[i], origin, d, distance, layerMask, ref best);
+            // Ties go by registration order, so the order of these lists does not matter.
+            for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            {
+                List<Collider> few = byLayer.Of(System.Numerics.BitOperations.TrailingZeroCount(bits));
+                for (int i = 0; i < few.Count; i++) ConsiderFirst(few[i], origin, d, distance, layerMask, ref best);
+            }
             return best;
         }
         for (int i = 0; i < grid.large.Count; i++) ConsiderFirst(grid.large[i], origin, d, distance, layerMask, ref best);
@@ -193,6 +195,61 @@ public sealed class Physics
         return hit;
     }
 
+    /// <summary>False only when no ray that lies inside <paramref name="box"/> can meet a collider in
+    /// the mask's layers: none of their boxes comes near it. A mover asks this once for all the
+    /// rays of one face and casts them only when it is true. It may be true with nothing there.</summary>
+    public bool MayHit(in Bounds2D box, int layerMask)
+    {
+        if (!float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y)) return true;
+        // Wide enough for the rounding of a ray's distances, which may reach a box just out of it.
+        float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
+        float margin = NearMargin + reach * NearMarginPerUnit;
+        var near = new Bounds2D(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
+        int count = byLayer.CountIn(layerMask);
+        if (count == 0) return false;
+        Flush();
+        if (count <= FewColliders)
+        {
+            for (uint bits = (uint)layerMask; bits != 0; bits &= bits - 1)
+            {
+                List<Collider> few = byLayer.Of(System.Numerics.BitOperations.TrailingZeroCount(bits));
+                for (int i = 0; i < few.Count; i++)
+                    if (Near(few[i].cachedBounds, near)) return true;
+            }
+            return false;
+        }
+        // The cells straight, stopping at the first box near: a box seen twice is only tested twice.
+        bool inCells = ColliderGrid.CellRange(near, out int x0, out int y0, out int x1, out int y1);
+        if (!useBroadPhase || !inCells || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+                if (InMask(colliders[i], layerMask) && Near(colliders[i].cachedBounds, near)) return true;
+            return false;
+        }
+        for (int i = 0; i < grid.large.Count; i++)
+            if (InMask(grid.large[i], layerMask) && Near(grid.large[i].cachedBounds, near)) return true;
+        if (!grid.hasCells) return false;
+        x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
+        x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                if (!grid.TryGetFirst(x, y, out int node)) continue;
+                for (; node >= 0; node = grid.Next(node))
+                {
+                    Collider c = grid.ColliderAt(node);
+                    if (InMask(c, layerMask) && Near(c.cachedBounds, near)) return true;
+                }
+            }
+        return false;
+    }
+
+    const float NearMargin = 0.01f, NearMarginPerUnit = 1e-4f;
+
+    // Closed boxes; a NaN edge counts as near.
+    static bool Near(in Bounds2D b, in Bounds2D near) =>
+        !(b.max.x < near.min.x || b.min.x > near.max.x || b.max.y < near.min.y || b.min.y > near.max.y);
+
     // Bit for bit: the vectors' own equality has a tolerance, and -0 turns a ray's inverse around.
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
@@ -219,22 +276,6 @@ public sealed class Physics
             for (; node >= 0; node = grid.Next(node)) ConsiderAll(grid.ColliderAt(node), origin, d, distance, layerMask, results, ref count);
         } while (walk.Next());
         return count;
-    }
-
-    /// <summary>The colliders in the mask's layers when there are only a few, else null. A
-    /// collider's layer is taken as fixed once registered, as the change counts take it.</summary>
-    MaskedColliders? FewIn(int layerMask)
-    {
-        MaskedColliders? slot = null;
-        for (int i = 0; i < fewByMask.Length; i++)
-            if (fewByMask[i].valid && fewByMask[i].layerMask == layerMask) { slot = fewByMask[i]; break; }
-        if (slot == null)
-        {
-            slot = fewByMask[nextFewSlot];
-            nextFewSlot = (nextFewSlot + 1) % fewByMask.Length;
-            slot.Fill(colliders, layerMask, FewColliders);
-        }
-        return slot.count <= FewColliders ? slot : null;
     }
 
     static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
@@ -273,7 +314,7 @@ public sealed class Physics
         normal = default;
         if (c.queryMark == queryMark) return false; // already tested through another cell
         c.queryMark = queryMark;
-        return InMask(c, layerMask) && c.cachedBounds.IntersectRay(o, d, inverseX, inverseY, maxDistance, out t, out normal) && c.isActiveAndEnabled;
+        return InMask(c, layerMask) && c.cachedBounds.IntersectRay(o.x, o.y, d.x, d.y, inverseX, inverseY, maxDistance, out t, out normal) && c.isActiveAndEnabled;
     }
 
     void ConsiderFirst(Collider c, Vec2 o, Vec2 d, float maxDistance, int layerMask, ref RayHit best)

@@ -110,6 +110,23 @@ public class WalkerTests
     }
 
     [Theory]
+    // A boar at x 10 faces left; its front ray corners are at x 9.3, y 0.05 and 0.95, and its
+    // two forward probes reach 0.2 ahead, to x 9.1.
+    [InlineData(9.12f, 0.9f, true)]   // at head height, met by the upper probe only
+    [InlineData(9.12f, 0f, true)]     // at the feet, met by the lower probe only
+    [InlineData(9.0f, 0.9f, false)]   // just beyond the probes' reach
+    public void A_small_spike_at_either_forward_probe_is_felt(float x, float y, bool hurts)
+    {
+        var arena = new EnemyArena();
+        arena.Floor(0f, 30f);
+        arena.Box(x, y, 0.08f, 0.1f, Layers.Zone, "Spikes", trigger: true);
+        arena.Hero(new Vec3(25f, 0f, 0f));
+        Boar boar = arena.Spawn<Boar>(EnemyTemplates.Boar, new Vec3(10f, 0f, 0f), b => { b.myHP = 100f; b.timerChange = 1000f; });
+        arena.Frames(2);
+        Assert.Equal(hurts, boar.myHP < 100f);
+    }
+
+    [Theory]
     // The upward probe starts 0.2 under the front ray corner, which sits a skin of 0.05 inside
     // the body: 0.15 under the feet.
     [InlineData(-0.12f, true)]

@@ -8,11 +8,12 @@ namespace Emberblade.Platform.Tests.Physics;
 public class FewCollidersRayTests
 {
     const int Hero = 5;
+    const int Sword = 6;
 
-    static string? Nearest(Platform.Physics physics, Vec2 origin, Vec2 direction, bool broadPhase)
+    static string? Nearest(Platform.Physics physics, Vec2 origin, Vec2 direction, bool broadPhase, int mask = 1 << Hero)
     {
         physics.useBroadPhase = broadPhase;
-        RayHit h = physics.Raycast(origin, direction, 30f, 1 << Hero);
+        RayHit h = physics.Raycast(origin, direction, 30f, mask);
         physics.useBroadPhase = true;
         return h.hit ? h.sceneObject!.name : null;
     }
@@ -26,6 +27,7 @@ public class FewCollidersRayTests
             Boxes.Add(s, "first", 6f, 2f, layer: Hero, isStatic: false);
             Boxes.Add(s, "twin", 6f, 2f, layer: Hero, isStatic: false); // same distance: the first registered wins
             Boxes.Add(s, "off", 3f, 2f, layer: Hero).SetActive(false);
+            Boxes.Add(s, "blade", 5.5f, 2f, layer: Sword, isStatic: false);
         });
         Platform.Scene scene = fx.scene;
         var physics = scene.physics;
@@ -34,8 +36,10 @@ public class FewCollidersRayTests
 
         void Check(string when)
         {
-            foreach (Vec2 d in new[] { Vec2.right, Vec2.left, new Vec2(1f, 0.3f) })
-                Assert.True(Nearest(physics, origin, d, false) == Nearest(physics, origin, d, true), $"{when}, along {d}");
+            // Rays of several masks in turn, as a frame casts them; one mask spans two layers.
+            foreach (int mask in new[] { 1 << Hero, 1 << Sword, (1 << Hero) | (1 << Sword), 1, 1 << 7, ~0 })
+                foreach (Vec2 d in new[] { Vec2.right, Vec2.left, new Vec2(1f, 0.3f) })
+                    Assert.True(Nearest(physics, origin, d, false, mask) == Nearest(physics, origin, d, true, mask), $"{when}, mask {mask}, along {d}");
         }
 
         Assert.Equal("first", Nearest(physics, origin, Vec2.right, true));
