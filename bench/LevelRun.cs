@@ -32,8 +32,8 @@ public sealed class LevelRun
 
     /// <summary>One window of frames: microseconds a frame over all of them, microseconds and managed
     /// bytes a frame of play alone, and the level's restarts in it. Play is the hero alive in a
-    /// settled scene: from the hero's death to the level's restart, and the first second after a
-    /// load, are left out of the play figures.</summary>
+    /// settled, unfinished level: from the hero's death to the level's restart, the first second
+    /// after a load, and the frames from reaching the exit on are left out of the play figures.</summary>
     public WindowFigures Measure(int frames)
     {
         long playBytes = 0, playTicks = 0;
@@ -79,10 +79,25 @@ public sealed class LevelRun
             hero = FindHero();
             return false;
         }
-        return ++framesSinceLoad > SettleFrames && hero != null && !hero.dead;
+        return ++framesSinceLoad > SettleFrames && hero != null && !hero.dead && !LevelFinished();
     }
 
     Player? FindHero() => engine.ActiveScene?.FindWithTag(Enemies.tagPlayer)?.GetBehaviour<Player>();
+
+    // Reaching the exit saves the game and leads out of the level: the end of play, not a frame of it.
+    bool LevelFinished()
+    {
+        Scene? scene = engine.ActiveScene;
+        if (scene != managerOf)
+        {
+            managerOf = scene;
+            manager = scene?.FindBehaviour<GameLevelManager>();
+        }
+        return manager?.finished ?? false;
+    }
+
+    Scene? managerOf;
+    GameLevelManager? manager;
 
     /// <summary>Steady state: after the warm-up, the median of several windows (bytes: the worst).</summary>
     public static SteadyFigures Steady(Engine engine, string level, int warmUp, int window, int windows)

@@ -57,11 +57,13 @@ public static class Program
             }
             return 0;
         }
-        if (args.Length == 3 && args[0] == "--alloc-frames")
+        if (args.Length >= 3 && args[0] == "--alloc-frames")
         {
-            // Frames of settled play that allocate, with their bytes, to find the source.
+            // Frames of settled play that allocate, with their bytes, to find the source; levels
+            // named after it are played first in the same engine, as the table plays them in turn.
             var e = new Engine(seed: 1);
             GameContent.Register(e);
+            foreach (string before in args.Skip(3)) LevelRun.Steady(e, before, 3000, 1000, 5);
             var run = new LevelRun(e, args[1]);
             run.ReportAllocatingFrames(int.Parse(args[2], CultureInfo.InvariantCulture), Console.Out);
             return 0;
