@@ -315,14 +315,32 @@ public class Player : Behaviour, IHasState
     public void OriginalCollider() => SetCollider(new Vec2(0f, 0.75f), new Vec2(0.75f, 1.5f));
     public void DownCollider() => SetCollider(new Vec2(0f, 0.5f), new Vec2(0.75f, 1.0f));
 
-    public void SetCollider(Vec2 offset, Vec2 size)
+    /// <summary>Gives the hero a new box. A box that now reaches into solid ground is pushed clear
+    /// first; where no small push clears it, the old box stays and the answer is false.</summary>
+    public bool SetCollider(Vec2 offset, Vec2 size)
     {
-        if (controller?.collider == null) return;
-        controller.collider.offset = offset;
-        controller.collider.size = size;
+        if (controller?.collider == null) return true;
+        Collider box = controller.collider;
+        Vec2 oldOffset = box.offset, oldSize = box.size;
+        box.offset = offset;
+        box.size = size;
+        bool fits = pushOut.Find(Physics, box.bounds, controller.collisionMask, out Vec2 shift);
+        if (!fits)
+        {
+            box.offset = oldOffset;
+            box.size = oldSize;
+        }
+        else if (shift.x != 0f || shift.y != 0f)
+        {
+            Vec3 p = sceneObject.position;
+            sceneObject.position = new Vec3(p.x + shift.x, p.y + shift.y, p.z);
+        }
         controller.UpdateRaycastOrigins();
         controller.CalculateRaySpacing();
+        return fits;
     }
+
+    readonly BoxPushOut pushOut = new(RaycastController.skinWidth);
 
     // ---- the dragon ----
 
@@ -404,7 +422,8 @@ public class Player : Behaviour, IHasState
                 case tagDragon:
                     sceneObject.position = other.sceneObject.position;
                     OnMount(true);
-                    Scene.Destroy(other.sceneObject);
+                    // Left for later where the dragon has no room.
+                    if (isMounted) Scene.Destroy(other.sceneObject);
                     break;
                 case tagSlide:
                     onSliding = true;

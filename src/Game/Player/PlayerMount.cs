@@ -50,6 +50,13 @@ public class PlayerMount : Behaviour
     public void OnMount(bool canHeal)
     {
         Player? p = Hero();
+        // The dragon takes its room first, pushing the hero off a wall or step it would reach
+        // into; where it has none (a low tunnel) the hero stays on foot.
+        if (!MountCollider())
+        {
+            if (mount != null) mount.Value = false;
+            return;
+        }
         if (mount != null) mount.Value = true;
         if (mountUsable != null) mountUsable.Value = false;
         SpawnEffect(mountOnEffect);
@@ -60,7 +67,6 @@ public class PlayerMount : Behaviour
         }
         if (IsOwned(mountMPStartFull) && mountMP != null && mountMaxMP != null) mountMP.Value = mountMaxMP.Value;
         Flash(p);
-        MountCollider();
         p?.PlayClip(p.sndDragonCall);
         p?.ChangeState(p.stateMountChange);
     }
@@ -109,8 +115,8 @@ public class PlayerMount : Behaviour
 
     static bool IsOwned(BoolVariable? upgrade) => upgrade != null && upgrade.Value;
 
-    /// <summary>The rider's box: taller and wider than the hero on foot.</summary>
-    public void MountCollider() => Hero()?.SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f));
+    /// <summary>The rider's box: taller and wider than the hero on foot. False where it has no room.</summary>
+    public bool MountCollider() => Hero()?.SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f)) ?? true;
 
     Player? Hero() => hero ??= GetBehaviour<Player>();
 }
