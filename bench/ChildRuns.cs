@@ -11,12 +11,13 @@ public static class ChildRuns
 {
     public const string ChildFlag = "--child";
 
-    /// <summary>In the child: content registered (not timed), then the level's load to its first
+    /// <summary>In the child: content registered and pools made (not timed), then the level's load to its first
     /// frame, then the mean frame over the whole run. Prints "LOAD_MS FRAME_US".</summary>
     public static int RunChild(string level, int frames)
     {
         var engine = new Engine(seed: 1);
         GameContent.Register(engine);
+        engine.PreparePools(); // as the program does at start
         long start = Stopwatch.GetTimestamp();
         var run = new LevelRun(engine, level);
         run.Step();

@@ -92,6 +92,7 @@ public static class Program
             return ExitUsage;
         }
         if (!seedGiven) engine.Log.Info($"seed: {seed} (--seed {seed} repeats this run)");
+        engine.PreparePools();
 
         try
         {

@@ -35,6 +35,10 @@ public sealed class Engine
         App = app ?? new AppServices(Log);
     }
 
+    /// <summary>Builds now the spare trees of every pooled template, which a level would otherwise
+    /// build after its first frame: a program calls it at start, so no level's start waits for them.</summary>
+    public void PreparePools() => PoolWarmer.WarmAll(this);
+
     /// <summary>Replaces the running scene at once. Hosts use it for the first scene; game code
     /// asks through <see cref="SceneRegistry.Load"/>, which waits for the end of the frame.</summary>
     public Scene LoadSceneNow(string name)

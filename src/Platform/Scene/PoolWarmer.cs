@@ -18,13 +18,26 @@ internal static class PoolWarmer
         var pending = new Stack<Template>();
         IReadOnlyList<SceneObject> objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++) CollectFrom(objects[i], scene.engine, pending);
+        Warm(scene.engine, pending);
+    }
+
+    /// <summary>The pools of every pooled template registered, and of what their spares spawn.</summary>
+    public static void WarmAll(Engine engine)
+    {
+        var pending = new Stack<Template>();
+        foreach (Template t in engine.Templates.All) Note(t, engine, pending);
+        Warm(engine, pending);
+    }
+
+    static void Warm(Engine engine, Stack<Template> pending)
+    {
         while (pending.Count > 0)
         {
             Template t = pending.Pop();
-            if (scene.engine.pools.ContainsKey(t)) continue;
-            var pool = new TemplatePool(t, scene.engine);
-            scene.engine.pools.Add(t, pool);
-            if (pool.pristine != null) CollectFromTree(pool.pristine, scene.engine, pending);
+            if (engine.pools.ContainsKey(t)) continue;
+            var pool = new TemplatePool(t, engine);
+            engine.pools.Add(t, pool);
+            if (pool.pristine != null) CollectFromTree(pool.pristine, engine, pending);
         }
     }
 

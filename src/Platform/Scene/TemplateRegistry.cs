@@ -17,4 +17,7 @@ public sealed class TemplateRegistry
     public Template? Find(string name) => byName.TryGetValue(name, out Template? t) ? t : null;
 
     public IEnumerable<string> Names => byName.Keys;
+
+    /// <summary>Every template, in name order.</summary>
+    public IEnumerable<Template> All => byName.Values;
 }
