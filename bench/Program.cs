@@ -137,7 +137,7 @@ public static class Program
             }
             double p50 = Stats.Percentile(intervals, 0.5), p99 = Stats.Percentile(intervals, 0.99);
             table.Row($"Windowed frame interval, 1280 × 720, {intervals.Count} frames: p50 / p99", "p99 ≤ 16.7 ms",
-                      $"{p50:0.0} / {p99:0.0} ms", p99 <= 16.7);
+                      $"{p50:0.00} / {p99:0.00} ms", p99 <= 16.7);
             double first = Stats.Median(firsts);
             table.Row("Start to the first frame shown (median)", "≤ 1.5 s", $"{first / 1000:0.00} s", first <= 1500);
         }
