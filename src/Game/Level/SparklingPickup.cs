@@ -27,7 +27,7 @@ public abstract class SparklingPickup : Behaviour
 
     public override void OnFrame()
     {
-        shineCounter += Time.fixedStep;
+        shineCounter += GameTime.FixedStep;
         if (shineCounter > shineCD)
         {
             Sparkle();

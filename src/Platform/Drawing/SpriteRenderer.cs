@@ -32,9 +32,11 @@ public sealed class SpriteRenderer : Renderer
 
     internal int watchIndex = -1;
 
-    // The world box, kept while neither the object's transform nor the sprite's shape changes.
+    // The world box, kept while neither the object's world transform (by its version) nor the
+    // sprite's shape changes. Only a watched renderer is told of moves.
     Bounds2D cachedBounds;
     bool boundsValid;
+    int boundsVersion;
 
     void BoundsChanged()
     {
@@ -79,8 +81,10 @@ public sealed class SpriteRenderer : Renderer
         {
             // Transform changes are only heard while the object is in a scene.
             if (rendering == null) return ComputeBounds();
-            if (boundsValid) return cachedBounds;
+            int version = sceneObject.WorldVersion;
+            if (boundsValid && version == boundsVersion) return cachedBounds;
             cachedBounds = ComputeBounds();
+            boundsVersion = version;
             boundsValid = true;
             return cachedBounds;
         }

@@ -23,6 +23,8 @@ internal sealed class WatchedRenderers
         int i = list.Count;
         sr.watchIndex = i;
         list.Add(sr);
+        // Its moves must mark it changed here, so it hears every one.
+        sr.sceneObject.ChangeMoveListeners(1);
         Grow();
         entries[i] = new Entry { changed = true };
         if ((i & (BlockSize - 1)) == 0) blocks[i >> BlockShift] = Block.Empty;
@@ -52,6 +54,7 @@ internal sealed class WatchedRenderers
         }
         list.RemoveAt(last);
         sr.watchIndex = -1;
+        sr.sceneObject.ChangeMoveListeners(-1);
     }
 
     /// <summary>The renderer's transform, sprite shape or liveness changed.</summary>

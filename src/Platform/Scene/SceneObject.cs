@@ -64,6 +64,14 @@ public sealed class SceneObject
     Vec3 _worldPosition;
     Vec3 _worldScale;
     Vec3 _worldRotation;
+    // Counts the world transform's workings-out, so a part can tell that it moved without being told.
+    int worldVersion;
+    // Set when a child works out its world; cleared when a walk has forgotten every child's.
+    // While clear, no object below knows its world, so a move has nothing below to forget.
+    bool childMaybeKnown;
+    // The behaviours in this object and below that must hear every move (colliders, watched
+    // sprite renderers); a move walks only where there are some, or a cached world to forget.
+    int moveListeners;
 
     public SceneObject(string name = "Object") => this.name = name;
 
@@ -174,7 +182,29 @@ public sealed class SceneObject
         _worldRotation = parent == null ? _localRotation : parent.rotation + _localRotation;
         _worldPosition = parent == null ? _localPosition : parent.TransformPoint(_localPosition);
         worldKnown = true;
+        worldVersion++;
+        if (parent != null) parent.childMaybeKnown = true;
     }
+
+    /// <summary>Changes whenever the world transform may have changed; reading it works the world out.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            if (!worldKnown) WorkOutWorld();
+            return worldVersion;
+        }
+    }
+
+    /// <summary>A behaviour of this object starts (+1) or stops (−1) needing to hear every move.</summary>
+    internal void ChangeMoveListeners(int delta)
+    {
+        for (SceneObject? o = this; o != null; o = o.parent) o.moveListeners += delta;
+    }
+
+    // Colliders mark themselves moved for the physics on every move; sprite renderers learn it
+    // from the world version unless the visibility pass watches them.
+    static bool AlwaysHearsMoves(Behaviour b) => b is Collider;
 
     /// <summary>Faces right (+1) or left (−1) by the sign of the horizontal scale.</summary>
     public float facing => GameMath.Sign(worldScale.x);
@@ -219,9 +249,25 @@ public sealed class SceneObject
 
     void NotifyMovedRecursive()
     {
+        if (moveListeners == 0)
+        {
+            ForgetKnownWorld();
+            return;
+        }
         worldKnown = false;
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].NotifyMovedRecursive();
+        childMaybeKnown = false;
+    }
+
+    // A move where nobody listens: only worlds worked out below need forgetting. An object whose
+    // world is unknown has none known below it, as a child works its world out from its parent's.
+    void ForgetKnownWorld()
+    {
+        worldKnown = false;
+        if (!childMaybeKnown) return;
+        childMaybeKnown = false;
+        for (int i = 0; i < children.Count; i++) children[i].ForgetKnownWorld();
     }
 
     // After a change to this object's transform or parent, out of a scene or with nobody told.
@@ -229,6 +275,7 @@ public sealed class SceneObject
     {
         worldKnown = false;
         for (int i = 0; i < children.Count; i++) children[i].ForgetWorld();
+        childMaybeKnown = false;
     }
 
     // ---- hierarchy ----
@@ -243,8 +290,10 @@ public sealed class SceneObject
         Vec3 worldRot = rotation;
         bool wasActive = activeInHierarchy;
         parent?.children.Remove(this);
+        parent?.ChangeMoveListeners(-moveListeners);
         parent = newParent;
         newParent?.children.Add(this);
+        newParent?.ChangeMoveListeners(moveListeners);
         ForgetWorld();
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
@@ -274,6 +323,7 @@ public sealed class SceneObject
         behaviour.sceneObject = this;
         behaviour.RefreshLive();
         behaviours.Add(behaviour);
+        if (AlwaysHearsMoves(behaviour)) ChangeMoveListeners(1);
         scene?.OnBehaviourAdded(behaviour);
         return behaviour;
     }
@@ -360,6 +410,7 @@ public sealed class SceneObject
         SceneObject? root = poolTemplate == null ? parent?.PooledRoot() : null;
         if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
         parent?.children.Remove(this);
+        parent?.ChangeMoveListeners(-moveListeners);
         parent = null;
         ForgetWorld();
         RefreshActiveInHierarchy();
@@ -385,6 +436,7 @@ public sealed class SceneObject
             (SceneObject child, SceneObject at, int index) = retired[i];
             child.parent = at;
             at.children.Insert(Math.Min(index, at.children.Count), child);
+            at.ChangeMoveListeners(child.moveListeners);
             child.ForgetWorld();
         }
         retired.Clear();

@@ -91,9 +91,13 @@ public sealed class UiSystem
     {
         long frame = scene.engine.Time.frameCount;
         Pointer(input, frame);
+        // With no press, touch or navigation nothing ran since the pointer's hit test, so its
+        // answer still holds for the states.
+        bool acted = input.pointerDown || input.pointerHeld || input.pointerUp || input.pointerTapped
+            || input.Touches.Count > 0;
         Touches(input, frame);
-        Navigation(input, frame);
-        UpdateStates(input);
+        acted |= Navigation(input, frame);
+        UpdateStates(input, hitTestAgain: acted);
     }
 
     void Pointer(InputState input, long frame)
@@ -173,14 +177,20 @@ public sealed class UiSystem
         touchTargets[touchCount] = null;
     }
 
-    void Navigation(InputState input, long frame)
+    // False when no navigation was pressed, so nothing was done.
+    bool Navigation(InputState input, long frame)
     {
         int dx = (input.navigateRightPressed ? 1 : 0) - (input.navigateLeftPressed ? 1 : 0);
         int dy = (input.navigateDownPressed ? 1 : 0) - (input.navigateUpPressed ? 1 : 0);
         bool submit = input.submitPressed;
-        if (dx == 0 && dy == 0 && !submit) return;
-        focusVisible = true;
+        if (dx == 0 && dy == 0 && !submit) return false;
+        NavigateFocus(frame, dx, dy);
+        return true;
+    }
 
+    void NavigateFocus(long frame, int dx, int dy)
+    {
+        focusVisible = true;
         if (focused == null || !focused.isSelectable)
         {
             focused = FirstSelectable();
@@ -245,10 +255,10 @@ public sealed class UiSystem
         b.onClick.Invoke();
     }
 
-    void UpdateStates(InputState input)
+    void UpdateStates(InputState input, bool hitTestAgain)
     {
         if (focused != null && !focused.isSelectable) focused = null;
-        hovered = HitTest(input.pointerPosition);
+        if (hitTestAgain) hovered = HitTest(input.pointerPosition);
         for (int i = 0; i < widgets.Count; i++)
         {
             if (widgets[i] is not UiSelectable s) continue;

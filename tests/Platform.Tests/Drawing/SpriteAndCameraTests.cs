@@ -60,6 +60,50 @@ public class SpriteAndCameraTests
         DrawingFixture.Near(new Vec2(0.75f, 0f), pivot);
     }
 
+    // A background layer with only sprites under it is moved without telling each one; its
+    // sprites and anything that hears moves (a collider hung under it later) must still follow.
+    [Fact]
+    public void Boxes_under_a_moved_layer_follow_it_however_deep_and_whenever_read()
+    {
+        SceneObject? layer = null, holder = null, box = null;
+        SpriteRenderer? deep = null;
+        var fx = new DrawingFixture(s =>
+        {
+            layer = new SceneObject("layer");
+            holder = new SceneObject("holder") { localPosition = new Vec3(1, 0, 0) };
+            var art = new SceneObject("art") { localPosition = new Vec3(1, 0, 0) };
+            deep = art.Add(new SpriteRenderer(DrawingFixture.Tall()));
+            holder.AddChild(art);
+            layer.AddChild(holder);
+            s.Add(layer);
+            box = new SceneObject("box");
+            box.Add(new Collider { size = new Vec2(1, 1) });
+            s.Add(box);
+        });
+        DrawingFixture.Near(new Vec2(1.5f, 0f), deep!.bounds.min);
+        layer!.localPosition = new Vec3(10, 0, 0);
+        DrawingFixture.Near(new Vec2(11.5f, 0f), deep.bounds.min);
+        // Moved twice unread, then the middle alone, then the layer again.
+        layer.localPosition = new Vec3(20, 0, 0);
+        layer.localPosition = new Vec3(30, 0, 0);
+        holder!.localPosition = new Vec3(2, 0, 0);
+        layer.localPosition = new Vec3(40, 0, 0);
+        DrawingFixture.Near(new Vec2(42.5f, 0f), deep.bounds.min);
+
+        box!.SetParent(holder, keepWorldPosition: false);
+        fx.Frames();
+        var found = new Collider[4];
+        Assert.Equal(1, fx.scene.physics.OverlapPoint(new Vec2(42, 0), ~0, found));
+        layer.localPosition = new Vec3(60, 0, 0);
+        Assert.Equal(0, fx.scene.physics.OverlapPoint(new Vec2(42, 0), ~0, found));
+        Assert.Equal(1, fx.scene.physics.OverlapPoint(new Vec2(62, 0), ~0, found));
+        // Taken out from under the layer, it no longer moves with it.
+        box.SetParent(null);
+        layer.localPosition = new Vec3(0, 0, 0);
+        Assert.Equal(1, fx.scene.physics.OverlapPoint(new Vec2(62, 0), ~0, found));
+        DrawingFixture.Near(new Vec2(2.5f, 0f), deep.bounds.min);
+    }
+
     [Fact]
     public void Camera_view_comes_from_size_and_aspect_or_from_a_custom_projection()
     {

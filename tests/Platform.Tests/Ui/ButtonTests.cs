@@ -222,6 +222,34 @@ public class ButtonTests
         Assert.Equal(new[] { "open", "back" }, clicks);
     }
 
+    // The pointer rests while confirm swaps the panel under it: the new button is the one lit.
+    [Fact]
+    public void A_panel_swapped_by_confirm_under_a_resting_pointer_lights_what_is_now_under_it()
+    {
+        SceneObject? menu = null, settings = null;
+        UiButton? under = null, back = null;
+        var fx = new UiFixture(s =>
+        {
+            menu = new SceneObject("menu");
+            under = UiFixture.Button(s, "under", 100, 100, parent: menu);
+            UiButton open = UiFixture.Button(s, "open", 100, 300, parent: menu);
+            settings = new SceneObject("settings");
+            back = UiFixture.Button(s, "back", 100, 100, parent: settings);
+            open.onClick.AddListener(() => { menu.SetActive(false); settings.SetActive(true); });
+            s.Add(menu);
+            s.Add(settings);
+            settings.SetActive(false);
+        });
+        fx.Frame(UiFixture.Pointer(120, 110, false));
+        Assert.Equal(UiSelectionState.Highlighted, under!.state);
+        fx.scene.ui.SetFocus(menu!.Children[1].GetBehaviour<UiButton>());
+        fx.Frame(UiFixture.Submit(UiFixture.Pointer(120, 110, false)));
+        Assert.False(menu.activeInHierarchy);
+        Assert.Equal(UiSelectionState.Highlighted, back!.state);
+        fx.Frame(UiFixture.Pointer(120, 110, false));
+        Assert.Equal(UiSelectionState.Highlighted, back.state);
+    }
+
     [Fact]
     public void Widgets_on_top_catch_the_pointer_and_a_locked_button_ignores_it()
     {
