@@ -93,6 +93,21 @@ internal sealed class ColliderGrid
         denseX0 = (int)x0; denseY0 = (int)y0; denseW = (int)w; denseH = (int)h;
         return true;
     }
+    /// <summary>Room made at once for placing many boxes (a level's tiles at its start): the nodes
+    /// they take and dense cells over their area, so the placing grows neither step by step.</summary>
+    public void Reserve(int nodes, int x0, int y0, int x1, int y1)
+    {
+        if (nodeCollider.Length < nodes)
+        {
+            Array.Resize(ref nodeCollider, nodes);
+            Array.Resize(ref nodeNext, nodes);
+        }
+        if (!InDense(x0, y0)) GrowDenseTo(x0, y0);
+        if (!InDense(x1, y1)) GrowDenseTo(x1, y1);
+    }
+
+    bool InDense(int x, int y) => (uint)(x - denseX0) < (uint)denseW && (uint)(y - denseY0) < (uint)denseH;
+
     public Collider ColliderAt(int node) => nodeCollider[node]!;
     public int Next(int node) => nodeNext[node];
 

@@ -397,12 +397,14 @@ public sealed class Scene
             if (o.destroyed) continue;
             for (int j = 0; j < o.behaviours.Count; j++) SwitchedOff(o.behaviours[j]);
         }
+        physics.BeginUnload();
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject o = objects[i];
             o.destroyed = true;
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
+        physics.EndUnload();
         // Pooled trees still alive go back to their pools, or every restart would cost a few.
         for (int i = 0; i < objects.Count; i++)
         {
