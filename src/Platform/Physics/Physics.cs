@@ -50,7 +50,9 @@ public sealed class Physics
     {
         Scene.ReserveRoom(colliders);
         Scene.ReserveRoom(dirty);
-        Scene.ReserveRoom(changed);
+        // Room for every box to change in one step, as when a level's boxes are switched off together.
+        changed.EnsureCapacity(colliders.Capacity);
+        if (stepping.Length < colliders.Capacity) Array.Resize(ref stepping, colliders.Capacity);
         byLayer.ReserveRoom();
     }
 
@@ -131,6 +133,9 @@ public sealed class Physics
     internal void MarkChanged(Collider c)
     {
         if (c.inChangedList || c.physics != this) return;
+        // Until the first step every box that is not still is in the list, and no contact is
+        // between two still ones, so the still boxes placed with the level are met from the other side.
+        if (contactStep == 0 && c.sceneObject.isStatic) return;
         c.inChangedList = true;
         changed.Add(c);
     }
