@@ -93,20 +93,17 @@ internal sealed class ColliderGrid
         denseX0 = (int)x0; denseY0 = (int)y0; denseW = (int)w; denseH = (int)h;
         return true;
     }
-    /// <summary>Room made at once for placing many boxes (a level's tiles at its start): the nodes
-    /// they take and dense cells over their area, so the placing grows neither step by step.</summary>
-    public void Reserve(int nodes, int x0, int y0, int x1, int y1)
+    /// <summary>Room made at once for the nodes of many boxes placed together (a level's tiles at
+    /// its start), so the placing does not grow the pool step by step. The cells still grow as
+    /// boxes are placed, to the same size as before.</summary>
+    public void ReserveNodes(int nodes)
     {
-        if (nodeCollider.Length < nodes)
-        {
-            Array.Resize(ref nodeCollider, nodes);
-            Array.Resize(ref nodeNext, nodes);
-        }
-        if (!InDense(x0, y0)) GrowDenseTo(x0, y0);
-        if (!InDense(x1, y1)) GrowDenseTo(x1, y1);
+        if (nodeCollider.Length >= nodes) return;
+        // A power of two, as doubling would have reached: play then links boxes in the room left over.
+        int room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)nodes);
+        Array.Resize(ref nodeCollider, room);
+        Array.Resize(ref nodeNext, room);
     }
-
-    bool InDense(int x, int y) => (uint)(x - denseX0) < (uint)denseW && (uint)(y - denseY0) < (uint)denseH;
 
     public Collider ColliderAt(int node) => nodeCollider[node]!;
     public int Next(int node) => nodeNext[node];

@@ -170,15 +170,14 @@ public sealed class Physics
         dirty.Clear();
     }
 
-    /// <summary>Boxes placed in one go from an empty grid (a level's first frame) from which the
-    /// cells and nodes they need are made beforehand.</summary>
+    /// <summary>Boxes placed in one go from an empty grid (a level's first frame), for which the
+    /// grid's nodes are made beforehand.</summary>
     const int BulkPlacing = 256;
 
-    // Works out the bounds of every waiting box and makes room in the grid for all of them.
+    // Works out the bounds of every waiting box and makes the nodes all of them take.
     bool MeasureAndReserve()
     {
         int nodes = 0;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
         for (int i = 0; i < dirty.Count; i++)
         {
             Collider c = dirty[i];
@@ -186,10 +185,8 @@ public sealed class Physics
             c.cachedBounds = c.ComputeBounds();
             if (!c.isActiveAndEnabled || !ColliderGrid.CellRange(c.cachedBounds, out int x0, out int y0, out int x1, out int y1)) continue;
             nodes += (x1 - x0 + 1) * (y1 - y0 + 1);
-            minX = Math.Min(minX, x0); minY = Math.Min(minY, y0);
-            maxX = Math.Max(maxX, x1); maxY = Math.Max(maxY, y1);
         }
-        if (nodes > 0) grid.Reserve(nodes, minX, minY, maxX, maxY);
+        grid.ReserveNodes(nodes);
         return true;
     }
 
