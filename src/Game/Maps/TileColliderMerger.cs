@@ -13,22 +13,26 @@ public static class TileColliderMerger
 
     const string PlainTag = "Untagged";
 
+    // A row's first room: most rows of a map are more than a few tiles long.
+    const int RowRoom = 16;
+
     public static void Merge(SceneObject parent)
     {
-        var rows = new Dictionary<(int layer, float y, float offsetY, float height), List<(float x, Collider collider)>>();
+        var rows = new Dictionary<RowKey, List<(float x, Collider collider)>>();
         IReadOnlyList<SceneObject> tiles = parent.Children;
         for (int i = 0; i < tiles.Count; i++)
         {
             Collider? c = Mergeable(tiles[i]);
             if (c == null) continue;
             Vec3 p = tiles[i].localPosition;
-            var key = (tiles[i].layer, p.y, c.offset.y, c.size.y);
-            if (!rows.TryGetValue(key, out var row)) rows[key] = row = new List<(float, Collider)>();
+            var key = new RowKey(tiles[i].layer, p.y, c.offset.y, c.size.y);
+            if (!rows.TryGetValue(key, out var row)) rows[key] = row = new List<(float, Collider)>(RowRoom);
             row.Add((p.x, c));
         }
         foreach (var row in rows.Values)
         {
-            row.Sort((a, b) => a.x.CompareTo(b.x));
+            // The generator places tiles column by column, so a row mostly comes in order already.
+            if (!Increasing(row)) row.Sort((a, b) => a.x.CompareTo(b.x));
             int start = 0;
             for (int i = 1; i <= row.Count; i++)
             {
@@ -39,6 +43,16 @@ public static class TileColliderMerger
             }
         }
     }
+
+    static bool Increasing(List<(float x, Collider collider)> row)
+    {
+        for (int i = 1; i < row.Count; i++)
+            if (!(row[i].x > row[i - 1].x)) return false;
+        return true;
+    }
+
+    // Tiles share a box only with tiles of the same layer, height and box.
+    readonly record struct RowKey(int layer, float y, float offsetY, float height);
 
     static void Join(List<(float x, Collider collider)> row, int start, int count)
     {

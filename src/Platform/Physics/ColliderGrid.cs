@@ -93,6 +93,18 @@ internal sealed class ColliderGrid
         denseX0 = (int)x0; denseY0 = (int)y0; denseW = (int)w; denseH = (int)h;
         return true;
     }
+    /// <summary>Room made at once for the nodes of many boxes placed together (a level's tiles at
+    /// its start), so the placing does not grow the pool step by step. The cells still grow as
+    /// boxes are placed, to the same size as before.</summary>
+    public void ReserveNodes(int nodes)
+    {
+        if (nodeCollider.Length >= nodes) return;
+        // A power of two, as doubling would have reached: play then links boxes in the room left over.
+        int room = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)nodes);
+        Array.Resize(ref nodeCollider, room);
+        Array.Resize(ref nodeNext, room);
+    }
+
     public Collider ColliderAt(int node) => nodeCollider[node]!;
     public int Next(int node) => nodeNext[node];
 

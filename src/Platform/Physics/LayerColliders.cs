@@ -37,6 +37,11 @@ internal sealed class LayerColliders
         c.layerSlot = c.layerIndex = -1;
     }
 
+    public void Clear()
+    {
+        for (int i = 0; i < layers.Length; i++) layers[i].Clear();
+    }
+
     /// <summary>How many colliders the mask's layers hold.</summary>
     public int CountIn(int layerMask)
     {

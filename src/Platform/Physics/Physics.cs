@@ -14,7 +14,7 @@ public sealed class Physics
     readonly List<Collider> changed = new();
     Collider[] stepping = new Collider[64];
     int contactStep;
-    readonly ColliderGrid grid = new();
+    ColliderGrid grid = new();
     readonly ContactTracker contacts = new();
 
     Collider[] candidates = new Collider[64];
@@ -50,7 +50,9 @@ public sealed class Physics
     {
         Scene.ReserveRoom(colliders);
         Scene.ReserveRoom(dirty);
-        Scene.ReserveRoom(changed);
+        // Room for every box to change in one step, as when a level's boxes are switched off together.
+        changed.EnsureCapacity(colliders.Capacity);
+        if (stepping.Length < colliders.Capacity) Array.Resize(ref stepping, colliders.Capacity);
         byLayer.ReserveRoom();
     }
 
@@ -71,6 +73,11 @@ public sealed class Physics
     internal void Remove(Collider c)
     {
         if (c.physics != this) return;
+        if (unloading)
+        {
+            Forget(c);
+            return;
+        }
         int last = colliders.Count - 1;
         Collider moved = colliders[last];
         colliders[c.listIndex] = moved;
@@ -83,6 +90,32 @@ public sealed class Physics
         c.dirty = false;
         c.physics = null;
         // Its contacts end at the next step, when it is no longer found.
+    }
+
+    bool unloading;
+
+    /// <summary>The scene is going: each collider leaving only forgets its place, and
+    /// <see cref="EndUnload"/> then empties the lists and cells at once.</summary>
+    internal void BeginUnload() => unloading = true;
+
+    internal void EndUnload()
+    {
+        unloading = false;
+        colliders.Clear();
+        byLayer.Clear();
+        grid = new ColliderGrid();
+        for (int i = 0; i < layerChanges.Length; i++) layerChanges[i]++;
+    }
+
+    // What leaving sets on the collider itself, as Remove and the grid's Unplace leave it.
+    static void Forget(Collider c)
+    {
+        c.listIndex = -1;
+        c.dirty = false;
+        c.physics = null;
+        c.layerSlot = c.layerIndex = -1;
+        c.placement = GridPlacement.None;
+        c.largeIndex = -1;
     }
 
     /// <summary>The box moved or changed; it is placed again before the next query.</summary>
@@ -100,6 +133,9 @@ public sealed class Physics
     internal void MarkChanged(Collider c)
     {
         if (c.inChangedList || c.physics != this) return;
+        // Until the first step every box that is not still is in the list, and no contact is
+        // between two still ones, so the still boxes placed with the level are met from the other side.
+        if (contactStep == 0 && c.sceneObject.isStatic) return;
         c.inChangedList = true;
         changed.Add(c);
     }
@@ -120,17 +156,38 @@ public sealed class Physics
 
     void Flush()
     {
+        bool measured = dirty.Count >= BulkPlacing && !grid.hasCells && MeasureAndReserve();
         for (int i = 0; i < dirty.Count; i++)
         {
             Collider c = dirty[i];
             if (!c.dirty || c.physics != this) continue;
             c.dirty = false;
-            c.cachedBounds = c.ComputeBounds();
+            if (!measured) c.cachedBounds = c.ComputeBounds();
             // Boxes switched off stay out of the cells, so rays and contacts do not visit them.
             if (c.isActiveAndEnabled) grid.Place(c);
             else grid.Unplace(c);
         }
         dirty.Clear();
+    }
+
+    /// <summary>Boxes placed in one go from an empty grid (a level's first frame), for which the
+    /// grid's nodes are made beforehand.</summary>
+    const int BulkPlacing = 256;
+
+    // Works out the bounds of every waiting box and makes the nodes all of them take.
+    bool MeasureAndReserve()
+    {
+        int nodes = 0;
+        for (int i = 0; i < dirty.Count; i++)
+        {
+            Collider c = dirty[i];
+            if (!c.dirty || c.physics != this) continue;
+            c.cachedBounds = c.ComputeBounds();
+            if (!c.isActiveAndEnabled || !ColliderGrid.CellRange(c.cachedBounds, out int x0, out int y0, out int x1, out int y1)) continue;
+            nodes += (x1 - x0 + 1) * (y1 - y0 + 1);
+        }
+        grid.ReserveNodes(nodes);
+        return true;
     }
 
     void NextMark()

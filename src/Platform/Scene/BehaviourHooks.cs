@@ -23,7 +23,7 @@ internal static class BehaviourHooks
     /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
     public static void Prepare(Type type) => MaskOf(type);
 
-    static int MaskOf(Type type) => masks.GetOrAdd(type, static t => Compute(t));
+    internal static int MaskOf(Type type) => masks.GetOrAdd(type, static t => Compute(t));
 
     static int Compute(Type type)
     {

@@ -49,8 +49,7 @@ public sealed class Scene
     public SceneObject Add(SceneObject root)
     {
         if (root.scene == this) return root;
-        Adopt(root);
-        if (!loading) CreateSubtree(root);
+        AdoptAndCreate(root);
         return root;
     }
 
@@ -63,8 +62,7 @@ public sealed class Scene
         if (parent != null) root.SetParent(parent, keepWorldPosition: false);
         root.position = position;
         root.rotation = rotation;
-        Adopt(root);
-        if (!loading) CreateSubtree(root);
+        AdoptAndCreate(root);
         return root;
     }
 
@@ -74,8 +72,25 @@ public sealed class Scene
     internal void Adopt(SceneObject root)
     {
         List<SceneObject> subtree = Subtree(root);
-        foreach (SceneObject o in subtree)
+        Adopt(subtree);
+        Release(subtree);
+    }
+
+    // Adopting leaves the tree as it is, so its creation calls (during play) walk the same list.
+    void AdoptAndCreate(SceneObject root)
+    {
+        List<SceneObject> subtree = Subtree(root);
+        Adopt(subtree);
+        if (!loading)
+            for (int i = 0; i < subtree.Count; i++) CreateObject(subtree[i]);
+        Release(subtree);
+    }
+
+    void Adopt(List<SceneObject> subtree)
+    {
+        for (int n = 0; n < subtree.Count; n++)
         {
+            SceneObject o = subtree[n];
             if (o.scene == this) continue;
             o.scene = this;
             o.id = nextId++;
@@ -83,7 +98,6 @@ public sealed class Scene
             if (o.destroyed) removal.Note(o);
             for (int i = 0; i < o.behaviours.Count; i++) Register(o.behaviours[i]);
         }
-        Release(subtree);
     }
 
     SceneObject? SpareOf(Template template)
@@ -119,8 +133,32 @@ public sealed class Scene
         for (int i = 0; i < o.Children.Count; i++) Collect(o.Children[i], into);
     }
 
+    // The hook masks of the behaviour types this scene met last: a level's tiles and pickups repeat
+    // a handful of types thousands of times, and comparing a few references beats the shared table.
+    readonly Type?[] recentTypes = new Type?[8];
+    readonly int[] recentMasks = new int[8];
+    int recentNext;
+
+    void KnowHooks(Behaviour b)
+    {
+        if (b.hookMask >= 0) return;
+        Type type = b.GetType();
+        for (int i = 0; i < recentTypes.Length; i++)
+        {
+            if (!ReferenceEquals(recentTypes[i], type)) continue;
+            b.hookMask = recentMasks[i];
+            return;
+        }
+        int mask = BehaviourHooks.MaskOf(type);
+        recentTypes[recentNext] = type;
+        recentMasks[recentNext] = mask;
+        recentNext = (recentNext + 1) % recentTypes.Length;
+        b.hookMask = mask;
+    }
+
     void Register(Behaviour b)
     {
+        KnowHooks(b);
         b.callOrder = nextCallOrder++;
         if (b.sceneObject.destroyed) removal.Note(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
@@ -165,13 +203,6 @@ public sealed class Scene
 
     /// <summary>Capacity for a quarter more than the list holds, and at least 64 more.</summary>
     internal static void ReserveRoom<T>(List<T> list) => list.EnsureCapacity(list.Count + Math.Max(64, list.Count / 4));
-
-    void CreateSubtree(SceneObject root)
-    {
-        List<SceneObject> subtree = Subtree(root);
-        for (int i = 0; i < subtree.Count; i++) CreateObject(subtree[i]);
-        Release(subtree);
-    }
 
     void CreateObject(SceneObject o)
     {
@@ -397,12 +428,14 @@ public sealed class Scene
             if (o.destroyed) continue;
             for (int j = 0; j < o.behaviours.Count; j++) SwitchedOff(o.behaviours[j]);
         }
+        physics.BeginUnload();
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject o = objects[i];
             o.destroyed = true;
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
+        physics.EndUnload();
         // Pooled trees still alive go back to their pools, or every restart would cost a few.
         for (int i = 0; i < objects.Count; i++)
         {

@@ -119,6 +119,38 @@ public class ContactTests
         Assert.Equal(new[] { "spark stay ember", "ember stay spark" }, Step(fx));
     }
 
+    sealed class SpawnOnSetUp : Behaviour
+    {
+        public Action<Platform.Scene> spawn = _ => { };
+        public override void OnSetUp() => spawn(Scene);
+    }
+
+    [Fact]
+    public void Still_boxes_placed_in_play_before_the_first_step_meet_what_they_overlap()
+    {
+        // As a level's tiles are: placed by a set-up in the first frame, with bodies from the load.
+        var fx = new SceneFixture(s =>
+        {
+            Logged(Boxes.Add(s, "hero", 0, 0, isStatic: false));
+            Logged(Boxes.Add(s, "post", 20, 0));
+            var spawner = new SceneObject("spawner");
+            spawner.Add(new SpawnOnSetUp
+            {
+                spawn = scene =>
+                {
+                    Logged(Boxes.Add(scene, "water", 0.5f, 0, trigger: true));
+                    Logged(Boxes.Add(scene, "spikes", 10, 0, trigger: true));
+                    // Starts still, then is let move without moving: it must still look for partners.
+                    Logged(Boxes.Add(scene, "rock", 10.5f, 0)).isStatic = false;
+                    Logged(Boxes.Add(scene, "ember", 20.5f, 0, trigger: true)); // still with still: none
+                },
+            });
+            s.Add(spawner);
+        });
+        Assert.Equal(new[] { "hero begin water", "water begin hero", "spikes begin rock", "rock begin spikes" }, Step(fx));
+        Assert.Equal(new[] { "hero stay water", "water stay hero", "spikes stay rock", "rock stay spikes" }, Step(fx));
+    }
+
     [Fact]
     public void Calls_follow_registration_order_and_reach_switched_off_behaviours()
     {

@@ -43,12 +43,15 @@ public static class PickupTemplates
         Sprite bigPotion = ProjectileTemplates.Prepare(sheet, [PotionBig], CellPivot)[0].frames[0];
         TemplateRegistry t = engine.Templates;
 
-        t.Register(PickupSparkle, _ => EffectTemplates.Burst(PickupSparkle, 14, 0.45f, 3.5f, 120f, 2f,
-            new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.55f, 0.85f, 0f), 0.1f)).pooled = true;
-        t.Register(PotionBurst, _ => EffectTemplates.Burst(PotionBurst, 16, 0.55f, 3f, 90f, -1f,
-            new Color(1f, 0.45f, 0.4f, 1f), new Color(1f, 0.85f, 0.8f, 0f), 0.12f)).pooled = true;
+        // Kept here rather than looked up by name in every gem a level places.
+        Template sparkle = t.Register(PickupSparkle, _ => EffectTemplates.Burst(PickupSparkle, 14, 0.45f, 3.5f, 120f, 2f,
+            new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.55f, 0.85f, 0f), 0.1f));
+        sparkle.pooled = true;
+        Template potionBurst = t.Register(PotionBurst, _ => EffectTemplates.Burst(PotionBurst, 16, 0.55f, 3f, 90f, -1f,
+            new Color(1f, 0.45f, 0.4f, 1f), new Color(1f, 0.85f, 0.8f, 0f), 0.12f));
+        potionBurst.pooled = true;
 
-        t.Register(Gem, e =>
+        t.Register(Gem, _ =>
         {
             var o = Pickup(Gem, new Vec2(0.5f, 0.5f), new Vec2(0.7f, 0.7f));
             AddLook(o, gemInCell);
@@ -56,11 +59,11 @@ public static class PickupTemplates
             {
                 gemCount = shared.gems,
                 value = 1,
-                shineEffect = e.Templates.Find(PickupSparkle),
+                shineEffect = sparkle,
             });
             return o;
         });
-        t.Register(GemFalling, e =>
+        t.Register(GemFalling, _ =>
         {
             var o = Pickup(GemFalling, new Vec2(0f, 0.35f), new Vec2(0.6f, 0.6f));
             o.Add(new Controller2D { collisionMask = Layers.GroundMask | Layers.OneWayMask });
@@ -69,24 +72,24 @@ public static class PickupTemplates
             {
                 gemCount = shared.gems,
                 value = 1,
-                shineEffect = e.Templates.Find(PickupSparkle),
+                shineEffect = sparkle,
             });
             return o;
         }).pooled = true; // dropped by every enemy killed
-        t.Register(Key, e =>
+        t.Register(Key, _ =>
         {
             var o = Pickup(Key, new Vec2(0.5f, 0.5f), new Vec2(0.9f, 0.6f));
             AddLook(o, key);
             o.Add(new Key
             {
                 haveKey = shared.key,
-                shineEffect = e.Templates.Find(PickupSparkle),
+                shineEffect = sparkle,
                 sndCollect = GameSounds.Get("key"),
             });
             return o;
         });
-        t.Register(PotionSmall, e => Potion(e, shared, smallPotion, PotionSmall, new Vec2(0.5f, 0.35f), new Vec2(0.6f, 0.7f), 1));
-        t.Register(PotionBig, e => Potion(e, shared, bigPotion, PotionBig, new Vec2(0.5f, 0.45f), new Vec2(0.8f, 0.9f), 3));
+        t.Register(PotionSmall, _ => Potion(potionBurst, shared, smallPotion, PotionSmall, new Vec2(0.5f, 0.35f), new Vec2(0.6f, 0.7f), 1));
+        t.Register(PotionBig, _ => Potion(potionBurst, shared, bigPotion, PotionBig, new Vec2(0.5f, 0.45f), new Vec2(0.8f, 0.9f), 3));
         t.Register(Mushroom, _ =>
         {
             // The mushroom's ray goes up from its centre, so its parts sit on a child in mid-cell.
@@ -116,7 +119,7 @@ public static class PickupTemplates
         o.Add(ProjectileTemplates.Animator(look));
     }
 
-    static SceneObject Potion(Engine e, SharedAssets shared, Sprite look, string name, Vec2 offset, Vec2 size, int amount)
+    static SceneObject Potion(Template burst, SharedAssets shared, Sprite look, string name, Vec2 offset, Vec2 size, int amount)
     {
         var o = Pickup(name, offset, size);
         o.Add(new SpriteRenderer(look) { sortingOrder = SortingOrder });
@@ -126,7 +129,7 @@ public static class PickupTemplates
             variableLimit = shared.playerMaxHP,
             sndCollect = GameSounds.Get("potion"),
             amount = amount,
-            destroyVFX = e.Templates.Find(PotionBurst),
+            destroyVFX = burst,
         });
         return o;
     }

@@ -7,10 +7,11 @@ public static class SheetAnimations
 {
     public static SimpleAnimator Animator(SpriteSheet sheet) => Animator(sheet.animations);
 
-    public static SimpleAnimator Animator(IEnumerable<SpriteAnimation> animations)
+    public static SimpleAnimator Animator(IReadOnlyList<SpriteAnimation> animations)
     {
         var animator = new SimpleAnimator();
-        foreach (SpriteAnimation a in animations) animator.animations.Add(Anim(a));
+        // By index: templates built for every placed object should not make an enumerator each.
+        for (int i = 0; i < animations.Count; i++) animator.animations.Add(Anim(animations[i]));
         return animator;
     }
 
