@@ -108,6 +108,9 @@ public static class FrameLoop
                 screenshot = null;
             }
             engine.EndFrame();
+            // The spares of every pooled template, made while the first scene (the logo) shows,
+            // so that no level's start waits for them.
+            if (frame == 0) engine.PreparePools();
             trace?.WriteFrame(engine, frame);
             frame++;
         }

@@ -92,7 +92,8 @@ public static class Program
             return ExitUsage;
         }
         if (!seedGiven) engine.Log.Info($"seed: {seed} (--seed {seed} repeats this run)");
-        engine.PreparePools();
+        // Windowed, after the first frame is shown instead, so the window opens as soon as it can.
+        if (options.headless) engine.PreparePools();
 
         try
         {
