@@ -18,7 +18,7 @@ public class PlatformFalling : Behaviour
     public float timeCD = 3f;
     public bool isShaking;
 
-    const float LowestY = -5f;
+    const float LowestY = LevelBox.Min;
 
     public override void OnSetUp()
     {

@@ -21,7 +21,7 @@ public class TrapFalling : Behaviour
     public bool isShaking;
 
     /// <summary>Below this height the trap has missed every ground and is removed.</summary>
-    public const float LowestY = -5f;
+    public const float LowestY = LevelBox.Min;
 
     public override void OnSetUp()
     {

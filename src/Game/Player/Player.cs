@@ -147,11 +147,8 @@ public class Player : Behaviour, IHasState
         }
         if (controller.collisions.fallingThroughPlatform) StartTimer(timerPlatform, endPlatformDrop ??= ResetPlatform);
         // A hole the map left without a death cell must not leave the hero falling for ever.
-        if (!dead && sceneObject.position.y < FellOutOfLevelY) ApplyDamage(10f, true);
+        if (!dead && sceneObject.position.y < LevelBox.Min) ApplyDamage(10f, true);
     }
-
-    /// <summary>The floor of the level box: levels lie above it, and their pits end in death cells first.</summary>
-    public const float FellOutOfLevelY = -5f;
 
     public void ChangeState(IPlayerState newState)
     {

@@ -23,7 +23,24 @@ internal static class BehaviourHooks
     /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
     public static void Prepare(Type type) => MaskOf(type);
 
-    internal static int MaskOf(Type type) => masks.GetOrAdd(type, static t => Compute(t));
+    // The types this thread met last: a level's tiles and pickups repeat a handful of types
+    // thousands of times, and comparing a few references beats the shared table.
+    [ThreadStatic] static Type?[]? recentTypes;
+    [ThreadStatic] static int[]? recentMasks;
+    [ThreadStatic] static int recentNext;
+
+    static int MaskOf(Type type)
+    {
+        Type?[] types = recentTypes ??= new Type?[8];
+        int[] found = recentMasks ??= new int[8];
+        for (int i = 0; i < types.Length; i++)
+            if (ReferenceEquals(types[i], type)) return found[i];
+        int mask = masks.GetOrAdd(type, static t => Compute(t));
+        types[recentNext] = type;
+        found[recentNext] = mask;
+        recentNext = (recentNext + 1) % types.Length;
+        return mask;
+    }
 
     static int Compute(Type type)
     {

@@ -133,32 +133,8 @@ public sealed class Scene
         for (int i = 0; i < o.Children.Count; i++) Collect(o.Children[i], into);
     }
 
-    // The hook masks of the behaviour types this scene met last: a level's tiles and pickups repeat
-    // a handful of types thousands of times, and comparing a few references beats the shared table.
-    readonly Type?[] recentTypes = new Type?[8];
-    readonly int[] recentMasks = new int[8];
-    int recentNext;
-
-    void KnowHooks(Behaviour b)
-    {
-        if (b.hookMask >= 0) return;
-        Type type = b.GetType();
-        for (int i = 0; i < recentTypes.Length; i++)
-        {
-            if (!ReferenceEquals(recentTypes[i], type)) continue;
-            b.hookMask = recentMasks[i];
-            return;
-        }
-        int mask = BehaviourHooks.MaskOf(type);
-        recentTypes[recentNext] = type;
-        recentMasks[recentNext] = mask;
-        recentNext = (recentNext + 1) % recentTypes.Length;
-        b.hookMask = mask;
-    }
-
     void Register(Behaviour b)
     {
-        KnowHooks(b);
         b.callOrder = nextCallOrder++;
         if (b.sceneObject.destroyed) removal.Note(b);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);

@@ -135,7 +135,7 @@ public class HeroTests
         var (game, hero) = Sandbox();
         hero.sceneObject.position = new Vec3(-20f, 3f, 0f); // beside the map, over nothing
         Assert.True(game.RunUntil(() => hero.dead, 120));
-        Assert.True(hero.sceneObject.position.y < Emberblade.Player.FellOutOfLevelY + 1f);
+        Assert.True(hero.sceneObject.position.y < LevelBox.Min + 1f);
         Scene fallen = game.scene;
         Assert.True(game.RunUntil(() => game.scene != fallen, 180));
     }

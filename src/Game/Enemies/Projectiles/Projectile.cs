@@ -25,10 +25,6 @@ public class Projectile : Behaviour
 
     public const string tagPlayer = "Player";
 
-    // Levels lie inside this box; whatever flies out of it is gone for good.
-    const float LevelMin = -5f;
-    const float LevelMax = 200f;
-
     const float FallSpeedLimit = -15f;
     const float FlyingZ = -6f;
 
@@ -170,7 +166,7 @@ public class Projectile : Behaviour
     {
         if (removed) return true;
         Vec3 p = sceneObject.position;
-        if (p.x >= LevelMin && p.y >= LevelMin && p.x <= LevelMax && p.y <= LevelMax) return false;
+        if (p.x >= LevelBox.Min && p.y >= LevelBox.Min && p.x <= LevelBox.Max && p.y <= LevelBox.Max) return false;
         Remove();
         return true;
     }
