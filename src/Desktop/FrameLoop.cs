@@ -85,6 +85,7 @@ public static class FrameLoop
         long frame = 0;
         while (!window.ShouldClose && !engine.App.quitRequested && (limit == null || frame < limit))
         {
+            pacer.WaitForFrame();
             stats?.BeginFrame();
             double now = clock.Elapsed.TotalSeconds;
             // A scripted run keeps exact time, as headless does, so a replay never drifts under load.

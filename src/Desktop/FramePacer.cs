@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Emberblade.Desktop;
@@ -5,22 +6,30 @@ namespace Emberblade.Desktop;
 /// <summary>Frames are paced by the display's vertical sync: the buffer swap waits for it, so
 /// the frame loop never sleeps. Where the swap does not wait (a driver with sync turned off,
 /// a virtual display), the first frames come back far faster than the display refreshes, and
-/// pacing falls back to raylib's timer at the display's rate.</summary>
+/// pacing falls back to a timer at the display's rate.</summary>
 internal sealed class FramePacer
 {
     const int SampleFrames = 30;
     /// <summary>Frames shorter than this share of a refresh mean the swap did not wait.</summary>
     const double UnsyncedShare = 0.6;
+    /// <summary>The timer sleeps until this close to a frame's start, then spins: a sleep can
+    /// overshoot by a millisecond or more, which the player sees as a hitch.</summary>
+    const double SpinSeconds = 0.002;
 
     readonly double refreshSeconds;
+    readonly long refreshTicks;
+    readonly long spinTicks;
 
     public int refreshRate { get; }
     int sampled, fast;
+    long nextStart;
 
     public FramePacer(int refreshRate)
     {
         this.refreshRate = refreshRate > 0 ? refreshRate : 60;
         refreshSeconds = 1.0 / this.refreshRate;
+        refreshTicks = (long)Math.Round(Stopwatch.Frequency * refreshSeconds);
+        spinTicks = (long)(Stopwatch.Frequency * SpinSeconds);
         Raylib.SetTargetFPS(0);
     }
 
@@ -36,7 +45,29 @@ internal sealed class FramePacer
         if (seconds < refreshSeconds * UnsyncedShare) fast++;
         if (sampled < SampleFrames || fast * 2 <= sampled) return false;
         timed = true;
-        Raylib.SetTargetFPS(refreshRate);
+        nextStart = Stopwatch.GetTimestamp();
         return true;
+    }
+
+    /// <summary>With the timer, holds the frame back until its start. Starts are a whole number of
+    /// refreshes after the first, not a refresh after the last frame's, so a late frame is followed
+    /// by a shorter wait and the rate stays the display's; a frame later than a whole refresh
+    /// starts the count again rather than rushing to catch up.</summary>
+    public void WaitForFrame()
+    {
+        if (!timed) return;
+        nextStart += refreshTicks;
+        long now = Stopwatch.GetTimestamp();
+        if (now - nextStart > refreshTicks)
+        {
+            nextStart = now;
+            return;
+        }
+        while (nextStart - now > spinTicks)
+        {
+            Thread.Sleep(1);
+            now = Stopwatch.GetTimestamp();
+        }
+        while (Stopwatch.GetTimestamp() < nextStart) Thread.SpinWait(20);
     }
 }
