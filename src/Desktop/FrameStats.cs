@@ -4,7 +4,8 @@ using System.Globalization;
 namespace Emberblade.Desktop;
 
 /// <summary>Records each frame's duration for --frame-stats and writes them when the run ends:
-/// a comment line with the time from the process start to the first frame shown, then one
+/// a comment line with the time from the process start to the first frame shown (and what the
+/// process compiled as it ran), then one
 /// duration in milliseconds a line. Windowed, a frame lasts from its start to the next frame's
 /// start (what the player sees); headless, it is the work of the frame alone, and the header
 /// also gives the first scene's load before its first frame.</summary>
@@ -66,8 +67,11 @@ public sealed class FrameStats
     {
         using var writer = new StreamWriter(path);
         string load = sceneLoadMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $"; scene load {sceneLoadMs:0.000} ms") : "";
+        // What the run spent compiling methods that were not precompiled, the process's whole life.
+        string compiled = string.Create(CultureInfo.InvariantCulture,
+            $"; compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0} ms");
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started{load}; one frame's milliseconds a line"));
+            $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started{load}{compiled}; one frame's milliseconds a line"));
         for (int i = 0; i < count; i++) writer.WriteLine(durations[i].ToString("0.000", CultureInfo.InvariantCulture));
     }
 }
