@@ -36,7 +36,7 @@ public sealed class LevelRun
     /// after a load, and the frames from reaching the exit on are left out of the play figures.</summary>
     public WindowFigures Measure(int frames)
     {
-        long playBytes = 0, playTicks = 0;
+        long playBytes = 0, playTicks = 0, restartTicks = 0;
         int playFrames = 0, loads = 0;
         Player? hero = FindHero();
         long start = Stopwatch.GetTimestamp();
@@ -45,15 +45,18 @@ public sealed class LevelRun
             long frameStart = Stopwatch.GetTimestamp();
             Scene? before = engine.ActiveScene;
             bool play = StepCountingPlay(ref hero, out long spent);
+            long ticks = Stopwatch.GetTimestamp() - frameStart;
             if (engine.ActiveScene != before) loads++;
+            // A restart is the frame that loads the level again and the first frame after it, which sets it up.
+            if (engine.ActiveScene != before || framesSinceLoad == 1) restartTicks += ticks;
             if (!play) continue;
-            playTicks += Stopwatch.GetTimestamp() - frameStart;
+            playTicks += ticks;
             playBytes += spent;
             playFrames++;
         }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
         double playUs = playFrames > 0 ? playTicks * 1e6 / Stopwatch.Frequency / playFrames : double.NaN;
-        return new WindowFigures(us, playUs, playFrames > 0 ? (double)playBytes / playFrames : 0, loads);
+        return new WindowFigures(us, playUs, playFrames > 0 ? (double)playBytes / playFrames : 0, loads, restartTicks);
     }
 
     long framesSinceLoad;
@@ -108,6 +111,7 @@ public sealed class LevelRun
         var playUs = new List<double>();
         double bytes = 0;
         int loads = 0;
+        long restartTicks = 0;
         for (int i = 0; i < windows; i++)
         {
             WindowFigures w = run.Measure(window);
@@ -115,15 +119,19 @@ public sealed class LevelRun
             if (!double.IsNaN(w.playMicroseconds)) playUs.Add(w.playMicroseconds);
             bytes = Math.Max(bytes, w.playBytes);
             loads += w.loads;
+            restartTicks += w.restartTicks;
         }
+        double restartMs = loads > 0 ? restartTicks * 1e3 / Stopwatch.Frequency / loads : double.NaN;
         return new SteadyFigures(Stats.Median(us), Stats.Median(playUs), bytes, engine.ActiveScene?.Objects.Count ?? 0,
-                                 (double)loads * 1000 / ((double)window * windows));
+                                 (double)loads * 1000 / ((double)window * windows), restartMs);
     }
 }
 
 /// <summary>One measured window: every frame, play alone, and the restarts it held.</summary>
-public readonly record struct WindowFigures(double microseconds, double playMicroseconds, double playBytes, int loads);
+public readonly record struct WindowFigures(double microseconds, double playMicroseconds, double playBytes, int loads, long restartTicks);
 
 /// <summary>A level's steady state: µs a frame over all frames and over play alone, the worst bytes
-/// a frame of play, its objects, and its restarts per thousand frames.</summary>
-public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects, double loadsPerThousand);
+/// a frame of play, its objects, its restarts per thousand frames and what one costs (the frame that
+/// loads the level again and the first frame after it, milliseconds).</summary>
+public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects, double loadsPerThousand,
+                                            double restartMilliseconds);

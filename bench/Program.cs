@@ -28,7 +28,7 @@ public static class Program
             foreach (string level in args.Skip(1))
             {
                 SteadyFigures f = LevelRun.Steady(e, level, 3000, 1000, 5);
-                Console.WriteLine($"{level}: {f.microseconds:0.0} µs a frame ({f.playMicroseconds:0.0} in play, {f.loadsPerThousand:0.0} restarts a 1000 frames), " +
+                Console.WriteLine($"{level}: {f.microseconds:0.0} µs a frame ({f.playMicroseconds:0.0} in play, {f.loadsPerThousand:0.0} restarts a 1000 frames of {f.restartMilliseconds:0.00} ms), " +
                                   $"{f.bytes:0.0} B a frame, {f.objects} objects");
             }
             return 0;
@@ -166,7 +166,8 @@ public static class Program
         SteadyFigures h = LevelRun.Steady(engine, heavy, warmUp, window, windows);
         table.Row($"Headless frame, {HeavyWidth} × 20, {HeavyEnemies} enemies, {HeavyGems} gems ({h.objects} objects), steady",
                   "≤ 16.7 µs", $"{h.microseconds:0.0} µs", h.microseconds <= 16.7);
-        table.Row($"  of which play frames / restarts a 1000 frames", "-", $"{h.playMicroseconds:0.0} µs / {h.loadsPerThousand:0.0}", null);
+        table.Row($"  of which play frames / restarts a 1000 frames / one restart", "-",
+                  $"{h.playMicroseconds:0.0} µs / {h.loadsPerThousand:0.0} / {h.restartMilliseconds:0.00} ms", null);
         table.Row("  the same over a whole run", "≤ 16.7 µs", $"{cold[heavy].frameUs:0.0} µs", cold[heavy].frameUs <= 16.7);
         double worstBytes = h.bytes;
         foreach (string level in realLevels)
