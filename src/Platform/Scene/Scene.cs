@@ -108,6 +108,7 @@ public sealed class Scene
             pool = new TemplatePool(template, engine);
             engine.pools.Add(template, pool);
         }
+        pool.NoteOut();
         SceneObject? spare = pool.usable ? pool.Take() : null;
         spare?.Revive();
         return spare;
@@ -412,7 +413,10 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         physics.EndUnload();
-        // Pooled trees still alive go back to their pools, or every restart would cost a few.
+        // Pooled trees still alive go back to their pools, or every restart would cost a few
+        // (or, for a level's tiles, all of them). Those hung under a plain object leave it first.
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].poolTemplate == null) objects[i].DropPooledChildrenOnUnload();
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject o = objects[i];

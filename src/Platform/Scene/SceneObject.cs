@@ -416,6 +416,29 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
+    /// <summary>The scene is going: pooled trees hung directly under this plain object (a level's
+    /// tiles under the generator) leave it in one pass, so they can go back to their pools.
+    /// Trees inside another pooled tree stay where they are, as part of it.</summary>
+    internal void DropPooledChildrenOnUnload()
+    {
+        int first = 0;
+        while (first < children.Count && children[first].poolTemplate == null) first++;
+        if (first == children.Count || PooledRoot() != null) return;
+        int kept = first;
+        for (int i = first; i < children.Count; i++)
+        {
+            SceneObject child = children[i];
+            if (child.poolTemplate != null)
+            {
+                child.parent = null;
+                child.ForgetWorld();
+                continue;
+            }
+            children[kept++] = child;
+        }
+        if (kept < children.Count) children.RemoveRange(kept, children.Count - kept);
+    }
+
     SceneObject? PooledRoot()
     {
         for (SceneObject? o = this; o != null; o = o.parent)

@@ -9,6 +9,12 @@ internal sealed class TemplatePool
 {
     const int MaxSpare = 64;
     const int SparesAtStart = 8;
+    // A level's pieces: enough for the widest level's tiles of one kind.
+    const int MaxSpareInBulk = 8192;
+
+    readonly int maxSpare;
+    // Trees handed out and not yet back, for the room their return will need.
+    int outside;
 
     readonly Template template;
     /// <summary>The tree spares are reset from; null when the template cannot be pooled.</summary>
@@ -23,6 +29,7 @@ internal sealed class TemplatePool
     public TemplatePool(Template template, Engine engine)
     {
         this.template = template;
+        maxSpare = template.placedInBulk ? MaxSpareInBulk : MaxSpare;
         SceneObject a = template.Build(engine), b = template.Build(engine);
         string? fault = FirstPerTreeObject(a, b);
         if (fault != null)
@@ -44,13 +51,21 @@ internal sealed class TemplatePool
         usable = true;
         // A few spares from the start, the check's second copy among them: spawns that overlap
         // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
-        for (int i = 0; i < SparesAtStart; i++)
+        for (int i = 0; i < (template.placedInBulk ? 0 : SparesAtStart); i++)
         {
             SceneObject extra = i == 0 ? b : template.Build(engine);
             Prepare(extra);
             RoomForRetired(extra);
             spare.Push(extra);
         }
+    }
+
+    /// <summary>A tree of this template goes into a scene, built or taken from here: the pool
+    /// makes room now for its return, which may come in play, where nothing may grow.</summary>
+    public void NoteOut()
+    {
+        outside++;
+        spare.EnsureCapacity(Math.Min(maxSpare, outside + spare.Count));
     }
 
     /// <summary>A spare tree ready to be placed, or null.</summary>
@@ -70,7 +85,8 @@ internal sealed class TemplatePool
     /// template's shape or the pool is full.</summary>
     public bool Return(SceneObject root)
     {
-        if (!usable || spare.Count >= MaxSpare) return false;
+        if (outside > 0) outside--;
+        if (!usable || spare.Count >= maxSpare) return false;
         root.RestoreRetired();
         flatSpare.Clear();
         Flatten(root, flatSpare);
