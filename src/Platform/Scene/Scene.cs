@@ -37,6 +37,18 @@ public sealed class Scene
         routines = new RoutineScheduler(this);
         rendering = new SceneRendering(this);
         ui = new UiSystem(this);
+        // A level restarting: its lists start with the room its last load grew them to.
+        if (engine.ActiveScene is { } before && before.name == name && before != this) ReserveRoomLike(before);
+    }
+
+    void ReserveRoomLike(Scene before)
+    {
+        objects.EnsureCapacity(before.objects.Capacity);
+        frameCalls.EnsureCapacity(before.frameCalls.Capacity);
+        fixedCalls.EnsureCapacity(before.fixedCalls.Capacity);
+        lateCalls.EnsureCapacity(before.lateCalls.Capacity);
+        setUpQueue.EnsureCapacity(before.setUpQueue.Capacity);
+        physics.ReserveRoomLike(before.physics);
     }
 
     /// <summary>Every live object, in creation order.</summary>
