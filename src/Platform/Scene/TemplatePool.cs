@@ -22,6 +22,9 @@ internal sealed class TemplatePool
     readonly Stack<SceneObject> spare = new(MaxSpare);
     readonly List<SceneObject> flatPristine = new();
     readonly List<SceneObject> flatSpare = new();
+    // The field copier of each behaviour of the flattened tree, in order, and where each object's start.
+    Action<Behaviour, Behaviour>[] copiers = Array.Empty<Action<Behaviour, Behaviour>>();
+    int[] firstCopier = Array.Empty<int>();
 
     /// <summary>False when the template cannot be pooled; every spawn then builds.</summary>
     public readonly bool usable;
@@ -41,13 +44,19 @@ internal sealed class TemplatePool
         Flatten(pristine, flatPristine);
         // Whatever the first reuse would look up or compile is done now, while the level loads.
         flatSpare.Capacity = flatPristine.Count;
+        var copying = new List<Action<Behaviour, Behaviour>>();
+        firstCopier = new int[flatPristine.Count];
         for (int i = 0; i < flatPristine.Count; i++)
+        {
+            firstCopier[i] = copying.Count;
             for (int k = 0; k < flatPristine[i].behaviours.Count; k++)
             {
                 Type type = flatPristine[i].behaviours[k].GetType();
-                FieldReset.Prepare(type);
+                copying.Add(FieldReset.CopierOf(type));
                 BehaviourHooks.Prepare(type);
             }
+        }
+        copiers = copying.ToArray();
         usable = true;
         // A few spares from the start, the check's second copy among them: spawns that overlap
         // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
@@ -76,7 +85,7 @@ internal sealed class TemplatePool
         // Reset only now: until it is placed again, a destroyed tree reads as it was last seen.
         flatSpare.Clear();
         Flatten(root, flatSpare);
-        for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i]);
+        for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i], copiers, firstCopier[i]);
         flatSpare.Clear();
         return root;
     }
