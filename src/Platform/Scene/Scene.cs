@@ -115,11 +115,13 @@ public sealed class Scene
     SceneObject? SpareOf(Template template)
     {
         if (!template.pooled) return null;
-        if (!engine.pools.TryGetValue(template, out TemplatePool? pool))
+        TemplatePool? pool = template.lastPool;
+        if (pool?.engine != engine && !engine.pools.TryGetValue(template, out pool))
         {
             pool = new TemplatePool(template, engine);
             engine.pools.Add(template, pool);
         }
+        template.lastPool = pool;
         pool.NoteOut();
         SceneObject? spare = pool.usable ? pool.Take() : null;
         spare?.Revive();
@@ -214,11 +216,14 @@ public sealed class Scene
         b.enabledCalled = true;
         b.OnSwitched();
         b.OnEnabled();
-        if (!b.setUp && !b.queuedForSetUp)
+        if (b.setUp || b.queuedForSetUp) return;
+        if (!BehaviourHooks.WaitsForSetUp(b))
         {
-            b.queuedForSetUp = true;
-            setUpQueue.Add(b);
+            b.setUp = true;
+            return;
         }
+        b.queuedForSetUp = true;
+        setUpQueue.Add(b);
     }
 
     static void SwitchedOff(Behaviour b)

@@ -25,6 +25,10 @@ public sealed class Template
 
     bool _placedInBulk;
 
+    // The pool of the engine that spawned this last, so a level's thousand spawns skip the
+    // engine's table; a template shared by engines on other threads just looks it up there.
+    internal TemplatePool? lastPool;
+
     public Template(string name, Func<Engine, SceneObject> build)
     {
         this.name = name;

@@ -17,6 +17,7 @@ internal sealed class TemplatePool
     int outside;
 
     readonly Template template;
+    public readonly Engine engine;
     /// <summary>The tree spares are reset from; null when the template cannot be pooled.</summary>
     public readonly SceneObject? pristine;
     readonly Stack<SceneObject> spare = new(MaxSpare);
@@ -32,6 +33,7 @@ internal sealed class TemplatePool
     public TemplatePool(Template template, Engine engine)
     {
         this.template = template;
+        this.engine = engine;
         maxSpare = template.placedInBulk ? MaxSpareInBulk : MaxSpare;
         SceneObject a = template.Build(engine), b = template.Build(engine);
         string? fault = FirstPerTreeObject(a, b);
