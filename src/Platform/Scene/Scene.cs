@@ -38,7 +38,7 @@ public sealed class Scene
         rendering = new SceneRendering(this);
         ui = new UiSystem(this);
         // A level restarting: its lists start with the room its last load grew them to.
-        if (engine.ActiveScene is { } before && before.name == name && before != this) ReserveRoomLike(before);
+        if (engine.ActiveScene is { } before && before.name == name) ReserveRoomLike(before);
     }
 
     void ReserveRoomLike(Scene before)
