@@ -434,7 +434,9 @@ public sealed class Scene
         // (or, for a level's tiles, all of them). Those hung under a plain object leave it first.
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].poolTemplate == null) objects[i].DropPooledChildrenOnUnload();
-        for (int i = 0; i < objects.Count; i++)
+        // Last first: a pool hands out its last return first, so the next load places each tree
+        // where it stood before, and the same trees stay in the same order load after load.
+        for (int i = objects.Count - 1; i >= 0; i--)
         {
             SceneObject o = objects[i];
             if (o.poolTemplate != null && o.Parent == null && engine.pools.TryGetValue(o.poolTemplate, out TemplatePool? pool)) pool.Return(o);
