@@ -28,8 +28,9 @@ public sealed class LevelSource
     /// unusable content is a <see cref="ContentException"/> naming the file, each time it is asked for.</summary>
     public Content Read(Engine engine)
     {
-        (DateTime, long, DateTime, long) stamp = (File.GetLastWriteTimeUtc(mapPath), Length(mapPath),
-                                                  File.GetLastWriteTimeUtc(sidecarPath), Length(sidecarPath));
+        (DateTime mapTime, long mapLength) = Stamp(mapPath);
+        (DateTime sidecarTime, long sidecarLength) = Stamp(sidecarPath);
+        (DateTime, long, DateTime, long) stamp = (mapTime, mapLength, sidecarTime, sidecarLength);
         if (kept != null && stamp == keptStamp) return kept;
         kept = null;
         LevelSidecar sidecar;
@@ -56,10 +57,11 @@ public sealed class LevelSource
         return kept;
     }
 
-    static long Length(string path)
+    // One look at the file for both, as a restart asks at every death.
+    static (DateTime, long) Stamp(string path)
     {
         var info = new FileInfo(path);
-        return info.Exists ? info.Length : -1;
+        return (info.LastWriteTimeUtc, info.Exists ? info.Length : -1);
     }
 
     /// <summary>The level's world: the sidecar's <c>world</c>, or else the first part of the

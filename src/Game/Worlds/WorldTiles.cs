@@ -23,13 +23,15 @@ public static class WorldTiles
             string templateName = world.templatePrefix + d.art;
             SpriteAnimation anim = ArtLookup.Animation(d.sheet == null ? sheet : ArtLookup.Sheet(art, d.sheet), d.art);
             float dy = -d.sinkPixels * Pixel; // sunk into the grass, so it grows out of the ground
-            table.Add(d.name, d.color, templates.Register(templateName, _ =>
+            Template placed = templates.Register(templateName, _ =>
             {
                 var o = new SceneObject(templateName) { isStatic = true };
                 o.AddChild(Art("Art", anim.frames[0], dy, DecorationOrder));
                 if (anim.frames.Length > 1) o.Add(Animator(anim));
                 return o;
-            }));
+            });
+            placed.placedInBulk = true; // a level has hundreds, placed again at every restart
+            table.Add(d.name, d.color, placed);
         }
 
         foreach (Placeable p in PlaceableTable.Rows)
@@ -58,7 +60,7 @@ public static class WorldTiles
     {
         string name = world.templatePrefix + tile.kind + suffix;
         SpriteAnimation? anim = tile.drawn ? ArtLookup.Animation(sheet, tile.kind + suffix) : null;
-        return templates.Register(name, _ =>
+        Template cell = templates.Register(name, _ =>
         {
             var o = new SceneObject(name) { layer = tile.layer, tag = tile.tag, isStatic = true };
             o.Add(new Collider { offset = new Vec2(0.5f, tile.bottom + tile.height / 2f), size = new Vec2(1f, tile.height), isTrigger = tile.trigger });
@@ -68,6 +70,8 @@ public static class WorldTiles
             if (anim.frames.Length > 1) o.Add(Animator(anim));
             return o;
         });
+        cell.placedInBulk = true;
+        return cell;
     }
 
     static SceneObject Art(string name, Sprite sprite, float dy, int order)

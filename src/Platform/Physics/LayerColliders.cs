@@ -51,6 +51,12 @@ internal sealed class LayerColliders
         return sum;
     }
 
+    /// <summary>Room for as many colliders per layer as <paramref name="other"/> had room for.</summary>
+    public void ReserveRoomLike(LayerColliders other)
+    {
+        for (int i = 0; i < layers.Length; i++) layers[i].EnsureCapacity(other.layers[i].Capacity);
+    }
+
     public void ReserveRoom()
     {
         for (int i = 0; i < layers.Length; i++) Scene.ReserveRoom(layers[i]);

@@ -56,6 +56,16 @@ public sealed class Physics
         byLayer.ReserveRoom();
     }
 
+    /// <summary>Room for what the same scene's last load held, made at once before it loads again.</summary>
+    internal void ReserveRoomLike(Physics before)
+    {
+        colliders.EnsureCapacity(before.colliders.Capacity);
+        dirty.EnsureCapacity(before.dirty.Capacity);
+        changed.EnsureCapacity(before.changed.Capacity);
+        if (stepping.Length < before.stepping.Length) stepping = new Collider[before.stepping.Length];
+        byLayer.ReserveRoomLike(before.byLayer);
+    }
+
     internal void Add(Collider c)
     {
         if (c.physics == this) return;

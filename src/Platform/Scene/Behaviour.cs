@@ -102,11 +102,11 @@ public abstract class Behaviour
     public virtual void OnDisabled() { }
 
     /// <summary>Back to the state its template built, for a pooled object.</summary>
-    internal void ResetFrom(Behaviour pristine)
+    internal void ResetFrom(Behaviour pristine, Action<Behaviour, Behaviour> copyFields)
     {
         _enabled = pristine._enabled;
         created = setUp = queuedForSetUp = enabledCalled = frameRests = false;
-        FieldReset.Copy(pristine, this);
+        copyFields(pristine, this);
         RefreshLive();
     }
 

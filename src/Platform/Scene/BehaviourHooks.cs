@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Emberblade.Platform;
 
-internal enum BehaviourHook { Frame, FixedStep, LateFrame, Visibility }
+internal enum BehaviourHook { Frame, FixedStep, LateFrame, Visibility, SetUp }
 
 /// <summary>Which per-frame methods a behaviour type really overrides, so the frame loop only
 /// calls those (and sees only the renderers someone watches). Looked up once per type.</summary>
@@ -19,6 +19,12 @@ internal static class BehaviourHooks
         if (mask < 0) b.hookMask = mask = MaskOf(b.GetType());
         return (mask & (1 << (int)hook)) != 0;
     }
+
+    /// <summary>False for a part with no set-up and no frame or step calls (a tile's box or
+    /// sprite): being set up changes nothing for it, so it need not wait in the set-up queue.</summary>
+    public static bool WaitsForSetUp(Behaviour b) =>
+        Overrides(b, BehaviourHook.SetUp) || Overrides(b, BehaviourHook.Frame)
+        || Overrides(b, BehaviourHook.FixedStep) || Overrides(b, BehaviourHook.LateFrame);
 
     /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
     public static void Prepare(Type type) => MaskOf(type);
@@ -50,6 +56,7 @@ internal static class BehaviourHooks
         if (Declared(type, nameof(Behaviour.OnLateFrame))) mask |= 1 << (int)BehaviourHook.LateFrame;
         if (Declared(type, nameof(Behaviour.OnBecameVisible)) || Declared(type, nameof(Behaviour.OnBecameInvisible)))
             mask |= 1 << (int)BehaviourHook.Visibility;
+        if (Declared(type, nameof(Behaviour.OnSetUp))) mask |= 1 << (int)BehaviourHook.SetUp;
         return mask;
     }
 

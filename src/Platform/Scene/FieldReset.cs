@@ -13,12 +13,9 @@ internal static class FieldReset
     // Read without a lock: engines on other threads (tests) must not make a reuse wait or allocate.
     static readonly ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> copiers = new();
 
-    public static void Copy(Behaviour from, Behaviour to) => CopierFor(to.GetType())(from, to);
-
-    /// <summary>Compiles a type's copier ahead, so that the first reuse does not.</summary>
-    public static void Prepare(Type type) => CopierFor(type);
-
-    static Action<Behaviour, Behaviour> CopierFor(Type type) => copiers.GetOrAdd(type, static t => Compile(t));
+    /// <summary>A type's copier (from, to), compiled on first use: a pool keeps one for each
+    /// behaviour of its tree, so a reuse looks nothing up.</summary>
+    public static Action<Behaviour, Behaviour> CopierOf(Type type) => copiers.GetOrAdd(type, static t => Compile(t));
 
     /// <summary>The fields reset from the template, from the type up to (not including) Behaviour.</summary>
     public static IEnumerable<FieldInfo> ResetFields(Type type)

@@ -37,6 +37,18 @@ public sealed class Scene
         routines = new RoutineScheduler(this);
         rendering = new SceneRendering(this);
         ui = new UiSystem(this);
+        // A level restarting: its lists start with the room its last load grew them to.
+        if (engine.ActiveScene is { } before && before.name == name) ReserveRoomLike(before);
+    }
+
+    void ReserveRoomLike(Scene before)
+    {
+        objects.EnsureCapacity(before.objects.Capacity);
+        frameCalls.EnsureCapacity(before.frameCalls.Capacity);
+        fixedCalls.EnsureCapacity(before.fixedCalls.Capacity);
+        lateCalls.EnsureCapacity(before.lateCalls.Capacity);
+        setUpQueue.EnsureCapacity(before.setUpQueue.Capacity);
+        physics.ReserveRoomLike(before.physics);
     }
 
     /// <summary>Every live object, in creation order.</summary>
@@ -103,11 +115,14 @@ public sealed class Scene
     SceneObject? SpareOf(Template template)
     {
         if (!template.pooled) return null;
-        if (!engine.pools.TryGetValue(template, out TemplatePool? pool))
+        TemplatePool? pool = template.lastPool;
+        if (pool?.engine != engine && !engine.pools.TryGetValue(template, out pool))
         {
             pool = new TemplatePool(template, engine);
             engine.pools.Add(template, pool);
         }
+        template.lastPool = pool;
+        pool.NoteOut();
         SceneObject? spare = pool.usable ? pool.Take() : null;
         spare?.Revive();
         return spare;
@@ -201,11 +216,14 @@ public sealed class Scene
         b.enabledCalled = true;
         b.OnSwitched();
         b.OnEnabled();
-        if (!b.setUp && !b.queuedForSetUp)
+        if (b.setUp || b.queuedForSetUp) return;
+        if (!BehaviourHooks.WaitsForSetUp(b))
         {
-            b.queuedForSetUp = true;
-            setUpQueue.Add(b);
+            b.setUp = true;
+            return;
         }
+        b.queuedForSetUp = true;
+        setUpQueue.Add(b);
     }
 
     static void SwitchedOff(Behaviour b)
@@ -412,8 +430,13 @@ public sealed class Scene
             for (int j = 0; j < o.behaviours.Count; j++) o.behaviours[j].OnDetached(this);
         }
         physics.EndUnload();
-        // Pooled trees still alive go back to their pools, or every restart would cost a few.
+        // Pooled trees still alive go back to their pools, or every restart would cost a few
+        // (or, for a level's tiles, all of them). Those hung under a plain object leave it first.
         for (int i = 0; i < objects.Count; i++)
+            if (objects[i].poolTemplate == null) objects[i].DropPooledChildrenOnUnload();
+        // Last first: a pool hands out its last return first, so the next load places each tree
+        // where it stood before, and the same trees stay in the same order load after load.
+        for (int i = objects.Count - 1; i >= 0; i--)
         {
             SceneObject o = objects[i];
             if (o.poolTemplate != null && o.Parent == null && engine.pools.TryGetValue(o.poolTemplate, out TemplatePool? pool)) pool.Return(o);

@@ -380,7 +380,7 @@ public sealed class SceneObject
 
     /// <summary>Back to the state of a freshly built copy, for a pooled tree; the hierarchy stays.
     /// It still reads as destroyed until it is placed again.</summary>
-    internal void ResetFrom(SceneObject pristine)
+    internal void ResetFrom(SceneObject pristine, Action<Behaviour, Behaviour>[] copiers, int firstCopier)
     {
         name = pristine.name;
         tag = pristine.tag;
@@ -391,17 +391,19 @@ public sealed class SceneObject
         _localRotation = pristine._localRotation;
         _active = pristine._active;
         _activeInHierarchy = pristine._activeInHierarchy;
-        scene = null;
+        _scene = null; // each behaviour's reset below refreshes what it reads of this
         id = -1;
         created = destroyMarked = false;
         ForgetWorld();
-        for (int i = 0; i < behaviours.Count; i++) behaviours[i].ResetFrom(pristine.behaviours[i]);
+        for (int i = 0; i < behaviours.Count; i++) behaviours[i].ResetFrom(pristine.behaviours[i], copiers[firstCopier + i]);
     }
 
     /// <summary>A pooled tree taken out to be placed again.</summary>
     internal void Revive()
     {
-        destroyed = false;
+        // Out of any scene, as a reset tree is, its behaviours read as not live either way.
+        _destroyed = false;
+        if (_scene != null) RefreshBehavioursLive();
         for (int i = 0; i < children.Count; i++) children[i].Revive();
     }
 
@@ -414,6 +416,29 @@ public sealed class SceneObject
         parent = null;
         ForgetWorld();
         RefreshActiveInHierarchy();
+    }
+
+    /// <summary>The scene is going: pooled trees hung directly under this plain object (a level's
+    /// tiles under the generator) leave it in one pass, so they can go back to their pools.
+    /// Trees inside another pooled tree stay where they are, as part of it.</summary>
+    internal void DropPooledChildrenOnUnload()
+    {
+        int first = 0;
+        while (first < children.Count && children[first].poolTemplate == null) first++;
+        if (first == children.Count || PooledRoot() != null) return;
+        int kept = first;
+        for (int i = first; i < children.Count; i++)
+        {
+            SceneObject child = children[i];
+            if (child.poolTemplate != null)
+            {
+                child.parent = null;
+                child.ForgetWorld();
+                continue;
+            }
+            children[kept++] = child;
+        }
+        if (kept < children.Count) children.RemoveRange(kept, children.Count - kept);
     }
 
     SceneObject? PooledRoot()

@@ -10,6 +10,25 @@ public sealed class Template
     /// reset to this template's state and placed again by the next spawn.</summary>
     public bool pooled;
 
+    /// <summary>Placed by the hundred when a level starts (tiles, gems): pooled, its pool keeps
+    /// every tree the level placed when the scene unloads, so a restart places them again
+    /// instead of building them, and it makes no spares ahead.</summary>
+    public bool placedInBulk
+    {
+        get => _placedInBulk;
+        set
+        {
+            _placedInBulk = value;
+            if (value) pooled = true;
+        }
+    }
+
+    bool _placedInBulk;
+
+    // The pool of the engine that spawned this last, so a level's thousand spawns skip the
+    // engine's table; a template shared by engines on other threads just looks it up there.
+    internal TemplatePool? lastPool;
+
     public Template(string name, Func<Engine, SceneObject> build)
     {
         this.name = name;

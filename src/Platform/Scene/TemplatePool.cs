@@ -9,13 +9,23 @@ internal sealed class TemplatePool
 {
     const int MaxSpare = 64;
     const int SparesAtStart = 8;
+    // A level's pieces: enough for the widest level's tiles of one kind.
+    const int MaxSpareInBulk = 8192;
+
+    readonly int maxSpare;
+    // Trees handed out and not yet back, for the room their return will need.
+    int outside;
 
     readonly Template template;
+    public readonly Engine engine;
     /// <summary>The tree spares are reset from; null when the template cannot be pooled.</summary>
     public readonly SceneObject? pristine;
     readonly Stack<SceneObject> spare = new(MaxSpare);
     readonly List<SceneObject> flatPristine = new();
     readonly List<SceneObject> flatSpare = new();
+    // The field copier of each behaviour of the flattened tree, in order, and where each object's start.
+    Action<Behaviour, Behaviour>[] copiers = Array.Empty<Action<Behaviour, Behaviour>>();
+    int[] firstCopier = Array.Empty<int>();
 
     /// <summary>False when the template cannot be pooled; every spawn then builds.</summary>
     public readonly bool usable;
@@ -23,6 +33,8 @@ internal sealed class TemplatePool
     public TemplatePool(Template template, Engine engine)
     {
         this.template = template;
+        this.engine = engine;
+        maxSpare = template.placedInBulk ? MaxSpareInBulk : MaxSpare;
         SceneObject a = template.Build(engine), b = template.Build(engine);
         string? fault = FirstPerTreeObject(a, b);
         if (fault != null)
@@ -34,23 +46,37 @@ internal sealed class TemplatePool
         Flatten(pristine, flatPristine);
         // Whatever the first reuse would look up or compile is done now, while the level loads.
         flatSpare.Capacity = flatPristine.Count;
+        var copying = new List<Action<Behaviour, Behaviour>>();
+        firstCopier = new int[flatPristine.Count];
         for (int i = 0; i < flatPristine.Count; i++)
+        {
+            firstCopier[i] = copying.Count;
             for (int k = 0; k < flatPristine[i].behaviours.Count; k++)
             {
                 Type type = flatPristine[i].behaviours[k].GetType();
-                FieldReset.Prepare(type);
+                copying.Add(FieldReset.CopierOf(type));
                 BehaviourHooks.Prepare(type);
             }
+        }
+        copiers = copying.ToArray();
         usable = true;
         // A few spares from the start, the check's second copy among them: spawns that overlap
         // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
-        for (int i = 0; i < SparesAtStart; i++)
+        for (int i = 0; i < (template.placedInBulk ? 0 : SparesAtStart); i++)
         {
             SceneObject extra = i == 0 ? b : template.Build(engine);
             Prepare(extra);
             RoomForRetired(extra);
             spare.Push(extra);
         }
+    }
+
+    /// <summary>A tree of this template goes into a scene, built or taken from here: the pool
+    /// makes room now for its return, which may come in play, where nothing may grow.</summary>
+    public void NoteOut()
+    {
+        outside++;
+        spare.EnsureCapacity(Math.Min(maxSpare, outside + spare.Count));
     }
 
     /// <summary>A spare tree ready to be placed, or null.</summary>
@@ -61,7 +87,7 @@ internal sealed class TemplatePool
         // Reset only now: until it is placed again, a destroyed tree reads as it was last seen.
         flatSpare.Clear();
         Flatten(root, flatSpare);
-        for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i]);
+        for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i], copiers, firstCopier[i]);
         flatSpare.Clear();
         return root;
     }
@@ -70,7 +96,8 @@ internal sealed class TemplatePool
     /// template's shape or the pool is full.</summary>
     public bool Return(SceneObject root)
     {
-        if (!usable || spare.Count >= MaxSpare) return false;
+        if (outside > 0) outside--;
+        if (!usable || spare.Count >= maxSpare) return false;
         root.RestoreRetired();
         flatSpare.Clear();
         Flatten(root, flatSpare);

@@ -209,4 +209,35 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(p.sceneObject.position.x < 4.5f, "it turns back after its wait");
         Assert.Empty(arena.log.Errors);
     }
+
+    static List<string> Placed(Scene scene)
+    {
+        var seen = new List<string>();
+        foreach (SceneObject o in scene.FindByName(LevelScenes.GeneratorName)!.Children)
+        {
+            Collider? c = o.GetBehaviour<Collider>();
+            seen.Add($"{o.name} {o.position} {o.tag} {o.activeInHierarchy} {c?.enabled} {c?.offset} {c?.size}");
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void A_restart_places_every_tile_box_and_gem_again_as_the_first_load_did()
+    {
+        // Rows that share boxes, a tuft, and gems of which one is taken before the restart.
+        Write("1_1", Legend.Replace("map\n", "  g gem\nmap\n") + Rows(30, 12, (x, y) =>
+            y < 3 ? '#' : (x, y) == (5, 3) ? '@' : (x, y) == (8, 3) ? ',' : y == 4 && x is >= 10 and <= 13 ? 'g' : '.'));
+        TestArena arena = NewArena();
+        arena.Start("1_1").Frame();
+        List<string> first = Placed(arena.scene);
+        SceneObject gem = arena.scene.FindByName(LevelScenes.GeneratorName)!.Children.First(o => o.name == PickupTemplates.Gem);
+        arena.scene.Destroy(gem);
+        arena.Frames(2);
+
+        arena.Start("1_1").Frame();
+        Assert.Equal(first, Placed(arena.scene));
+        Assert.Contains(first, p => p.StartsWith(PickupTemplates.Gem, StringComparison.Ordinal));
+        Assert.Contains(first, p => p.EndsWith("False (0.5, 0.5) (1, 1)", StringComparison.Ordinal)); // a tile whose box the row's first took over
+        Assert.Empty(arena.log.Errors);
+    }
 }

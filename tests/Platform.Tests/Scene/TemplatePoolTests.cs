@@ -151,4 +151,42 @@ public class TemplatePoolTests
         Assert.All(spawned, o => Assert.True(o.GetBehaviour<ParticleEffect>()!.particleCount > 0));
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void Trees_placed_in_bulk_under_a_plain_parent_are_placed_again_fresh_by_the_next_load()
+    {
+        Spark.log.Clear();
+        Template template = SparkTemplate();
+        template.placedInBulk = true;
+        SceneObject? holder = null;
+        var placed = new List<SceneObject>();
+        var fx = new SceneFixture(_ => { });
+        fx.engine.Scenes.Register("level", scene =>
+        {
+            holder = scene.Add(new SceneObject("Holder"));
+            placed.Clear();
+            for (int i = 0; i < 3; i++) placed.Add(scene.Instantiate(template, new Vec3(i, 0, 0), holder));
+        });
+        fx.engine.LoadSceneNow("level");
+        fx.Frames(2);
+        SceneObject firstHolder = holder!;
+        var first = new List<SceneObject>(placed);
+        first[0].GetBehaviour<Collider>()!.size = new Vec2(3f, 1f);
+        first[1].tag = "Changed";
+        fx.scene.Destroy(first[2]); // taken in play: back in the pool at the end of the frame
+        fx.Frames();
+
+        Spark.log.Clear();
+        fx.engine.LoadSceneNow("level");
+        fx.Frames();
+        Assert.Empty(firstHolder.Children);
+        Assert.Equal(3, holder!.Children.Count);
+        Assert.All(placed, o => Assert.Contains(o, first));
+        Assert.All(placed, o => Assert.Equal(new Vec2(0.5f, 0.5f), o.GetBehaviour<Collider>()!.size));
+        Assert.All(placed, o => Assert.Equal("Fx", o.tag));
+        Assert.All(placed, o => Assert.Same(holder, o.Parent));
+        Assert.Equal(new[] { 0f, 1f, 2f }, placed.Select(o => o.position.x));
+        Assert.Equal(3, Spark.log.Count(l => l == "setup hits=0 heat=1"));
+        Assert.Equal(6, Spark.log.Count);
+    }
 }

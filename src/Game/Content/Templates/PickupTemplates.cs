@@ -62,7 +62,7 @@ public static class PickupTemplates
                 shineEffect = sparkle,
             });
             return o;
-        });
+        }).placedInBulk = true; // hundreds in a level, placed again at every restart
         t.Register(GemFalling, _ =>
         {
             var o = Pickup(GemFalling, new Vec2(0f, 0.35f), new Vec2(0.6f, 0.6f));
