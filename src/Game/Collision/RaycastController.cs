@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Emberblade.Platform;
 
 namespace Emberblade;
@@ -52,6 +53,7 @@ public class RaycastController : Behaviour
         count > 0 && Physics.GatherFace(FaceBox(first, step, count, direction, length), mask) > 0;
 
     // The box that holds every ray of a face.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Bounds2D FaceBox(Vec2 first, Vec2 step, int count, Vec2 direction, float length)
     {
         float lastX = first.x + step.x * (count - 1), lastY = first.y + step.y * (count - 1);

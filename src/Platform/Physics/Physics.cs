@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberblade.Platform;
 
 /// <summary>Ray casts and overlap queries against the scene's box colliders, and the trigger
@@ -319,12 +321,14 @@ public sealed class Physics
     const float NearMargin = 0.01f, NearMarginPerUnit = 1e-4f;
 
     // Wide enough for the rounding of a ray's distances, which may reach a box just out of it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static float MarginFor(in Bounds2D box)
     {
         float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
         return NearMargin + reach * NearMarginPerUnit;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static Bounds2D Grown(in Bounds2D box, float margin) =>
         new(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
 
@@ -440,6 +444,7 @@ public sealed class Physics
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
     {
         unit = default;
@@ -504,6 +509,7 @@ public sealed class Physics
     static bool Before(float t, int order, in RayHit other) =>
         t < other.distance || (t == other.distance && order < other.collider!.order);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static RayHit MakeHit(Collider c, Vec2 o, Vec2 d, float t, Vec2 normal)
     {
         Vec2 point = o;
