@@ -320,32 +320,17 @@ public sealed class Scene
 
     static void Call(List<Behaviour> list, BehaviourHook hook)
     {
-        // What is added during the pass waits for the next one. One loop a hook, so that each
-        // entry costs only the tests of its own hook.
         int n = list.Count;
-        switch (hook)
+        for (int i = 0; i < n; i++)
         {
-            case BehaviourHook.Frame:
-                for (int i = 0; i < n; i++)
-                {
-                    Behaviour b = list[i];
-                    if (b.live && b.setUp && !b.frameRests) b.OnFrame();
-                }
-                break;
-            case BehaviourHook.FixedStep:
-                for (int i = 0; i < n; i++)
-                {
-                    Behaviour b = list[i];
-                    if (b.live && b.setUp) b.OnFixedStep();
-                }
-                break;
-            default:
-                for (int i = 0; i < n; i++)
-                {
-                    Behaviour b = list[i];
-                    if (b.live && b.setUp) b.OnLateFrame();
-                }
-                break;
+            Behaviour b = list[i];
+            if (!b.live || !b.setUp || (hook == BehaviourHook.Frame && b.frameRests)) continue;
+            switch (hook)
+            {
+                case BehaviourHook.Frame: b.OnFrame(); break;
+                case BehaviourHook.FixedStep: b.OnFixedStep(); break;
+                default: b.OnLateFrame(); break;
+            }
         }
     }
 
