@@ -64,12 +64,16 @@ public class Controller2D : RaycastController
         float rayLength = MathF.Abs(moveAmount.y) + skinWidth;
         Vec2 basePoint = d == -1f ? raycastOrigins.bottomLeft : raycastOrigins.topLeft;
         var direction = new Vec2(0f, d);
-        // Rising, the rays mostly meet nothing; falling or standing, they nearly always meet the ground.
-        if (d == 1f && !FaceMayHit(new Vec2(basePoint.x + moveAmount.x, basePoint.y), new Vec2(verticalRaySpacing, 0f), verticalRayCount, direction, rayLength, collisionMask)) return;
+        var first = new Vec2(basePoint.x + moveAmount.x, basePoint.y);
+        var step = new Vec2(verticalRaySpacing, 0f);
+        // Rising, the rays mostly meet nothing, which one look tells; falling or standing, they nearly
+        // always meet the ground, and what is near them is looked up once for all of them.
+        if (d == 1f && !FaceMayHit(first, step, verticalRayCount, direction, rayLength, collisionMask)) return;
+        if (!GatherFace(first, step, verticalRayCount, direction, rayLength, collisionMask)) return;
         for (int i = 0; i < verticalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x + verticalRaySpacing * i + moveAmount.x, basePoint.y);
-            RayHit hit = Physics.Raycast(origin, direction, rayLength, collisionMask);
+            RayHit hit = Physics.RaycastFace(origin, direction, rayLength, collisionMask);
             if (!hit.hit || hit.distance == 0f) continue;
             moveAmount = new Vec2(moveAmount.x, (hit.distance - skinWidth) * d);
             rayLength = hit.distance;

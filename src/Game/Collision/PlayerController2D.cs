@@ -39,11 +39,14 @@ public class PlayerController2D : Controller2D
         bool solidNear = d == -1f || FaceMayHit(first, step, verticalRayCount, direction, rayLength, collisionMask);
         bool oneWayNear = d == -1f && !collisions.fallingThroughPlatform
             && FaceMayHit(first, step, verticalRayCount, direction, rayLength, collisionMask2);
+        if (!solidNear && !oneWayNear) return;
+        // What is near the face is looked up once for all its rays of both kinds.
+        GatherFace(first, step, verticalRayCount, direction, rayLength, (solidNear ? collisionMask : 0) | (oneWayNear ? collisionMask2 : 0));
         for (int i = 0; i < verticalRayCount; i++)
         {
             var origin = new Vec2(basePoint.x + verticalRaySpacing * i + moveAmount.x, basePoint.y);
-            RayHit solid = solidNear ? Physics.Raycast(origin, direction, rayLength, collisionMask) : default;
-            RayHit oneWay = oneWayNear ? Physics.Raycast(origin, direction, rayLength, collisionMask2) : default;
+            RayHit solid = solidNear ? Physics.RaycastFace(origin, direction, rayLength, collisionMask) : default;
+            RayHit oneWay = oneWayNear ? Physics.RaycastFace(origin, direction, rayLength, collisionMask2) : default;
             if (solid.hit)
             {
                 if (solid.distance == 0f) continue;

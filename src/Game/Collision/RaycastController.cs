@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Emberblade.Platform;
 
 namespace Emberblade;
@@ -43,15 +44,23 @@ public class RaycastController : Behaviour
     /// <summary>False when none of the <paramref name="count"/> rays from <paramref name="first"/>,
     /// <paramref name="step"/> apart, each <paramref name="length"/> along <paramref name="direction"/>,
     /// can meet anything in the mask: the face's rays need not be cast.</summary>
-    protected bool FaceMayHit(Vec2 first, Vec2 step, int count, Vec2 direction, float length, int mask)
+    protected bool FaceMayHit(Vec2 first, Vec2 step, int count, Vec2 direction, float length, int mask) =>
+        count > 0 && Physics.MayHit(FaceBox(first, step, count, direction, length), mask);
+
+    /// <summary>Gathers what the face's rays (as for <see cref="FaceMayHit"/>) could meet, for
+    /// <see cref="Physics.RaycastFace"/>; false when they meet nothing and need not be cast.</summary>
+    protected bool GatherFace(Vec2 first, Vec2 step, int count, Vec2 direction, float length, int mask) =>
+        count > 0 && Physics.GatherFace(FaceBox(first, step, count, direction, length), mask) > 0;
+
+    // The box that holds every ray of a face.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Bounds2D FaceBox(Vec2 first, Vec2 step, int count, Vec2 direction, float length)
     {
-        if (count <= 0) return false;
         float lastX = first.x + step.x * (count - 1), lastY = first.y + step.y * (count - 1);
         float x0 = MathF.Min(first.x, lastX), x1 = MathF.Max(first.x, lastX);
         float y0 = MathF.Min(first.y, lastY), y1 = MathF.Max(first.y, lastY);
         float ex = direction.x * length, ey = direction.y * length;
-        var box = new Bounds2D(new Vec2(x0 + MathF.Min(ex, 0f), y0 + MathF.Min(ey, 0f)), new Vec2(x1 + MathF.Max(ex, 0f), y1 + MathF.Max(ey, 0f)));
-        return Physics.MayHit(box, mask);
+        return new Bounds2D(new Vec2(x0 + MathF.Min(ex, 0f), y0 + MathF.Min(ey, 0f)), new Vec2(x1 + MathF.Max(ex, 0f), y1 + MathF.Max(ey, 0f)));
     }
 
     public void CalculateRaySpacing()

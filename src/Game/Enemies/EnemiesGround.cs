@@ -19,6 +19,7 @@ public class EnemiesGround : Enemies
 
     // A resting walker casts the same rays every frame; these answer them until something nearby changes.
     RayMemo edgeRay, spikeUpRay, spikeLowRay, spikeHighRay;
+    AreaMemo spikeArea;
 
     public override void OnFrame()
     {
@@ -48,7 +49,7 @@ public class EnemiesGround : Enemies
         float x1 = MathF.Max(MathF.Max(bottomFront.x, bottomFront.x + reach), MathF.Max(topFront.x, topFront.x + reach));
         float lowY = bottomFront.y - SpikeRayDrop;
         float y0 = MathF.Min(lowY, topFront.y), y1 = MathF.Max(lowY + SpikeRayUp, topFront.y);
-        if (!Physics.MayHit(new Bounds2D(new Vec2(x0, y0), new Vec2(x1, y1)), spikeCollisionMask)) return false;
+        if (!Physics.MayHit(ref spikeArea, new Bounds2D(new Vec2(x0, y0), new Vec2(x1, y1)), spikeCollisionMask)) return false;
         return IsSpike(ref spikeUpRay, new Vec2(bottomFront.x, lowY), new Vec2(0f, 1f), SpikeRayUp)
                || IsSpike(ref spikeLowRay, bottomFront, ahead, SpikeRayAhead)
                || IsSpike(ref spikeHighRay, topFront, ahead, SpikeRayAhead);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberblade.Platform;
 
 /// <summary>An axis-aligned box in world units.</summary>
@@ -30,6 +32,7 @@ public readonly struct Bounds2D
 
     /// <summary>As above with the direction's reciprocals worked out once for many boxes, and the ray
     /// in its parts: a query loop passes them without putting vectors back together for every box.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IntersectRay(float originX, float originY, float directionX, float directionY, float inverseX, float inverseY,
         float maxDistance, out float distance, out Vec2 normal)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberblade.Platform;
 
 /// <summary>Ray casts and overlap queries against the scene's box colliders, and the trigger
@@ -207,9 +209,10 @@ public sealed class Physics
         queryMark = 1;
     }
 
+    // By the layer it was registered with, kept on the collider so that a query does not visit its object.
     static bool InMask(Collider c, int layerMask)
     {
-        int layer = c.sceneObject.layer;
+        int layer = c.layerSlot;
         return (uint)layer < 32u && (layerMask & (1 << layer)) != 0;
     }
 
@@ -268,10 +271,7 @@ public sealed class Physics
     public bool MayHit(in Bounds2D box, int layerMask)
     {
         if (!float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y)) return true;
-        // Wide enough for the rounding of a ray's distances, which may reach a box just out of it.
-        float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
-        float margin = NearMargin + reach * NearMarginPerUnit;
-        var near = new Bounds2D(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
+        Bounds2D near = Grown(box, MarginFor(box));
         int count = byLayer.CountIn(layerMask);
         if (count == 0) return false;
         Flush();
@@ -311,7 +311,36 @@ public sealed class Physics
         return false;
     }
 
+    /// <summary>As <see cref="MayHit(in Bounds2D, int)"/>, answered from <paramref name="memo"/> when the
+    /// same box was asked about before and nothing in the mask's layers changed since.</summary>
+    public bool MayHit(ref AreaMemo memo, in Bounds2D box, int layerMask)
+    {
+        long stamp = ChangesIn(layerMask);
+        // The count and the switch decide whether the cells or the whole list answer, and the two may differ.
+        if (memo.physics == this && memo.stamp == stamp && memo.layerMask == layerMask && memo.colliderCount == colliders.Count
+            && memo.broadPhase == useBroadPhase && SameBox(memo.box, box))
+            return memo.result;
+        bool result = MayHit(box, layerMask);
+        memo = new AreaMemo { physics = this, box = box, layerMask = layerMask, colliderCount = colliders.Count, broadPhase = useBroadPhase, stamp = stamp, result = result };
+        return result;
+    }
+
+    static bool SameBox(in Bounds2D a, in Bounds2D b) =>
+        Same(a.min.x, b.min.x) && Same(a.min.y, b.min.y) && Same(a.max.x, b.max.x) && Same(a.max.y, b.max.y);
+
     const float NearMargin = 0.01f, NearMarginPerUnit = 1e-4f;
+
+    // Wide enough for the rounding of a ray's distances, which may reach a box just out of it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float MarginFor(in Bounds2D box)
+    {
+        float reach = MathF.Max(MathF.Max(MathF.Abs(box.min.x), MathF.Abs(box.max.x)), MathF.Max(MathF.Abs(box.min.y), MathF.Abs(box.max.y)));
+        return NearMargin + reach * NearMarginPerUnit;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static Bounds2D Grown(in Bounds2D box, float margin) =>
+        new(new Vec2(box.min.x - margin, box.min.y - margin), new Vec2(box.max.x + margin, box.max.y + margin));
 
     // Closed boxes; a NaN edge counts as near.
     static bool Near(in Bounds2D b, in Bounds2D near) =>
@@ -319,6 +348,86 @@ public sealed class Physics
 
     // Bit for bit: the vectors' own equality has a tolerance, and -0 turns a ray's inverse around.
     static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    // ---- the rays of one face ----
+
+    // The colliders that the rays of one mover's face could meet, gathered once for all of them.
+    Collider[] faceColliders = new Collider[64];
+    int faceCount;
+    Bounds2D faceReach;
+    int faceMask;
+    long faceStamp;
+    bool faceReady;
+    const int FaceCellLimit = 16;
+
+    /// <summary>Gathers, once for all the rays of one face that lie inside <paramref name="box"/>, the
+    /// colliders in the mask's layers that they could meet, and returns how many: none, and no such
+    /// ray meets anything. <see cref="RaycastFace"/> then tests only those. A face too long to gather
+    /// gives <see cref="int.MaxValue"/>, and its rays are cast as any others.</summary>
+    public int GatherFace(in Bounds2D box, int layerMask)
+    {
+        faceReady = false;
+        Array.Clear(faceColliders, 0, faceCount);
+        faceCount = 0;
+        if (!useBroadPhase || !float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y))
+            return int.MaxValue;
+        // Rays a margin out of the box are still answered; the boxes two margins out are gathered,
+        // since a ray's rounding may meet a box just beyond its reach.
+        float margin = MarginFor(box);
+        faceReach = Grown(box, margin);
+        Bounds2D near = Grown(box, 2f * margin);
+        // A long face (a fast fall) is better walked ray by ray, each stopping at its first box.
+        if (!ColliderGrid.CellRange(near, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > FaceCellLimit)
+            return int.MaxValue;
+        Flush();
+        NextMark();
+        for (int i = 0; i < grid.large.Count; i++) AddToFace(grid.large[i], near, layerMask);
+        if (grid.hasCells)
+        {
+            x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
+            x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                {
+                    if (!grid.TryGetFirst(x, y, out int node)) continue;
+                    for (; node >= 0; node = grid.Next(node)) AddToFace(grid.ColliderAt(node), near, layerMask);
+                }
+        }
+        faceMask = layerMask;
+        faceStamp = ChangesIn(layerMask);
+        faceReady = true;
+        return faceCount;
+    }
+
+    void AddToFace(Collider c, in Bounds2D near, int layerMask)
+    {
+        if (c.queryMark == queryMark) return;
+        c.queryMark = queryMark;
+        if (!InMask(c, layerMask) || !Near(c.cachedBounds, near) || !c.isActiveAndEnabled) return;
+        if (faceCount == faceColliders.Length) Array.Resize(ref faceColliders, faceCount * 2);
+        faceColliders[faceCount++] = c;
+    }
+
+    /// <summary>As <see cref="Raycast(Vec2, Vec2, float, int)"/>, for a ray of the face last gathered:
+    /// only its colliders are tested. A ray outside it, another mask or a change since is cast afresh.</summary>
+    public RayHit RaycastFace(Vec2 origin, Vec2 direction, float distance, int layerMask)
+    {
+        if (!faceReady || (layerMask & ~faceMask) != 0 || ChangesIn(faceMask) != faceStamp) return Raycast(origin, direction, distance, layerMask);
+        RayHit best = default;
+        if (!PrepareRay(origin, direction, distance, out Vec2 d)) return best;
+        float endX = origin.x + d.x * distance, endY = origin.y + d.y * distance;
+        if (!faceReach.Contains(origin) || !(endX >= faceReach.min.x && endX <= faceReach.max.x && endY >= faceReach.min.y && endY <= faceReach.max.y))
+            return Raycast(origin, direction, distance, layerMask);
+        float ix = 1f / d.x, iy = 1f / d.y;
+        for (int i = 0; i < faceCount; i++)
+        {
+            Collider c = faceColliders[i];
+            if (!InMask(c, layerMask) || !c.cachedBounds.IntersectRay(origin.x, origin.y, d.x, d.y, ix, iy, distance, out float t, out Vec2 normal) || !c.isActiveAndEnabled) continue;
+            if (best.hit && !Before(t, c.order, best)) continue;
+            best = MakeHit(c, origin, d, t, normal);
+        }
+        return best;
+    }
 
     /// <summary>Every collider on the ray, nearest first, into <paramref name="results"/>; returns
     /// how many were written. When there are more hits than room, the nearest are kept.</summary>
@@ -345,6 +454,7 @@ public sealed class Physics
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static bool PrepareRay(Vec2 origin, Vec2 direction, float distance, out Vec2 unit)
     {
         unit = default;
@@ -409,6 +519,7 @@ public sealed class Physics
     static bool Before(float t, int order, in RayHit other) =>
         t < other.distance || (t == other.distance && order < other.collider!.order);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static RayHit MakeHit(Collider c, Vec2 o, Vec2 d, float t, Vec2 normal)
     {
         Vec2 point = o;
