@@ -105,6 +105,21 @@ internal sealed class ColliderGrid
         Array.Resize(ref nodeNext, room);
     }
 
+    /// <summary>Empties the grid but keeps its storage (the cell array at the size it grew to, the
+    /// node pool), for the same level loading again: where a cell's first node lives is not seen
+    /// from outside, so the next load places its boxes as into a new grid.</summary>
+    public void Clear()
+    {
+        Array.Clear(dense);
+        heads.Clear();
+        Array.Clear(nodeCollider, 0, nodeCount);
+        nodeCount = 0;
+        freeNode = -1;
+        large.Clear();
+        hasCells = false;
+        minX = minY = maxX = maxY = 0;
+    }
+
     public Collider ColliderAt(int node) => nodeCollider[node]!;
     public int Next(int node) => nodeNext[node];
 

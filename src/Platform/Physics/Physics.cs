@@ -66,6 +66,8 @@ public sealed class Physics
         changed.EnsureCapacity(before.changed.Capacity);
         if (stepping.Length < before.stepping.Length) stepping = new Collider[before.stepping.Length];
         byLayer.ReserveRoomLike(before.byLayer);
+        // The last load's grid, emptied at its unload, with its cells and nodes at the size they reached.
+        (grid, before.grid) = (before.grid, grid);
     }
 
     internal void Add(Collider c)
@@ -115,7 +117,7 @@ public sealed class Physics
         unloading = false;
         colliders.Clear();
         byLayer.Clear();
-        grid = new ColliderGrid();
+        grid.Clear();
         for (int i = 0; i < layerChanges.Length; i++) layerChanges[i]++;
     }
 
