@@ -31,10 +31,11 @@ public sealed class LevelRun
     const int SettleFrames = 60;
 
     /// <summary>One window of frames: microseconds a frame over all of them, microseconds and managed
-    /// bytes a frame of play alone, and the level's restarts in it. Play is the hero alive in a
-    /// settled, unfinished level: from the hero's death to the level's restart, the first second
-    /// after a load, and the frames from reaching the exit on are left out of the play figures.</summary>
-    public WindowFigures Measure(int frames)
+    /// bytes of play alone, and the level's restarts in it. Play is the hero alive in a settled,
+    /// unfinished level: from the hero's death to the level's restart, the first second after a load,
+    /// and the frames from reaching the exit on are left out of the play figures. Frames of play that
+    /// allocated are kept in <paramref name="allocating"/>.</summary>
+    WindowFigures Measure(int frames, List<AllocatingFrame> allocating)
     {
         long playBytes = 0, playTicks = 0, restartTicks = 0;
         int playFrames = 0, loads = 0;
@@ -42,40 +43,61 @@ public sealed class LevelRun
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
-            long frameStart = Stopwatch.GetTimestamp();
             Scene? before = engine.ActiveScene;
-            bool play = StepCountingPlay(ref hero, out long spent);
-            long ticks = Stopwatch.GetTimestamp() - frameStart;
+            bool play = StepCountingPlay(ref hero, out AllocatingFrame step);
+            long ticks = step.end - step.start;
             if (engine.ActiveScene != before) loads++;
             // A restart is the frame that loads the level again and the first frame after it, which sets it up.
             if (engine.ActiveScene != before || framesSinceLoad == 1) restartTicks += ticks;
             if (!play) continue;
             playTicks += ticks;
-            playBytes += spent;
+            playBytes += step.bytes;
             playFrames++;
+            if (step.bytes != 0) allocating.Add(step);
         }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
         double playUs = playFrames > 0 ? playTicks * 1e6 / Stopwatch.Frequency / playFrames : double.NaN;
-        return new WindowFigures(us, playUs, playFrames > 0 ? (double)playBytes / playFrames : 0, loads, restartTicks);
+        return new WindowFigures(us, playUs, playBytes, playFrames, loads, restartTicks);
     }
 
     long framesSinceLoad;
 
-    /// <summary>Writes each frame of settled play that allocated, with its bytes.</summary>
+    /// <summary>Writes each frame of settled play that allocated, with its bytes, the collections
+    /// that began in it, and whether its bytes are a background collection's write-off (see
+    /// <see cref="BackgroundCollections"/>).</summary>
     public void ReportAllocatingFrames(int frames, TextWriter output)
     {
         Player? hero = FindHero();
+        var allocating = new List<AllocatingFrame>();
         for (int i = 0; i < frames; i++)
-            if (StepCountingPlay(ref hero, out long spent) && spent != 0) output.WriteLine($"frame {frame - 1}: {spent} B");
+            if (StepCountingPlay(ref hero, out AllocatingFrame step) && step.bytes != 0) allocating.Add(step);
+        Collections.CatchUp();
+        foreach (AllocatingFrame f in allocating)
+            output.WriteLine($"frame {f.frame}: {f.bytes} B, collections begun gen0 {f.gen0} gen1 {f.gen1} gen2 {f.gen2}" +
+                             (WrittenOff(f) ? ", a background collection's write-off, no object" : ""));
     }
 
-    /// <summary>One frame and the bytes it allocated; true when it counts as play.</summary>
-    bool StepCountingPlay(ref Player? hero, out long spent)
+    /// <summary>The process's background collections, watched from the first run on.</summary>
+    static readonly BackgroundCollections Collections = new();
+
+    // Explicit, so the watch starts with the first run rather than at the first question.
+    static LevelRun() { }
+
+    /// <summary>Whether the frame's bytes are a background collection's write-off, not the game's.</summary>
+    static bool WrittenOff(AllocatingFrame f) => Collections.TakeWriteOff(f.start, f.end, f.bytes);
+
+    /// <summary>One frame; true when it counts as play. <paramref name="step"/> holds its span, the
+    /// managed bytes it allocated and the collections that began in it.</summary>
+    bool StepCountingPlay(ref Player? hero, out AllocatingFrame step)
     {
         Scene? before = engine.ActiveScene;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        long start = Stopwatch.GetTimestamp();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Step();
-        spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        long spent = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        step = new AllocatingFrame(frame - 1, start, Stopwatch.GetTimestamp(), spent,
+                                   GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         if (engine.ActiveScene != before)
         {
             framesSinceLoad = 0;
@@ -102,36 +124,57 @@ public sealed class LevelRun
     Scene? managerOf;
     GameLevelManager? manager;
 
-    /// <summary>Steady state: after the warm-up, the median of several windows (bytes: the worst).</summary>
+    /// <summary>Steady state: after the warm-up, the median of several windows (bytes: the worst,
+    /// leaving out what a background collection wrote off, counted apart).</summary>
     public static SteadyFigures Steady(Engine engine, string level, int warmUp, int window, int windows)
     {
         var run = new LevelRun(engine, level);
         run.Run(warmUp);
         var us = new List<double>();
         var playUs = new List<double>();
-        double bytes = 0;
+        var figures = new List<WindowFigures>();
+        var allocating = new List<List<AllocatingFrame>>();
         int loads = 0;
         long restartTicks = 0;
         for (int i = 0; i < windows; i++)
         {
-            WindowFigures w = run.Measure(window);
+            allocating.Add(new List<AllocatingFrame>());
+            WindowFigures w = run.Measure(window, allocating[i]);
+            figures.Add(w);
             us.Add(w.microseconds);
             if (!double.IsNaN(w.playMicroseconds)) playUs.Add(w.playMicroseconds);
-            bytes = Math.Max(bytes, w.playBytes);
             loads += w.loads;
             restartTicks += w.restartTicks;
         }
+        if (allocating.Any(a => a.Count > 0)) Collections.CatchUp();
+        double bytes = 0;
+        int collectorsFrames = 0;
+        for (int i = 0; i < windows; i++)
+        {
+            long collectors = 0;
+            foreach (AllocatingFrame f in allocating[i].Where(WrittenOff))
+            {
+                collectors += f.bytes;
+                collectorsFrames++;
+            }
+            if (figures[i].playFrames > 0) bytes = Math.Max(bytes, (double)(figures[i].playBytes - collectors) / figures[i].playFrames);
+        }
         double restartMs = loads > 0 ? restartTicks * 1e3 / Stopwatch.Frequency / loads : double.NaN;
         return new SteadyFigures(Stats.Median(us), Stats.Median(playUs), bytes, engine.ActiveScene?.Objects.Count ?? 0,
-                                 (double)loads * 1000 / ((double)window * windows), restartMs);
+                                 (double)loads * 1000 / ((double)window * windows), restartMs, collectorsFrames);
     }
 }
 
-/// <summary>One measured window: every frame, play alone, and the restarts it held.</summary>
-public readonly record struct WindowFigures(double microseconds, double playMicroseconds, double playBytes, int loads, long restartTicks);
+/// <summary>One measured window: every frame, play alone (its bytes in all), the restarts it held
+/// and their frames' ticks.</summary>
+readonly record struct WindowFigures(double microseconds, double playMicroseconds, long playBytes, int playFrames, int loads, long restartTicks);
+
+/// <summary>One frame: its number, Stopwatch span, managed bytes, and the collections begun in it.</summary>
+readonly record struct AllocatingFrame(long frame, long start, long end, long bytes, int gen0, int gen1, int gen2);
 
 /// <summary>A level's steady state: µs a frame over all frames and over play alone, the worst bytes
 /// a frame of play, its objects, its restarts per thousand frames and what one costs (the frame that
-/// loads the level again and the first frame after it, milliseconds).</summary>
-public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects, double loadsPerThousand,
-                                            double restartMilliseconds);
+/// loads the level again and the first frame after it, milliseconds), and the frames of play whose
+/// bytes a background collection wrote off (left out of the bytes).</summary>
+public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects,
+                                            double loadsPerThousand, double restartMilliseconds, int collectorsFrames);

@@ -29,7 +29,8 @@ public static class Program
             {
                 SteadyFigures f = LevelRun.Steady(e, level, 3000, 1000, 5);
                 Console.WriteLine($"{level}: {f.microseconds:0.0} µs a frame ({f.playMicroseconds:0.0} in play, {f.loadsPerThousand:0.0} restarts a 1000 frames of {f.restartMilliseconds:0.00} ms), " +
-                                  $"{f.bytes:0.0} B a frame, {f.objects} objects");
+                                  $"{f.bytes:0.0} B a frame, {f.objects} objects" +
+                                  (f.collectorsFrames > 0 ? $" ({f.collectorsFrames} frame(s) of a background collection's write-off left out)" : ""));
             }
             return 0;
         }

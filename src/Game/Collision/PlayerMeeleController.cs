@@ -83,7 +83,7 @@ public class PlayerMeeleController : RaycastController
                 return true;
             case tagBreakable:
                 PlayOneShot(sndBreakable);
-                target.GetBehaviour<IBreakable>()?.ApplyDamage(damage);
+                IBreakable.Of(target.sceneObject)?.ApplyDamage(damage);
                 return true;
             default:
                 return false;

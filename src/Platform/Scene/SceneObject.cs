@@ -333,7 +333,7 @@ public sealed class SceneObject
     public T? GetBehaviour<T>() where T : class
     {
         for (int i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is T t) return t;
+            if (BehaviourType<T>.As(behaviours[i]) is { } t) return t;
         return null;
     }
 
@@ -366,7 +366,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !activeInHierarchy) return;
         for (int i = 0; i < behaviours.Count; i++)
-            if (behaviours[i] is T t) results.Add(t);
+            if (BehaviourType<T>.As(behaviours[i]) is { } t) results.Add(t);
         for (int i = 0; i < children.Count; i++) children[i].GetBehavioursInChildren(results, includeInactive);
     }
 

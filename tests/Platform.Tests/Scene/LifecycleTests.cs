@@ -323,6 +323,27 @@ public class LifecycleTests
         Assert.Null(mid.GetBehaviour<Recorder>());
     }
 
+    interface IHeard { }
+    sealed class Heard : Behaviour, IHeard { }
+
+    [Fact]
+    public void A_behaviour_is_found_by_its_class_a_base_class_or_an_interface_and_by_no_other_type()
+    {
+        var o = new SceneObject("o");
+        var heard = o.Add(new Heard());
+        var recorder = o.Add(new FrameRecorder());
+
+        Assert.Same(recorder, o.GetBehaviour<FrameRecorder>());
+        Assert.Same(recorder, o.GetBehaviour<Recorder>());
+        Assert.Same(heard, o.GetBehaviour<Behaviour>());
+        Assert.Same(heard, o.GetBehaviour<IHeard>());
+        Assert.Same(heard, o.GetBehaviour<object>());
+        Assert.Null(o.GetBehaviour<SpriteRenderer>());
+        var found = new List<Recorder>();
+        o.GetBehavioursInChildren(found);
+        Assert.Equal(new[] { recorder }, found);
+    }
+
     [Fact]
     public void Child_positions_follow_parent_position_scale_and_rotation()
     {
