@@ -12,6 +12,10 @@ internal sealed class DisplayApplier
     bool fullScreen, vsync = true;
     int sizeIndex = -1;
 
+    /// <summary>Counts the changes that can change whether the swap waits for the display
+    /// (vertical sync switched, full screen entered or left), so the pacing looks again.</summary>
+    public int syncChanges { get; private set; }
+
     public DisplayApplier(DesktopWindow window, Prefs prefs)
     {
         this.window = window;
@@ -46,6 +50,7 @@ internal sealed class DisplayApplier
             if (wantFull != window.isFullScreen) window.ToggleFullScreen();
             backToWindow = fullScreen && !wantFull;
             fullScreen = wantFull;
+            syncChanges++;
         }
         int wantSize = DisplayOptions.SizeIndex(prefs);
         // A size chosen while full screen waits for the window.
@@ -59,6 +64,7 @@ internal sealed class DisplayApplier
         {
             vsync = wantVSync;
             window.SetVSync(wantVSync);
+            syncChanges++;
         }
     }
 

@@ -80,6 +80,7 @@ public static class FrameLoop
         // A recorded run keeps exact time too, so that its replay matches it frame for frame.
         bool scripted = options.inputScript != null || options.recordPath != null;
         var pacer = new FramePacer(window.RefreshRate);
+        int syncChanges = display.syncChanges;
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frame = 0;
@@ -101,6 +102,11 @@ public static class FrameLoop
             engine.Tick(measured);
             audio.Update();
             display.Frame();
+            if (display.syncChanges != syncChanges)
+            {
+                syncChanges = display.syncChanges;
+                pacer.LookAgain();
+            }
             renderer.Draw(engine.ActiveScene);
             stats?.MarkFirstFrame();
             if (screenshot != null && limit != null && frame == limit - 1)

@@ -21,7 +21,7 @@ internal sealed class FramePacer
     readonly long spinTicks;
 
     public int refreshRate { get; }
-    int sampled, fast;
+    int sampled, fast, skip;
     long nextStart;
 
     public FramePacer(int refreshRate)
@@ -41,12 +41,28 @@ internal sealed class FramePacer
     public bool Observe(double seconds)
     {
         if (timed || sampled >= SampleFrames) return false;
+        // The frame in which the change was made shows nothing about the swap.
+        if (skip > 0)
+        {
+            skip--;
+            return false;
+        }
         sampled++;
         if (seconds < refreshSeconds * UnsyncedShare) fast++;
         if (sampled < SampleFrames || fast * 2 <= sampled) return false;
         timed = true;
         nextStart = Stopwatch.GetTimestamp();
         return true;
+    }
+
+    /// <summary>Whether the swap waits may have changed (sync switched, full screen): the next
+    /// frames are watched again, unpaced, and the timer comes back only if the swap still does not
+    /// wait. A timer left on while the swap waits too would miss every other refresh.</summary>
+    public void LookAgain()
+    {
+        timed = false;
+        sampled = fast = 0;
+        skip = 2;
     }
 
     /// <summary>With the timer, holds the frame back until its start. Starts are a whole number of
