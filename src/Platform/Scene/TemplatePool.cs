@@ -130,7 +130,7 @@ internal sealed class TemplatePool
 
     static bool SameShape(SceneObject o, SceneObject p)
     {
-        if (o.Children.Count != p.Children.Count || o.behaviours.Count != p.behaviours.Count) return false;
+        if (o.childList.Count != p.childList.Count || o.behaviours.Count != p.behaviours.Count) return false;
         for (int i = 0; i < o.behaviours.Count; i++)
             if (o.behaviours[i].GetType() != p.behaviours[i].GetType()) return false;
         return true;
@@ -139,13 +139,14 @@ internal sealed class TemplatePool
     static void Prepare(SceneObject o)
     {
         for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].PrepareSpare();
-        for (int i = 0; i < o.Children.Count; i++) Prepare(o.Children[i]);
+        for (int i = 0; i < o.childList.Count; i++) Prepare(o.childList[i]);
     }
 
     static void Flatten(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        for (int i = 0; i < o.Children.Count; i++) Flatten(o.Children[i], into);
+        List<SceneObject> children = o.childList;
+        for (int i = 0; i < children.Count; i++) Flatten(children[i], into);
     }
 
     /// <summary>The first reset field that two builds fill with different objects, or null.</summary>
