@@ -14,8 +14,8 @@ public abstract class Behaviour
     internal bool setUp;
     internal bool queuedForSetUp;
     internal bool enabledCalled;
-    // Which per-frame methods its type overrides, looked up on first use.
-    internal int hookMask = -1;
+    // What its type overrides and derives from, looked up on first use (at the latest when it joins a scene).
+    internal BehaviourTypeFacts? typeFacts;
     internal bool frameRests;
     // What isActiveAndEnabled answers, kept up to date wherever one of its inputs changes (this
     // flag, the object's scene, destruction and activation) so the frame loops read it here.

@@ -10,14 +10,13 @@ internal enum BehaviourHook { Frame, FixedStep, LateFrame, Visibility, SetUp }
 internal static class BehaviourHooks
 {
     // Read without a lock, so engines on other threads never make a spawn wait.
-    static readonly ConcurrentDictionary<Type, int> masks = new();
+    static readonly ConcurrentDictionary<Type, BehaviourTypeFacts> facts = new();
 
     public static bool Overrides(Behaviour b, BehaviourHook hook)
     {
         // Kept on the behaviour: a level's load asks this of thousands of them, several times each.
-        int mask = b.hookMask;
-        if (mask < 0) b.hookMask = mask = MaskOf(b.GetType());
-        return (mask & (1 << (int)hook)) != 0;
+        BehaviourTypeFacts f = b.typeFacts ??= FactsOf(b.GetType());
+        return (f.hookMask & (1 << (int)hook)) != 0;
     }
 
     /// <summary>False for a part with no set-up and no frame or step calls (a tile's box or
@@ -27,25 +26,32 @@ internal static class BehaviourHooks
         || Overrides(b, BehaviourHook.FixedStep) || Overrides(b, BehaviourHook.LateFrame);
 
     /// <summary>Looks a type up ahead, so that its first spawn in play does not.</summary>
-    public static void Prepare(Type type) => MaskOf(type);
+    public static void Prepare(Type type) => FactsOf(type);
 
     // The types this thread met last: a level's tiles and pickups repeat a handful of types
     // thousands of times, and comparing a few references beats the shared table.
     [ThreadStatic] static Type?[]? recentTypes;
-    [ThreadStatic] static int[]? recentMasks;
+    [ThreadStatic] static BehaviourTypeFacts?[]? recentFacts;
     [ThreadStatic] static int recentNext;
 
-    static int MaskOf(Type type)
+    static BehaviourTypeFacts FactsOf(Type type)
     {
         Type?[] types = recentTypes ??= new Type?[8];
-        int[] found = recentMasks ??= new int[8];
+        BehaviourTypeFacts?[] found = recentFacts ??= new BehaviourTypeFacts?[8];
         for (int i = 0; i < types.Length; i++)
-            if (ReferenceEquals(types[i], type)) return found[i];
-        int mask = masks.GetOrAdd(type, static t => Compute(t));
+            if (ReferenceEquals(types[i], type)) return found[i]!;
+        BehaviourTypeFacts f = facts.GetOrAdd(type, static t => new BehaviourTypeFacts(Compute(t), ClassChain(t)));
         types[recentNext] = type;
-        found[recentNext] = mask;
+        found[recentNext] = f;
         recentNext = (recentNext + 1) % types.Length;
-        return mask;
+        return f;
+    }
+
+    static Type[] ClassChain(Type type)
+    {
+        var chain = new List<Type>();
+        for (Type? t = type; t != null; t = t.BaseType) chain.Add(t);
+        return chain.ToArray();
     }
 
     static int Compute(Type type)

@@ -15,6 +15,15 @@ internal static class BehaviourType<T> where T : class
     public static T? As(Behaviour behaviour)
     {
         if (!OnClassChain) return behaviour as T;
+        // Scanning a level's objects asks this thousands of times: the chain kept for the type
+        // answers with reference compares, where walking the base types costs a call a step.
+        if (behaviour.typeFacts is { } facts)
+        {
+            Type[] chain = facts.classChain;
+            for (int i = 0; i < chain.Length; i++)
+                if (ReferenceEquals(chain[i], Wanted)) return Unsafe.As<T>(behaviour);
+            return null;
+        }
         for (Type? t = behaviour.GetType(); t != null; t = t.BaseType)
             if (ReferenceEquals(t, Wanted)) return Unsafe.As<T>(behaviour);
         return null;

@@ -145,7 +145,8 @@ public sealed class Scene
     static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        for (int i = 0; i < o.Children.Count; i++) Collect(o.Children[i], into);
+        List<SceneObject> children = o.childList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }
 
     void Register(Behaviour b)

@@ -77,6 +77,8 @@ public sealed class SceneObject
 
     public SceneObject? Parent => parent;
     public IReadOnlyList<SceneObject> Children => children;
+    // The list itself, for the engine's walks over thousands of trees: no interface call a step.
+    internal List<SceneObject> childList => children;
     public IReadOnlyList<Behaviour> Behaviours => behaviours;
 
     /// <summary>The scene this object lives in, once it has been added to one.</summary>

@@ -85,6 +85,12 @@ internal sealed class TemplatePool
         if (spare.Count == 0) return null;
         SceneObject root = spare.Pop();
         // Reset only now: until it is placed again, a destroyed tree reads as it was last seen.
+        // Most bulk pieces (a tile's box and sprite) are one object, reset without flattening.
+        if (flatPristine.Count == 1)
+        {
+            root.ResetFrom(flatPristine[0], copiers, firstCopier[0]);
+            return root;
+        }
         flatSpare.Clear();
         Flatten(root, flatSpare);
         for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i], copiers, firstCopier[i]);
@@ -99,16 +105,21 @@ internal sealed class TemplatePool
         if (outside > 0) outside--;
         if (!usable || spare.Count >= maxSpare) return false;
         root.RestoreRetired();
+        if (!(flatPristine.Count == 1 ? SameShape(root, flatPristine[0]) : SameTree(root))) return false;
+        RoomForRetired(root);
+        spare.Push(root);
+        return true;
+    }
+
+    bool SameTree(SceneObject root)
+    {
         flatSpare.Clear();
         Flatten(root, flatSpare);
         bool same = flatSpare.Count == flatPristine.Count;
         for (int i = 0; same && i < flatSpare.Count; i++)
             same = SameShape(flatSpare[i], flatPristine[i]);
         flatSpare.Clear();
-        if (!same) return false;
-        RoomForRetired(root);
-        spare.Push(root);
-        return true;
+        return same;
     }
 
     // Children that remove themselves (an effect's smoke) are noted on the root until it returns.
@@ -119,7 +130,7 @@ internal sealed class TemplatePool
 
     static bool SameShape(SceneObject o, SceneObject p)
     {
-        if (o.Children.Count != p.Children.Count || o.behaviours.Count != p.behaviours.Count) return false;
+        if (o.childList.Count != p.childList.Count || o.behaviours.Count != p.behaviours.Count) return false;
         for (int i = 0; i < o.behaviours.Count; i++)
             if (o.behaviours[i].GetType() != p.behaviours[i].GetType()) return false;
         return true;
@@ -128,13 +139,14 @@ internal sealed class TemplatePool
     static void Prepare(SceneObject o)
     {
         for (int i = 0; i < o.behaviours.Count; i++) o.behaviours[i].PrepareSpare();
-        for (int i = 0; i < o.Children.Count; i++) Prepare(o.Children[i]);
+        for (int i = 0; i < o.childList.Count; i++) Prepare(o.childList[i]);
     }
 
     static void Flatten(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        for (int i = 0; i < o.Children.Count; i++) Flatten(o.Children[i], into);
+        List<SceneObject> children = o.childList;
+        for (int i = 0; i < children.Count; i++) Flatten(children[i], into);
     }
 
     /// <summary>The first reset field that two builds fill with different objects, or null.</summary>
