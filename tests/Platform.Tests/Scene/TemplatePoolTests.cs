@@ -57,6 +57,43 @@ public class TemplatePoolTests
         Assert.True(c.isLive);
     }
 
+    static Template PairTemplate() => new("Pair", _ =>
+    {
+        var o = new SceneObject("Pair");
+        o.Add(new Spark());
+        o.AddChild(new SceneObject("Glow")).Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
+        return o;
+    }) { pooled = true };
+
+    /// <summary>What play added to a tree (a part on an object, an object under a part) would come
+    /// back with it, so such a tree is dropped and the next spawn is built afresh.</summary>
+    [Theory]
+    [InlineData(false, false)] // a part added to the root of a one-object tree
+    [InlineData(true, false)]  // a part added to the child of a two-object tree
+    [InlineData(true, true)]   // an object hung under the child of a two-object tree
+    public void A_tree_that_play_reshaped_is_not_placed_again(bool pair, bool underChild)
+    {
+        Template template = pair ? PairTemplate() : SparkTemplate();
+        var fx = new SceneFixture(_ => { });
+        SceneObject unchanged = fx.scene.Instantiate(template, Vec3.zero);
+        fx.scene.Destroy(unchanged);
+        fx.Frames();
+        SceneObject first = fx.scene.Instantiate(template, Vec3.zero);
+        Assert.Same(unchanged, first); // the template is pooled: an untouched tree comes back
+        fx.Frames();
+        SceneObject target = pair ? first.Children[0] : first;
+        if (underChild) fx.scene.Add(new SceneObject("Stray")).SetParent(target);
+        else target.Add(new Bag());
+        fx.scene.Destroy(first);
+        fx.Frames();
+
+        SceneObject second = fx.scene.Instantiate(template, Vec3.zero);
+        Assert.NotSame(first, second);
+        SceneObject fresh = pair ? second.Children[0] : second;
+        Assert.Empty(fresh.Children);
+        Assert.Equal(pair ? 1 : 2, fresh.Behaviours.Count);
+    }
+
     [Fact]
     public void Parts_that_removed_themselves_are_back_in_place_when_the_tree_is_reused()
     {
