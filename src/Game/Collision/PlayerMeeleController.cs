@@ -83,7 +83,7 @@ public class PlayerMeeleController : RaycastController
                 return true;
             case tagBreakable:
                 PlayOneShot(sndBreakable);
-                IBreakable.Of(target.sceneObject)?.ApplyDamage(damage);
+                target.GetBehaviour<IBreakable>()?.ApplyDamage(damage);
                 return true;
             default:
                 return false;

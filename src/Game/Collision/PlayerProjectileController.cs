@@ -50,7 +50,7 @@ public class PlayerProjectileController : RaycastController
                     Scene.Destroy(other);
                     break;
                 case tagBreakable:
-                    IBreakable.Of(other)?.ApplyDamage(damage);
+                    other.GetBehaviour<IBreakable>()?.ApplyDamage(damage);
                     break;
             }
             // Only an ordinary enemy shakes the camera; anything else clears a pending shake.

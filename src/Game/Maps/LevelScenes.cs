@@ -24,7 +24,7 @@ public static class LevelScenes
     {
         Dictionary<int, LevelTheme> themes = Register(engine, art, Folder, GameWorlds.All);
         foreach ((string name, string path) in FindMaps(SandboxFolder))
-            {
+        {
             var source = new LevelSource(path, themes);
             engine.Scenes.Register(SandboxPrefix + name, scene => Build(scene, source));
         }

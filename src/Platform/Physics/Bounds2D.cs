@@ -17,6 +17,9 @@ public readonly struct Bounds2D
     public Vec2 size => new(max.x - min.x, max.y - min.y);
     public Vec2 extents => size * 0.5f;
 
+    /// <summary>False when an edge is infinite or not a number.</summary>
+    public bool isFinite => float.IsFinite(min.x) && float.IsFinite(min.y) && float.IsFinite(max.x) && float.IsFinite(max.y);
+
     /// <summary>True when the boxes share area; touching edges do not count.</summary>
     public bool Overlaps(in Bounds2D o) => min.x < o.max.x && o.min.x < max.x && min.y < o.max.y && o.min.y < max.y;
 

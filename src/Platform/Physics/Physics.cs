@@ -272,7 +272,7 @@ public sealed class Physics
     /// rays of one face and casts them only when it is true. It may be true with nothing there.</summary>
     public bool MayHit(in Bounds2D box, int layerMask)
     {
-        if (!float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y)) return true;
+        if (!box.isFinite) return true;
         Bounds2D near = Grown(box, MarginFor(box));
         int count = byLayer.CountIn(layerMask);
         if (count == 0) return false;
@@ -297,19 +297,8 @@ public sealed class Physics
         }
         for (int i = 0; i < grid.large.Count; i++)
             if (InMask(grid.large[i], layerMask) && Near(grid.large[i].cachedBounds, near)) return true;
-        if (!grid.hasCells) return false;
-        x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
-        x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-            {
-                if (!grid.TryGetFirst(x, y, out int node)) continue;
-                for (; node >= 0; node = grid.Next(node))
-                {
-                    Collider c = grid.ColliderAt(node);
-                    if (InMask(c, layerMask) && Near(c.cachedBounds, near)) return true;
-                }
-            }
+        foreach (Collider c in new GridCellColliders(grid, x0, y0, x1, y1))
+            if (InMask(c, layerMask) && Near(c.cachedBounds, near)) return true;
         return false;
     }
 
@@ -371,7 +360,7 @@ public sealed class Physics
         faceReady = false;
         Array.Clear(faceColliders, 0, faceCount);
         faceCount = 0;
-        if (!useBroadPhase || !float.IsFinite(box.min.x) || !float.IsFinite(box.min.y) || !float.IsFinite(box.max.x) || !float.IsFinite(box.max.y))
+        if (!useBroadPhase || !box.isFinite)
             return int.MaxValue;
         // Rays a margin out of the box are still answered; the boxes two margins out are gathered,
         // since a ray's rounding may meet a box just beyond its reach.
@@ -384,17 +373,7 @@ public sealed class Physics
         Flush();
         NextMark();
         for (int i = 0; i < grid.large.Count; i++) AddToFace(grid.large[i], near, layerMask);
-        if (grid.hasCells)
-        {
-            x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
-            x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
-            for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                {
-                    if (!grid.TryGetFirst(x, y, out int node)) continue;
-                    for (; node >= 0; node = grid.Next(node)) AddToFace(grid.ColliderAt(node), near, layerMask);
-                }
-        }
+        foreach (Collider c in new GridCellColliders(grid, x0, y0, x1, y1)) AddToFace(c, near, layerMask);
         faceMask = layerMask;
         faceStamp = ChangesIn(layerMask);
         faceReady = true;
@@ -603,15 +582,7 @@ public sealed class Physics
             return;
         }
         for (int i = 0; i < grid.large.Count; i++) AddCandidate(grid.large[i]);
-        if (!grid.hasCells) return;
-        x0 = Math.Max(x0, grid.minX); y0 = Math.Max(y0, grid.minY);
-        x1 = Math.Min(x1, grid.maxX); y1 = Math.Min(y1, grid.maxY);
-        for (int x = x0; x <= x1; x++)
-            for (int y = y0; y <= y1; y++)
-            {
-                if (!grid.TryGetFirst(x, y, out int node)) continue;
-                for (; node >= 0; node = grid.Next(node)) AddCandidate(grid.ColliderAt(node));
-            }
+        foreach (Collider c in new GridCellColliders(grid, x0, y0, x1, y1)) AddCandidate(c);
     }
 
     void AddCandidate(Collider c)

@@ -14,10 +14,12 @@ internal static class BehaviourHooks
 
     public static bool Overrides(Behaviour b, BehaviourHook hook)
     {
-        // Kept on the behaviour: a level's load asks this of thousands of them, several times each.
-        BehaviourTypeFacts f = b.typeFacts ??= FactsOf(b.GetType());
-        return (f.hookMask & (1 << (int)hook)) != 0;
+        return (FactsOf(b).hookMask & (1 << (int)hook)) != 0;
     }
+
+    /// <summary>The facts of the behaviour's type, kept on the behaviour: a level's load asks for
+    /// them of thousands of behaviours, several times each.</summary>
+    public static BehaviourTypeFacts FactsOf(Behaviour b) => b.typeFacts ??= FactsOf(b.GetType());
 
     /// <summary>False for a part with no set-up and no frame or step calls (a tile's box or
     /// sprite): being set up changes nothing for it, so it need not wait in the set-up queue.</summary>
@@ -40,18 +42,20 @@ internal static class BehaviourHooks
         BehaviourTypeFacts?[] found = recentFacts ??= new BehaviourTypeFacts?[8];
         for (int i = 0; i < types.Length; i++)
             if (ReferenceEquals(types[i], type)) return found[i]!;
-        BehaviourTypeFacts f = facts.GetOrAdd(type, static t => new BehaviourTypeFacts(Compute(t), ClassChain(t)));
+        BehaviourTypeFacts f = facts.GetOrAdd(type, static t => new BehaviourTypeFacts(Compute(t), Kinds(t)));
         types[recentNext] = type;
         found[recentNext] = f;
         recentNext = (recentNext + 1) % types.Length;
         return f;
     }
 
-    static Type[] ClassChain(Type type)
+    // The class chain first, as most lookups are by class, then the interfaces.
+    static Type[] Kinds(Type type)
     {
-        var chain = new List<Type>();
-        for (Type? t = type; t != null; t = t.BaseType) chain.Add(t);
-        return chain.ToArray();
+        var kinds = new List<Type>();
+        for (Type? t = type; t != null; t = t.BaseType) kinds.Add(t);
+        kinds.AddRange(type.GetInterfaces());
+        return kinds.ToArray();
     }
 
     static int Compute(Type type)

@@ -370,10 +370,14 @@ public sealed class Scene
         // After the compaction, which looks for the destroyed flag that the reset clears.
         for (int i = 0; i < returning.Count; i++)
         {
-            SceneObject root = returning[i];
-            if (engine.pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
+            ReturnToPool(returning[i]);
         }
         returning.Clear();
+    }
+
+    void ReturnToPool(SceneObject root)
+    {
+        if (engine.pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
     }
 
     void DestroyNow(SceneObject root)
@@ -440,7 +444,7 @@ public sealed class Scene
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             SceneObject o = objects[i];
-            if (o.poolTemplate != null && o.Parent == null && engine.pools.TryGetValue(o.poolTemplate, out TemplatePool? pool)) pool.Return(o);
+            if (o.poolTemplate != null && o.Parent == null) ReturnToPool(o);
         }
         objects.Clear();
         removal.Forget();

@@ -291,12 +291,7 @@ public sealed class SceneObject
         Vec3 world = position;
         Vec3 worldRot = rotation;
         bool wasActive = activeInHierarchy;
-        parent?.children.Remove(this);
-        parent?.ChangeMoveListeners(-moveListeners);
-        parent = newParent;
-        newParent?.children.Add(this);
-        newParent?.ChangeMoveListeners(moveListeners);
-        ForgetWorld();
+        Rehang(newParent);
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
@@ -413,11 +408,24 @@ public sealed class SceneObject
     {
         SceneObject? root = poolTemplate == null ? parent?.PooledRoot() : null;
         if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
+        Rehang(null);
+        RefreshActiveInHierarchy();
+    }
+
+    // Moves this object from its parent's children to the new parent's (at the end, or at an
+    // index), carrying its count of move listeners up both chains; its world is worked out anew.
+    void Rehang(SceneObject? newParent, int index = -1)
+    {
         parent?.children.Remove(this);
         parent?.ChangeMoveListeners(-moveListeners);
-        parent = null;
+        parent = newParent;
+        if (newParent != null)
+        {
+            if (index < 0) newParent.children.Add(this);
+            else newParent.children.Insert(Math.Min(index, newParent.children.Count), this);
+            newParent.ChangeMoveListeners(moveListeners);
+        }
         ForgetWorld();
-        RefreshActiveInHierarchy();
     }
 
     /// <summary>The scene is going: pooled trees hung directly under this plain object (a level's
@@ -461,10 +469,7 @@ public sealed class SceneObject
         for (int i = retired.Count - 1; i >= 0; i--)
         {
             (SceneObject child, SceneObject at, int index) = retired[i];
-            child.parent = at;
-            at.children.Insert(Math.Min(index, at.children.Count), child);
-            at.ChangeMoveListeners(child.moveListeners);
-            child.ForgetWorld();
+            child.Rehang(at, index);
         }
         retired.Clear();
     }
