@@ -51,24 +51,12 @@ public sealed class SceneObject
     readonly List<SceneObject> children = new();
     internal readonly List<Behaviour> behaviours = new();
 
-    Vec3 _localPosition;
-    Vec3 _localScale = Vec3.one;
-    Vec3 _localRotation;
+    // Kept inline: the world values are read by every behaviour every frame.
+    internal ObjectTransform transform = new();
     bool _active = true;
     // This flag and every parent's, kept up to date: asked for by every behaviour every frame.
     bool _activeInHierarchy = true;
 
-    // The world transform, worked out from the parent chain when first asked for after a change
-    // to this object's or an ancestor's transform or parent.
-    bool worldKnown;
-    Vec3 _worldPosition;
-    Vec3 _worldScale;
-    Vec3 _worldRotation;
-    // Counts the world transform's workings-out, so a part can tell that it moved without being told.
-    int worldVersion;
-    // Set when a child works out its world; cleared when a walk has forgotten every child's.
-    // While clear, no object below knows its world, so a move has nothing below to forget.
-    bool childMaybeKnown;
     // The behaviours in this object and below that must hear every move (colliders, watched
     // sprite renderers); a move walks only where there are some, or a cached world to forget.
     int moveListeners;
@@ -124,21 +112,21 @@ public sealed class SceneObject
 
     public Vec3 localPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; TransformChanged(); }
+        get => transform.localPosition;
+        set { transform.localPosition = value; TransformChanged(); }
     }
 
     /// <summary>The object's own scale; a negative x turns it to face the other way.</summary>
     public Vec3 scale
     {
-        get => _localScale;
-        set { _localScale = value; TransformChanged(); }
+        get => transform.localScale;
+        set { transform.localScale = value; TransformChanged(); }
     }
 
     public Vec3 localRotation
     {
-        get => _localRotation;
-        set { _localRotation = value; TransformChanged(); }
+        get => transform.localRotation;
+        set { transform.localRotation = value; TransformChanged(); }
     }
 
     /// <summary>The product of the scales up the hierarchy.</summary>
@@ -146,8 +134,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldScale;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldScale;
         }
     }
 
@@ -156,8 +144,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldRotation;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldRotation;
         }
         set => localRotation = parent == null ? value : value - parent.rotation;
     }
@@ -167,25 +155,10 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldPosition;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldPosition;
         }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
-    }
-
-    // The scale is multiplied up the chain from this object, in that order, rather than taken
-    // from the parent's product: floats do not associate, and the world must not shift by a bit.
-    void WorkOutWorld()
-    {
-        Vec3 s = _localScale;
-        for (SceneObject? p = parent; p != null; p = p.parent)
-            s = new Vec3(s.x * p._localScale.x, s.y * p._localScale.y, s.z * p._localScale.z);
-        _worldScale = s;
-        _worldRotation = parent == null ? _localRotation : parent.rotation + _localRotation;
-        _worldPosition = parent == null ? _localPosition : parent.TransformPoint(_localPosition);
-        worldKnown = true;
-        worldVersion++;
-        if (parent != null) parent.childMaybeKnown = true;
     }
 
     /// <summary>Changes whenever the world transform may have changed; reading it works the world out.</summary>
@@ -193,8 +166,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return worldVersion;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldVersion;
         }
     }
 
@@ -213,35 +186,15 @@ public sealed class SceneObject
 
     public Vec3 TransformPoint(Vec3 local)
     {
-        Vec3 s = worldScale;
-        float x = local.x * s.x, y = local.y * s.y;
-        float angle = rotation.z;
-        if (angle != 0f)
-        {
-            float rad = angle * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
-            (x, y) = (x * c - y * sn, x * sn + y * c);
-        }
-        Vec3 p = position;
-        return new Vec3(p.x + x, p.y + y, p.z + local.z * s.z);
+        if (!transform.worldKnown) transform.WorkOutWorld(parent);
+        return transform.ToWorld(local);
     }
 
     public Vec3 InverseTransformPoint(Vec3 world)
     {
-        Vec3 p = position;
-        float x = world.x - p.x, y = world.y - p.y;
-        float angle = rotation.z;
-        if (angle != 0f)
-        {
-            float rad = -angle * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
-            (x, y) = (x * c - y * sn, x * sn + y * c);
-        }
-        Vec3 s = worldScale;
-        return new Vec3(Divide(x, s.x), Divide(y, s.y), Divide(world.z - p.z, s.z));
+        if (!transform.worldKnown) transform.WorkOutWorld(parent);
+        return transform.ToLocal(world);
     }
-
-    static float Divide(float v, float s) => s == 0f ? 0f : v / s;
 
     void TransformChanged()
     {
@@ -256,28 +209,28 @@ public sealed class SceneObject
             ForgetKnownWorld();
             return;
         }
-        worldKnown = false;
+        transform.worldKnown = false;
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].NotifyMovedRecursive();
-        childMaybeKnown = false;
+        transform.childMaybeKnown = false;
     }
 
     // A move where nobody listens: only worlds worked out below need forgetting. An object whose
     // world is unknown has none known below it, as a child works its world out from its parent's.
     void ForgetKnownWorld()
     {
-        worldKnown = false;
-        if (!childMaybeKnown) return;
-        childMaybeKnown = false;
+        transform.worldKnown = false;
+        if (!transform.childMaybeKnown) return;
+        transform.childMaybeKnown = false;
         for (int i = 0; i < children.Count; i++) children[i].ForgetKnownWorld();
     }
 
     // After a change to this object's transform or parent, out of a scene or with nobody told.
     void ForgetWorld()
     {
-        worldKnown = false;
+        transform.worldKnown = false;
         for (int i = 0; i < children.Count; i++) children[i].ForgetWorld();
-        childMaybeKnown = false;
+        transform.childMaybeKnown = false;
     }
 
     // ---- hierarchy ----
@@ -295,8 +248,8 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
-            _localRotation = parent == null ? worldRot : worldRot - parent.rotation;
-            _localPosition = parent == null ? world : parent.InverseTransformPoint(world);
+            transform.localRotation = parent == null ? worldRot : worldRot - parent.rotation;
+            transform.localPosition = parent == null ? world : parent.InverseTransformPoint(world);
         }
         TransformChanged();
         if (scene != null && wasActive != activeInHierarchy) scene.OnHierarchyActivationChanged(this, !wasActive);
@@ -383,9 +336,9 @@ public sealed class SceneObject
         tag = pristine.tag;
         layer = pristine.layer;
         _isStatic = pristine._isStatic;
-        _localPosition = pristine._localPosition;
-        _localScale = pristine._localScale;
-        _localRotation = pristine._localRotation;
+        transform.localPosition = pristine.transform.localPosition;
+        transform.localScale = pristine.transform.localScale;
+        transform.localRotation = pristine.transform.localRotation;
         _active = pristine._active;
         _activeInHierarchy = pristine._activeInHierarchy;
         _scene = null; // each behaviour's reset below refreshes what it reads of this
