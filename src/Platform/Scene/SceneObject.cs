@@ -43,9 +43,8 @@ public sealed class SceneObject
 
     // The pooled template this tree was spawned from, on its root only.
     internal Template? poolTemplate;
-    // On a pooled root: objects of the tree that removed themselves in play (a finished puff),
-    // with where they hung, so the tree goes back to its pool whole.
-    List<(SceneObject child, SceneObject parent, int index)>? retired;
+    // On a pooled root: the parts of the tree that removed themselves in play.
+    internal RetiredParts retired;
 
     SceneObject? parent;
     readonly List<SceneObject> children = new();
@@ -280,54 +279,6 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Behaviour, new() => Add(new T());
 
-    public T? GetBehaviour<T>() where T : class
-    {
-        for (int i = 0; i < behaviours.Count; i++)
-            if (BehaviourType<T>.As(behaviours[i]) is { } t) return t;
-        return null;
-    }
-
-    /// <summary>This object first, then its children depth first.</summary>
-    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy) return null;
-        T? own = GetBehaviour<T>();
-        if (own != null) return own;
-        for (int i = 0; i < children.Count; i++)
-        {
-            T? found = children[i].GetBehaviourInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    /// <summary>This object first, then each parent up to the root.</summary>
-    public T? GetBehaviourInParent<T>() where T : class
-    {
-        for (SceneObject? o = this; o != null; o = o.parent)
-        {
-            T? found = o.GetBehaviour<T>();
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    public void GetBehavioursInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy) return;
-        for (int i = 0; i < behaviours.Count; i++)
-            if (BehaviourType<T>.As(behaviours[i]) is { } t) results.Add(t);
-        for (int i = 0; i < children.Count; i++) children[i].GetBehavioursInChildren(results, includeInactive);
-    }
-
-    /// <summary>The first child with this name, or null.</summary>
-    public SceneObject? FindChild(string childName)
-    {
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].name == childName) return children[i];
-        return null;
-    }
-
     /// <summary>Back to the state of a freshly built copy, for a pooled tree; the hierarchy stays.
     /// It still reads as destroyed until it is placed again.</summary>
     internal void ResetFrom(SceneObject pristine, Action<Behaviour, Behaviour>[] copiers, int firstCopier)
@@ -360,14 +311,14 @@ public sealed class SceneObject
     internal void DetachFromParentForDestroy()
     {
         SceneObject? root = poolTemplate == null ? parent?.PooledRoot() : null;
-        if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
+        if (root != null) root.retired.Note(this, parent!, parent!.children.IndexOf(this));
         Rehang(null);
         RefreshActiveInHierarchy();
     }
 
     // Moves this object from its parent's children to the new parent's (at the end, or at an
     // index), carrying its count of move listeners up both chains; its world is worked out anew.
-    void Rehang(SceneObject? newParent, int index = -1)
+    internal void Rehang(SceneObject? newParent, int index = -1)
     {
         parent?.children.Remove(this);
         parent?.ChangeMoveListeners(-moveListeners);
@@ -409,22 +360,6 @@ public sealed class SceneObject
         for (SceneObject? o = this; o != null; o = o.parent)
             if (o.poolTemplate != null) return o;
         return null;
-    }
-
-    /// <summary>Room to note the parts of a pooled tree that remove themselves, made before play.</summary>
-    internal void ReserveRetired(int parts) => retired ??= new(parts);
-
-    /// <summary>Hangs the objects that removed themselves back where they were, last removed first
-    /// so each lands at its old index.</summary>
-    internal void RestoreRetired()
-    {
-        if (retired == null) return;
-        for (int i = retired.Count - 1; i >= 0; i--)
-        {
-            (SceneObject child, SceneObject at, int index) = retired[i];
-            child.Rehang(at, index);
-        }
-        retired.Clear();
     }
 
     public override string ToString() => name;
