@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Emberblade.Platform;
 
 /// <summary>An object's own position, scale and rotation, and its world ones, worked out from the
@@ -7,18 +5,20 @@ namespace Emberblade.Platform;
 /// parent. A struct held inline by its object, so reading a cached world value costs no extra load.</summary>
 internal struct ObjectTransform
 {
-    internal Vec3 localPosition;
-    internal Vec3 localScale;
-    internal Vec3 localRotation;
-    internal Vec3 worldPosition;
-    internal Vec3 worldScale;
-    internal Vec3 worldRotation;
-    // Counts the world transform's workings-out, so a part can tell that it moved without being told.
-    internal int worldVersion;
+    // Laid out in this order (a struct's fields are not rearranged): what every read of a cached
+    // world value touches comes first, near the rest of its object's fields.
     internal bool worldKnown;
     // Set when a child works out its world; cleared when a walk has forgotten every child's.
     // While clear, no object below knows its world, so a move has nothing below to forget.
     internal bool childMaybeKnown;
+    // Counts the world transform's workings-out, so a part can tell that it moved without being told.
+    internal int worldVersion;
+    internal Vec3 worldPosition;
+    internal Vec3 worldScale;
+    internal Vec3 worldRotation;
+    internal Vec3 localPosition;
+    internal Vec3 localScale;
+    internal Vec3 localRotation;
 
     public ObjectTransform() => localScale = Vec3.one;
 
@@ -38,7 +38,6 @@ internal struct ObjectTransform
     }
 
     /// <summary>A point in this object's space, in the world; the world must be known.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal readonly Vec3 ToWorld(Vec3 local)
     {
         Vec3 s = worldScale;
@@ -55,7 +54,6 @@ internal struct ObjectTransform
     }
 
     /// <summary>A world point, in this object's space; the world must be known.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal readonly Vec3 ToLocal(Vec3 world)
     {
         Vec3 p = worldPosition;
