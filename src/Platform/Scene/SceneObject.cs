@@ -43,32 +43,19 @@ public sealed class SceneObject
 
     // The pooled template this tree was spawned from, on its root only.
     internal Template? poolTemplate;
-    // On a pooled root: objects of the tree that removed themselves in play (a finished puff),
-    // with where they hung, so the tree goes back to its pool whole.
-    List<(SceneObject child, SceneObject parent, int index)>? retired;
+    // On a pooled root: the parts of the tree that removed themselves in play.
+    internal RetiredParts retired;
 
     SceneObject? parent;
     readonly List<SceneObject> children = new();
     internal readonly List<Behaviour> behaviours = new();
 
-    Vec3 _localPosition;
-    Vec3 _localScale = Vec3.one;
-    Vec3 _localRotation;
+    // Kept inline: the world values are read by every behaviour every frame.
+    internal ObjectTransform transform = new();
     bool _active = true;
     // This flag and every parent's, kept up to date: asked for by every behaviour every frame.
     bool _activeInHierarchy = true;
 
-    // The world transform, worked out from the parent chain when first asked for after a change
-    // to this object's or an ancestor's transform or parent.
-    bool worldKnown;
-    Vec3 _worldPosition;
-    Vec3 _worldScale;
-    Vec3 _worldRotation;
-    // Counts the world transform's workings-out, so a part can tell that it moved without being told.
-    int worldVersion;
-    // Set when a child works out its world; cleared when a walk has forgotten every child's.
-    // While clear, no object below knows its world, so a move has nothing below to forget.
-    bool childMaybeKnown;
     // The behaviours in this object and below that must hear every move (colliders, watched
     // sprite renderers); a move walks only where there are some, or a cached world to forget.
     int moveListeners;
@@ -124,21 +111,21 @@ public sealed class SceneObject
 
     public Vec3 localPosition
     {
-        get => _localPosition;
-        set { _localPosition = value; TransformChanged(); }
+        get => transform.localPosition;
+        set { transform.localPosition = value; TransformChanged(); }
     }
 
     /// <summary>The object's own scale; a negative x turns it to face the other way.</summary>
     public Vec3 scale
     {
-        get => _localScale;
-        set { _localScale = value; TransformChanged(); }
+        get => transform.localScale;
+        set { transform.localScale = value; TransformChanged(); }
     }
 
     public Vec3 localRotation
     {
-        get => _localRotation;
-        set { _localRotation = value; TransformChanged(); }
+        get => transform.localRotation;
+        set { transform.localRotation = value; TransformChanged(); }
     }
 
     /// <summary>The product of the scales up the hierarchy.</summary>
@@ -146,8 +133,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldScale;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldScale;
         }
     }
 
@@ -156,8 +143,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldRotation;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldRotation;
         }
         set => localRotation = parent == null ? value : value - parent.rotation;
     }
@@ -167,25 +154,10 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return _worldPosition;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldPosition;
         }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
-    }
-
-    // The scale is multiplied up the chain from this object, in that order, rather than taken
-    // from the parent's product: floats do not associate, and the world must not shift by a bit.
-    void WorkOutWorld()
-    {
-        Vec3 s = _localScale;
-        for (SceneObject? p = parent; p != null; p = p.parent)
-            s = new Vec3(s.x * p._localScale.x, s.y * p._localScale.y, s.z * p._localScale.z);
-        _worldScale = s;
-        _worldRotation = parent == null ? _localRotation : parent.rotation + _localRotation;
-        _worldPosition = parent == null ? _localPosition : parent.TransformPoint(_localPosition);
-        worldKnown = true;
-        worldVersion++;
-        if (parent != null) parent.childMaybeKnown = true;
     }
 
     /// <summary>Changes whenever the world transform may have changed; reading it works the world out.</summary>
@@ -193,8 +165,8 @@ public sealed class SceneObject
     {
         get
         {
-            if (!worldKnown) WorkOutWorld();
-            return worldVersion;
+            if (!transform.worldKnown) transform.WorkOutWorld(parent);
+            return transform.worldVersion;
         }
     }
 
@@ -213,35 +185,15 @@ public sealed class SceneObject
 
     public Vec3 TransformPoint(Vec3 local)
     {
-        Vec3 s = worldScale;
-        float x = local.x * s.x, y = local.y * s.y;
-        float angle = rotation.z;
-        if (angle != 0f)
-        {
-            float rad = angle * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
-            (x, y) = (x * c - y * sn, x * sn + y * c);
-        }
-        Vec3 p = position;
-        return new Vec3(p.x + x, p.y + y, p.z + local.z * s.z);
+        if (!transform.worldKnown) transform.WorkOutWorld(parent);
+        return transform.ToWorld(local);
     }
 
     public Vec3 InverseTransformPoint(Vec3 world)
     {
-        Vec3 p = position;
-        float x = world.x - p.x, y = world.y - p.y;
-        float angle = rotation.z;
-        if (angle != 0f)
-        {
-            float rad = -angle * (MathF.PI / 180f);
-            float c = MathF.Cos(rad), sn = MathF.Sin(rad);
-            (x, y) = (x * c - y * sn, x * sn + y * c);
-        }
-        Vec3 s = worldScale;
-        return new Vec3(Divide(x, s.x), Divide(y, s.y), Divide(world.z - p.z, s.z));
+        if (!transform.worldKnown) transform.WorkOutWorld(parent);
+        return transform.ToLocal(world);
     }
-
-    static float Divide(float v, float s) => s == 0f ? 0f : v / s;
 
     void TransformChanged()
     {
@@ -256,28 +208,28 @@ public sealed class SceneObject
             ForgetKnownWorld();
             return;
         }
-        worldKnown = false;
+        transform.worldKnown = false;
         for (int i = 0; i < behaviours.Count; i++) behaviours[i].OnTransformChanged();
         for (int i = 0; i < children.Count; i++) children[i].NotifyMovedRecursive();
-        childMaybeKnown = false;
+        transform.childMaybeKnown = false;
     }
 
     // A move where nobody listens: only worlds worked out below need forgetting. An object whose
     // world is unknown has none known below it, as a child works its world out from its parent's.
     void ForgetKnownWorld()
     {
-        worldKnown = false;
-        if (!childMaybeKnown) return;
-        childMaybeKnown = false;
+        transform.worldKnown = false;
+        if (!transform.childMaybeKnown) return;
+        transform.childMaybeKnown = false;
         for (int i = 0; i < children.Count; i++) children[i].ForgetKnownWorld();
     }
 
     // After a change to this object's transform or parent, out of a scene or with nobody told.
     void ForgetWorld()
     {
-        worldKnown = false;
+        transform.worldKnown = false;
         for (int i = 0; i < children.Count; i++) children[i].ForgetWorld();
-        childMaybeKnown = false;
+        transform.childMaybeKnown = false;
     }
 
     // ---- hierarchy ----
@@ -295,8 +247,8 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
         if (keepWorldPosition)
         {
-            _localRotation = parent == null ? worldRot : worldRot - parent.rotation;
-            _localPosition = parent == null ? world : parent.InverseTransformPoint(world);
+            transform.localRotation = parent == null ? worldRot : worldRot - parent.rotation;
+            transform.localPosition = parent == null ? world : parent.InverseTransformPoint(world);
         }
         TransformChanged();
         if (scene != null && wasActive != activeInHierarchy) scene.OnHierarchyActivationChanged(this, !wasActive);
@@ -327,54 +279,6 @@ public sealed class SceneObject
 
     public T Add<T>() where T : Behaviour, new() => Add(new T());
 
-    public T? GetBehaviour<T>() where T : class
-    {
-        for (int i = 0; i < behaviours.Count; i++)
-            if (BehaviourType<T>.As(behaviours[i]) is { } t) return t;
-        return null;
-    }
-
-    /// <summary>This object first, then its children depth first.</summary>
-    public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy) return null;
-        T? own = GetBehaviour<T>();
-        if (own != null) return own;
-        for (int i = 0; i < children.Count; i++)
-        {
-            T? found = children[i].GetBehaviourInChildren<T>(includeInactive);
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    /// <summary>This object first, then each parent up to the root.</summary>
-    public T? GetBehaviourInParent<T>() where T : class
-    {
-        for (SceneObject? o = this; o != null; o = o.parent)
-        {
-            T? found = o.GetBehaviour<T>();
-            if (found != null) return found;
-        }
-        return null;
-    }
-
-    public void GetBehavioursInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy) return;
-        for (int i = 0; i < behaviours.Count; i++)
-            if (BehaviourType<T>.As(behaviours[i]) is { } t) results.Add(t);
-        for (int i = 0; i < children.Count; i++) children[i].GetBehavioursInChildren(results, includeInactive);
-    }
-
-    /// <summary>The first child with this name, or null.</summary>
-    public SceneObject? FindChild(string childName)
-    {
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].name == childName) return children[i];
-        return null;
-    }
-
     /// <summary>Back to the state of a freshly built copy, for a pooled tree; the hierarchy stays.
     /// It still reads as destroyed until it is placed again.</summary>
     internal void ResetFrom(SceneObject pristine, Action<Behaviour, Behaviour>[] copiers, int firstCopier)
@@ -383,9 +287,9 @@ public sealed class SceneObject
         tag = pristine.tag;
         layer = pristine.layer;
         _isStatic = pristine._isStatic;
-        _localPosition = pristine._localPosition;
-        _localScale = pristine._localScale;
-        _localRotation = pristine._localRotation;
+        transform.localPosition = pristine.transform.localPosition;
+        transform.localScale = pristine.transform.localScale;
+        transform.localRotation = pristine.transform.localRotation;
         _active = pristine._active;
         _activeInHierarchy = pristine._activeInHierarchy;
         _scene = null; // each behaviour's reset below refreshes what it reads of this
@@ -407,14 +311,14 @@ public sealed class SceneObject
     internal void DetachFromParentForDestroy()
     {
         SceneObject? root = poolTemplate == null ? parent?.PooledRoot() : null;
-        if (root != null) (root.retired ??= new()).Add((this, parent!, parent!.children.IndexOf(this)));
+        if (root != null) root.retired.Note(this, parent!, parent!.children.IndexOf(this));
         Rehang(null);
         RefreshActiveInHierarchy();
     }
 
     // Moves this object from its parent's children to the new parent's (at the end, or at an
     // index), carrying its count of move listeners up both chains; its world is worked out anew.
-    void Rehang(SceneObject? newParent, int index = -1)
+    internal void Rehang(SceneObject? newParent, int index = -1)
     {
         parent?.children.Remove(this);
         parent?.ChangeMoveListeners(-moveListeners);
@@ -456,22 +360,6 @@ public sealed class SceneObject
         for (SceneObject? o = this; o != null; o = o.parent)
             if (o.poolTemplate != null) return o;
         return null;
-    }
-
-    /// <summary>Room to note the parts of a pooled tree that remove themselves, made before play.</summary>
-    internal void ReserveRetired(int parts) => retired ??= new(parts);
-
-    /// <summary>Hangs the objects that removed themselves back where they were, last removed first
-    /// so each lands at its old index.</summary>
-    internal void RestoreRetired()
-    {
-        if (retired == null) return;
-        for (int i = retired.Count - 1; i >= 0; i--)
-        {
-            (SceneObject child, SceneObject at, int index) = retired[i];
-            child.Rehang(at, index);
-        }
-        retired.Clear();
     }
 
     public override string ToString() => name;

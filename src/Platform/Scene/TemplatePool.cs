@@ -104,7 +104,7 @@ internal sealed class TemplatePool
     {
         if (outside > 0) outside--;
         if (!usable || spare.Count >= maxSpare) return false;
-        root.RestoreRetired();
+        root.retired.HangBack();
         if (!(flatPristine.Count == 1 ? SameShape(root, flatPristine[0]) : SameTree(root))) return false;
         RoomForRetired(root);
         spare.Push(root);
@@ -125,7 +125,7 @@ internal sealed class TemplatePool
     // Children that remove themselves (an effect's smoke) are noted on the root until it returns.
     void RoomForRetired(SceneObject root)
     {
-        if (flatPristine.Count > 1) root.ReserveRetired(flatPristine.Count - 1);
+        if (flatPristine.Count > 1) root.retired.Reserve(flatPristine.Count - 1);
     }
 
     static bool SameShape(SceneObject o, SceneObject p)
