@@ -2,9 +2,10 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The hero: velocity and jump physics, input, the state machine, damage and
-/// invincibility, water and slippery zones. The dragon is its own part beside it,
-/// <see cref="PlayerMount"/>. Others find the hero by its tag, never by reference.</summary>
+/// <summary>The hero: velocity and jump physics, input and the state machine. Taking a hit is
+/// <see cref="PlayerDamage"/>'s, what touching things does <see cref="PlayerContacts"/>'s; the
+/// dragon is its own part beside it, <see cref="PlayerMount"/>. Others find the hero by its tag,
+/// never by reference.</summary>
 public class Player : Behaviour, IHasState
 {
     // ---- shared data assets ----
@@ -50,6 +51,8 @@ public class Player : Behaviour, IHasState
     public bool debug;
 
     public readonly ForgivingJumps forgivingJumps = new();
+    readonly PlayerDamage damage;
+    readonly PlayerContacts contacts;
 
     // ---- states, one of each for the hero's whole life ----
     public IPlayerState? currentState;
@@ -83,15 +86,20 @@ public class Player : Behaviour, IHasState
     public bool below => controller != null && controller.collisions.below;
     public bool isMounted => dragon != null && dragon.isMounted;
 
+    public Player()
+    {
+        damage = new PlayerDamage(this);
+        contacts = new PlayerContacts(this);
+    }
+
     public override void OnSetUp()
     {
         swipe = GetBehaviour<Swipe>();
         playerAudio = GetBehaviour<AudioSource>();
-        // Made with the hero, not at the first hit, so no hit of a life allocates.
-        endHitFlash = () => EndFlash(true);
-        endInvincibility = ResetInvincibility;
+        // Made with the hero, not at the first hit, drop or slide, so none of those allocates.
+        damage.SetUp();
         endPlatformDrop = ResetPlatform;
-        endSlide = ResetCanSlide;
+        contacts.SetUp();
         controller = GetBehaviour<PlayerController2D>();
         simpleAnim = GetBehaviour<SimpleAnimator>();
         sprRender = GetBehaviour<SpriteRenderer>();
@@ -273,30 +281,7 @@ public class Player : Behaviour, IHasState
         playerAudio.PlayOneShot(clip);
     }
 
-    public void ApplyDamage(float damage, bool isFatal)
-    {
-        if (debug || dead) return;
-        PlayClip(sndHurt);
-        if (perfect != null) perfect.Value = false;
-        if (!isMounted || isFatal)
-        {
-            if (HP != null) HP.Value -= damage;
-        }
-        else if (dragon == null || !dragon.ShieldTakesHit())
-        {
-            OffMount();
-        }
-        if (HP != null && HP.Value <= 0f)
-        {
-            dead = true;
-            ChangeState(stateDeath);
-        }
-        invicible = true;
-        if (sprRender != null && shaderGUItext != null) sprRender.material = shaderGUItext;
-        StartTimer(timerFlash, endHitFlash ??= () => EndFlash(true));
-        StartTimer(timerFlash + timerInvincible, endInvincibility ??= ResetInvincibility);
-        if (onHitEffect != null) Scene.Instantiate(onHitEffect, sceneObject.position);
-    }
+    public void ApplyDamage(float damage, bool isFatal) => this.damage.Apply(damage, isFatal, Scene);
 
     public void CreateParticleEffect(Template? template, Vec3 offset)
     {
@@ -352,35 +337,17 @@ public class Player : Behaviour, IHasState
     public IEnumerator<Wait> ResetShader(float timer, bool damaged)
     {
         yield return Wait.Seconds(timer);
-        EndFlash(damaged);
+        damage.EndFlash(damaged);
     }
 
-    // Kept delegates for the timers of every hit and drop, so those allocate nothing.
-    Action? endHitFlash, endInvincibility, endPlatformDrop, endSlide;
-
-    void EndFlash(bool damaged)
-    {
-        if (sprRender == null) return;
-        if (shaderSpritesDefault != null) sprRender.material = shaderSpritesDefault;
-        if (damaged) sprRender.color = sprRender.color.WithAlpha(0.5f);
-    }
+    // Kept delegate for the timer of every drop through a platform, so it allocates nothing.
+    Action? endPlatformDrop;
 
     /// <summary>The riding look once the change's flash has begun, whether the dragon came or went.</summary>
     public IEnumerator<Wait> ChangeSpriteMount(float timer)
     {
         yield return Wait.Seconds(timer);
         Play(HeroAnimations.MountIdle);
-    }
-
-    public void ResetInvincibility()
-    {
-        invicible = false;
-        if (sprRender != null) sprRender.color = sprRender.color.WithAlpha(1f);
-    }
-
-    public void ResetCanSlide()
-    {
-        if (!onSliding) canSlide = false;
     }
 
     public void ResetPlatform()
@@ -390,76 +357,9 @@ public class Player : Behaviour, IHasState
 
     // ---- contacts ----
 
-    public override void OnContactBegin(Collider other)
-    {
-        string otherTag = other.sceneObject.tag;
-        if (otherTag == tagDeath) ApplyDamage(10f, true);
-        if (!invicible)
-        {
-            switch (otherTag)
-            {
-                case tagBoss:
-                case tagEnemy:
-                    Enemies? enemy = other.GetBehaviour<Enemies>();
-                    if (enemy != null) ApplyDamage(enemy.damage, false);
-                    break;
-                case tagEnemyAttackBox:
-                    EnemiesAttackBox? box = other.GetBehaviour<EnemiesAttackBox>();
-                    if (box != null) ApplyDamage(box.damage, false);
-                    break;
-                case tagProjectile:
-                    Projectile? projectile = other.GetBehaviour<Projectile>();
-                    int projectileDamage = projectile?.damage ?? 0;
-                    Scene.Destroy(other.sceneObject);
-                    ApplyDamage(projectileDamage, false);
-                    break;
-                case tagSpikes:
-                    ApplyDamage(MathF.Truncate(spikeDamage?.Value ?? 0f), false);
-                    break;
-                case tagDragon:
-                    sceneObject.position = other.sceneObject.position;
-                    OnMount(true);
-                    // Left for later where the dragon has no room.
-                    if (isMounted) Scene.Destroy(other.sceneObject);
-                    break;
-                case tagSlide:
-                    onSliding = true;
-                    canSlide = true;
-                    break;
-            }
-        }
-        if (otherTag == tagWater)
-        {
-            CreateParticleEffect(waterEffect, Vec3.zero);
-            PlayClip(sndSplash);
-            inWater = true;
-        }
-    }
+    public override void OnContactBegin(Collider other) => contacts.Begin(other, Scene);
 
-    public override void OnContactStay(Collider other)
-    {
-        string otherTag = other.sceneObject.tag;
-        if (!invicible)
-        {
-            if (otherTag == tagEnemy || otherTag == tagBoss)
-            {
-                Enemies? enemy = other.GetBehaviour<Enemies>();
-                if (enemy != null) ApplyDamage(enemy.damage, false);
-            }
-            else if (otherTag == tagSpikes) ApplyDamage(MathF.Truncate(spikeDamage?.Value ?? 0f), false);
-            else if (otherTag == tagSlide) onSliding = canSlide = true;
-        }
-        if (otherTag == tagWater) inWater = true;
-    }
+    public override void OnContactStay(Collider other) => contacts.Stay(other);
 
-    public override void OnContactEnd(Collider other)
-    {
-        string otherTag = other.sceneObject.tag;
-        if (otherTag == tagSlide)
-        {
-            StartTimer(0.1f, endSlide ??= ResetCanSlide);
-            onSliding = false;
-        }
-        else if (otherTag == tagWater) inWater = false;
-    }
+    public override void OnContactEnd(Collider other) => contacts.End(other);
 }
