@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Emberblade.Platform;
@@ -24,6 +25,7 @@ internal sealed class DumpFieldTable
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     static (string, FieldInfo, DumpFieldKind)[] Build(Type type)
     {
         var chain = new List<Type>();
@@ -33,7 +35,7 @@ internal sealed class DumpFieldTable
         foreach (Type t in chain)
         {
             FieldInfo[] declared = t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            Array.Sort(declared, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            DeclarationOrder.Sort(declared);
             foreach (FieldInfo f in declared)
                 if (KindOf(f.FieldType) is DumpFieldKind kind) result.Add((f.Name, f, kind));
         }

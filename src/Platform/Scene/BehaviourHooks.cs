@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -50,6 +51,7 @@ internal static class BehaviourHooks
     }
 
     // The class chain first, as most lookups are by class, then the interfaces.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
     static Type[] Kinds(Type type)
     {
         var kinds = new List<Type>();
@@ -70,6 +72,7 @@ internal static class BehaviourHooks
         return mask;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
     static bool Declared(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Behaviour);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -18,6 +19,8 @@ internal static class FieldReset
     public static Action<Behaviour, Behaviour> CopierOf(Type type) => copiers.GetOrAdd(type, static t => Compile(t));
 
     /// <summary>The fields reset from the template, from the type up to (not including) Behaviour.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     public static IEnumerable<FieldInfo> ResetFields(Type type)
     {
         for (Type? t = type; t != null && t != typeof(Behaviour); t = t.BaseType)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -68,6 +69,8 @@ internal static class PoolWarmer
         if (t.pooled && !engine.pools.ContainsKey(t)) into.Push(t);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     static FieldInfo[] FieldsHoldingTemplates(Type type)
     {
         var found = new List<FieldInfo>();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
@@ -125,6 +126,7 @@ internal static class FieldJsonReader
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Why)]
     static object ReadCollection(JsonElement json, Type type, string path, int depth)
     {
         if (json.ValueKind != JsonValueKind.Array) throw Fault(path, "expected an array", json);
@@ -144,6 +146,7 @@ internal static class FieldJsonReader
         return result;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Why)]
     static object Build(JsonElement json, Type type, string path, int depth)
     {
         object made = Activator.CreateInstance(type)!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
@@ -13,6 +14,7 @@ internal static class FieldShape
 
     /// <summary>Public instance fields, base class first, each class in declaration order;
     /// a field marked [JsonIgnore] is left out.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Why)]
     public static FieldInfo[] FieldsOf(Type type) => fields.GetOrAdd(type, static t =>
     {
         var chain = new List<Type>();
@@ -22,7 +24,7 @@ internal static class FieldShape
         foreach (Type c in chain)
         {
             FieldInfo[] own = c.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly);
-            Array.Sort(own, (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            DeclarationOrder.Sort(own);
             foreach (FieldInfo f in own)
                 if (!f.IsDefined(typeof(JsonIgnoreAttribute), true)) result.Add(f);
         }
@@ -45,6 +47,7 @@ internal static class FieldShape
         t == typeof(int) || t == typeof(long) || t == typeof(short) || t == typeof(byte)
         || t == typeof(sbyte) || t == typeof(uint) || t == typeof(ulong) || t == typeof(ushort);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]
     static FieldKind Classify(Type t)
     {
         if (t.IsPrimitive)
