@@ -23,7 +23,9 @@ public class GeneratedCopierTests
             Action<Behaviour, Behaviour>? copy = GeneratedCopiers.Find(type);
             if (copy == null)
             {
-                faults.Add($"{type}: no generated copier");
+                // The tests' own helpers may fall back to the run-time copier; the game's and these fixtures may not.
+                if (type.Assembly != typeof(GeneratedCopierTests).Assembly || type.DeclaringType == typeof(GeneratedCopierTests))
+                    faults.Add($"{type}: no generated copier");
                 continue;
             }
             var source = (Behaviour)RuntimeHelpers.GetUninitializedObject(type);
