@@ -8,15 +8,17 @@ namespace Emberblade.Platform;
 /// <summary>Copies a behaviour's own fields (those its class and its bases below
 /// <see cref="Behaviour"/> declare) from a pristine copy, so that a pooled behaviour starts again
 /// as its template built it. Readonly fields and <see cref="KeptOnReuseAttribute"/> buffers keep
-/// their own values. One compiled copier per type.</summary>
+/// their own values. One copier per type: the one generated at build time where there is one,
+/// otherwise one compiled here.</summary>
 internal static class FieldReset
 {
     // Read without a lock: engines on other threads (tests) must not make a reuse wait or allocate.
     static readonly ConcurrentDictionary<Type, Action<Behaviour, Behaviour>> copiers = new();
 
-    /// <summary>A type's copier (from, to), compiled on first use: a pool keeps one for each
-    /// behaviour of its tree, so a reuse looks nothing up.</summary>
-    public static Action<Behaviour, Behaviour> CopierOf(Type type) => copiers.GetOrAdd(type, static t => Compile(t));
+    /// <summary>A type's copier (from, to), found or compiled on first use: a pool keeps one for
+    /// each behaviour of its tree, so a reuse looks nothing up.</summary>
+    public static Action<Behaviour, Behaviour> CopierOf(Type type) =>
+        copiers.GetOrAdd(type, static t => GeneratedCopiers.Find(t) ?? Compile(t));
 
     /// <summary>The fields reset from the template, from the type up to (not including) Behaviour.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Why)]

@@ -1,0 +1,107 @@
+using System.Collections.Generic;
+using System.Collections.Immutable;
+using System.Linq;
+using System.Text;
+
+namespace Emberblade.Generators;
+
+/// <summary>Writes an assembly's copiers: a static method for each behaviour class, the field
+/// accessors they share, and a module initializer that registers them.</summary>
+internal static class CopierSource
+{
+    const string Behaviour = "global::Emberblade.Platform.Behaviour";
+    const string Registry = "global::Emberblade.Platform.GeneratedCopiers";
+    const string Accessor = "global::System.Runtime.CompilerServices.UnsafeAccessor";
+    const string AccessorType = "global::System.Runtime.CompilerServices.UnsafeAccessorType";
+
+    public static string Write(string className, ImmutableArray<CopierModel> models)
+    {
+        // Partial classes are found once per declaration; order by name so the output is stable.
+        List<CopierModel> types = models.GroupBy(m => m.metadataName).Select(g => g.First())
+            .OrderBy(m => m.metadataName, System.StringComparer.Ordinal).ToList();
+        var accessors = new Dictionary<string, string>();
+        var accessorText = new StringBuilder();
+        var copierText = new StringBuilder();
+        var register = new StringBuilder();
+        var skipped = new StringBuilder();
+        int index = 0;
+        foreach (CopierModel type in types)
+        {
+            if (type.skipped != null)
+            {
+                skipped.Append("// No copier for ").Append(type.metadataName).Append(": ").Append(type.skipped).AppendLine(".");
+                continue;
+            }
+            string copier = "Copy" + index;
+            string typeOf = type.type != null ? $"typeof({type.type})" : "Type" + index;
+            if (type.type == null)
+                copierText.Append("        static readonly global::System.Type ").Append(typeOf)
+                    .Append(" = global::System.Type.GetType(\"").Append(type.metadataName).AppendLine("\", true);");
+            copierText.Append("        static void ").Append(copier).Append('(').Append(Behaviour).Append(" from, ").Append(Behaviour).AppendLine(" to)");
+            copierText.AppendLine("        {");
+            if (type.type != null)
+            {
+                copierText.Append("            var source = (").Append(type.type).AppendLine(")from;");
+                copierText.Append("            var target = (").Append(type.type).AppendLine(")to;");
+            }
+            else
+            {
+                // Accessors that cannot name the class take any object: check the class here.
+                copierText.Append("            if (from.GetType() != ").Append(typeOf).Append(" || to.GetType() != ").Append(typeOf)
+                    .AppendLine(") throw new global::System.InvalidCastException();");
+                copierText.AppendLine("            object source = from, target = to;");
+            }
+            foreach (FieldCopy field in type.fields)
+            {
+                if (field.direct)
+                {
+                    string s = field.owner == type.type ? "source" : $"(({field.owner})source)";
+                    string t = field.owner == type.type ? "target" : $"(({field.owner})target)";
+                    copierText.Append("            ").Append(t).Append(".@").Append(field.name).Append(" = ")
+                        .Append(s).Append(".@").Append(field.name).AppendLine(";");
+                    continue;
+                }
+                if (!accessors.TryGetValue(field.AccessorKey, out string? accessor))
+                {
+                    accessor = "Field" + accessors.Count;
+                    accessors.Add(field.AccessorKey, accessor);
+                    string parameter = field.owner != null
+                        ? field.owner + " owner"
+                        : $"[{AccessorType}(\"{field.ownerMetadataName}\")] object owner";
+                    accessorText.Append("        [").Append(Accessor).Append("(global::System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = \"")
+                        .Append(field.name).AppendLine("\")]");
+                    accessorText.Append("        static extern ref ").Append(field.type).Append(' ').Append(accessor)
+                        .Append('(').Append(parameter).AppendLine(");");
+                }
+                copierText.Append("            ").Append(accessor).Append("(target) = ").Append(accessor).AppendLine("(source);");
+            }
+            copierText.AppendLine("        }");
+            copierText.AppendLine();
+            register.Append("            ").Append(Registry).Append(".Register(").Append(typeOf).Append(", ").Append(copier);
+            if (type.inheritedFrom != null) register.Append(", typeof(").Append(type.inheritedFrom).Append(')');
+            register.AppendLine(");");
+            index++;
+        }
+
+        var text = new StringBuilder();
+        text.AppendLine("// <auto-generated/>");
+        text.AppendLine("#nullable disable");
+        text.Append(skipped);
+        text.AppendLine("namespace Emberblade.Generated");
+        text.AppendLine("{");
+        text.AppendLine("    /// <summary>The field copiers of this assembly's behaviour classes, registered as it loads.</summary>");
+        text.Append("    internal static class ").AppendLine(className);
+        text.AppendLine("    {");
+        text.AppendLine("        [global::System.Runtime.CompilerServices.ModuleInitializer]");
+        text.AppendLine("        internal static void Register()");
+        text.AppendLine("        {");
+        text.Append(register);
+        text.AppendLine("        }");
+        text.AppendLine();
+        text.Append(copierText);
+        text.Append(accessorText);
+        text.AppendLine("    }");
+        text.AppendLine("}");
+        return text.ToString();
+    }
+}
