@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
+
 namespace Emberblade.Platform;
 
-/// <summary>The live objects of one loaded scene and the per-frame schedule that drives them.</summary>
+/// <summary>The live objects of one loaded scene, joined to the parts that create, call and remove
+/// them frame by frame.</summary>
 public sealed class Scene
 {
     public readonly string name;
@@ -11,23 +14,17 @@ public sealed class Scene
     public readonly UiSystem ui;
 
     readonly List<SceneObject> objects = new();
-    readonly List<Behaviour> frameCalls = new();
-    readonly List<Behaviour> fixedCalls = new();
-    readonly List<Behaviour> lateCalls = new();
-    readonly List<Behaviour> setUpQueue = new();
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<(SceneObject obj, double at)> timedDestroys = new();
-    readonly Stack<List<SceneObject>> listPool = new();
-    readonly List<SceneObject> returning = new();
+    readonly FrameCallLists calls = new();
+    readonly SubtreeLists subtrees = new();
+    readonly DestroyedRemoval removal = new();
+    readonly BehaviourLifecycle lifecycle;
+    readonly DestroyQueue destroys;
 
     int nextId;
     int nextCallOrder;
-    readonly DestroyedRemoval removal = new();
-    bool loading = true;
 
     /// <summary>True while the scene's builder runs, before any creation call.</summary>
-    internal bool isLoading => loading;
-    bool anyRemoved;
+    internal bool isLoading => lifecycle.isLoading;
 
     internal Scene(Engine engine, string name)
     {
@@ -37,6 +34,8 @@ public sealed class Scene
         routines = new RoutineScheduler(this);
         rendering = new SceneRendering(this);
         ui = new UiSystem(this);
+        lifecycle = new BehaviourLifecycle(routines, subtrees);
+        destroys = new DestroyQueue(this, objects, calls, removal, subtrees);
         // A level restarting: its lists start with the room its last load grew them to.
         if (engine.ActiveScene is { } before && before.name == name) ReserveRoomLike(before);
     }
@@ -44,10 +43,8 @@ public sealed class Scene
     void ReserveRoomLike(Scene before)
     {
         objects.EnsureCapacity(before.objects.Capacity);
-        frameCalls.EnsureCapacity(before.frameCalls.Capacity);
-        fixedCalls.EnsureCapacity(before.fixedCalls.Capacity);
-        lateCalls.EnsureCapacity(before.lateCalls.Capacity);
-        setUpQueue.EnsureCapacity(before.setUpQueue.Capacity);
+        calls.ReserveRoomLike(before.calls);
+        lifecycle.ReserveRoomLike(before.lifecycle);
         physics.ReserveRoomLike(before.physics);
     }
 
@@ -83,19 +80,19 @@ public sealed class Scene
 
     internal void Adopt(SceneObject root)
     {
-        List<SceneObject> subtree = Subtree(root);
+        List<SceneObject> subtree = subtrees.Take(root);
         Adopt(subtree);
-        Release(subtree);
+        subtrees.Release(subtree);
     }
 
     // Adopting leaves the tree as it is, so its creation calls (during play) walk the same list.
     void AdoptAndCreate(SceneObject root)
     {
-        List<SceneObject> subtree = Subtree(root);
+        List<SceneObject> subtree = subtrees.Take(root);
         Adopt(subtree);
-        if (!loading)
-            for (int i = 0; i < subtree.Count; i++) CreateObject(subtree[i]);
-        Release(subtree);
+        if (!lifecycle.isLoading)
+            for (int i = 0; i < subtree.Count; i++) lifecycle.CreateObject(subtree[i]);
+        subtrees.Release(subtree);
     }
 
     void Adopt(List<SceneObject> subtree)
@@ -128,34 +125,11 @@ public sealed class Scene
         return spare;
     }
 
-    // Pooled lists: creation and destruction code may re-enter the scene, so each pass takes its own.
-    List<SceneObject> Subtree(SceneObject root)
-    {
-        List<SceneObject> list = listPool.Count > 0 ? listPool.Pop() : new List<SceneObject>();
-        Collect(root, list);
-        return list;
-    }
-
-    void Release(List<SceneObject> list)
-    {
-        list.Clear();
-        listPool.Push(list);
-    }
-
-    static void Collect(SceneObject o, List<SceneObject> into)
-    {
-        into.Add(o);
-        List<SceneObject> children = o.childList;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], into);
-    }
-
     void Register(Behaviour b)
     {
         b.callOrder = nextCallOrder++;
         if (b.sceneObject.destroyed) removal.Note(b);
-        if (BehaviourHooks.Overrides(b, BehaviourHook.Frame)) frameCalls.Add(b);
-        if (BehaviourHooks.Overrides(b, BehaviourHook.FixedStep)) fixedCalls.Add(b);
-        if (BehaviourHooks.Overrides(b, BehaviourHook.LateFrame)) lateCalls.Add(b);
+        calls.Add(b);
         b.OnAttached(this);
         if (BehaviourHooks.Overrides(b, BehaviourHook.Visibility)) rendering.WatchRenderersOf(b.sceneObject);
     }
@@ -163,15 +137,11 @@ public sealed class Scene
     internal void OnBehaviourAdded(Behaviour b)
     {
         Register(b);
-        if (!loading && b.sceneObject.activeInHierarchy) Create(b);
+        lifecycle.OnAdded(b);
     }
 
     /// <summary>Runs the creation calls of every object added while loading.</summary>
-    internal void FinishLoading()
-    {
-        loading = false;
-        for (int i = 0; i < objects.Count; i++) CreateObject(objects[i]);
-    }
+    internal void FinishLoading() => lifecycle.FinishLoading(objects);
 
     bool roomReserved;
 
@@ -182,13 +152,9 @@ public sealed class Scene
         if (roomReserved) return;
         roomReserved = true;
         ReserveRoom(objects);
-        ReserveRoom(frameCalls);
-        ReserveRoom(fixedCalls);
-        ReserveRoom(lateCalls);
-        ReserveRoom(setUpQueue);
-        ReserveRoom(destroyQueue);
-        ReserveRoom(timedDestroys);
-        ReserveRoom(returning);
+        calls.ReserveRoom();
+        lifecycle.ReserveRoom();
+        destroys.ReserveRoom();
         physics.ReserveRoom();
         rendering.ReserveRoom();
     }
@@ -196,89 +162,13 @@ public sealed class Scene
     /// <summary>Capacity for a quarter more than the list holds, and at least 64 more.</summary>
     internal static void ReserveRoom<T>(List<T> list) => list.EnsureCapacity(list.Count + Math.Max(64, list.Count / 4));
 
-    void CreateObject(SceneObject o)
-    {
-        if (o.destroyed || !o.activeInHierarchy) return;
-        o.created = true;
-        for (int i = 0; i < o.behaviours.Count; i++) Create(o.behaviours[i]);
-    }
+    internal void OnBehaviourEnabledChanged(Behaviour b) => lifecycle.OnEnabledChanged(b);
 
-    void Create(Behaviour b)
-    {
-        if (b.created || b.sceneObject.destroyed) return;
-        b.created = true;
-        b.OnCreated();
-        if (b.enabled && b.sceneObject.activeInHierarchy) SwitchedOn(b);
-    }
-
-    void SwitchedOn(Behaviour b)
-    {
-        if (b.enabledCalled) return;
-        b.enabledCalled = true;
-        b.OnSwitched();
-        b.OnEnabled();
-        if (b.setUp || b.queuedForSetUp) return;
-        if (!BehaviourHooks.WaitsForSetUp(b))
-        {
-            b.setUp = true;
-            return;
-        }
-        b.queuedForSetUp = true;
-        setUpQueue.Add(b);
-    }
-
-    static void SwitchedOff(Behaviour b)
-    {
-        if (!b.enabledCalled) return;
-        b.enabledCalled = false;
-        b.OnSwitched();
-        b.OnDisabled();
-    }
-
-    internal void OnBehaviourEnabledChanged(Behaviour b)
-    {
-        if (loading || !b.sceneObject.activeInHierarchy || b.sceneObject.destroyed) return;
-        if (!b.created) { Create(b); return; }
-        if (b.enabled) SwitchedOn(b);
-        else SwitchedOff(b);
-    }
-
-    internal void OnHierarchyActivationChanged(SceneObject root, bool nowActive)
-    {
-        if (loading) return;
-        List<SceneObject> affected = Subtree(root);
-        foreach (SceneObject o in affected)
-        {
-            if (o.destroyed) continue;
-            if (nowActive)
-            {
-                if (!o.activeInHierarchy) continue;
-                if (!o.created) { CreateObject(o); continue; }
-                for (int i = 0; i < o.behaviours.Count; i++)
-                    if (o.behaviours[i].enabled) SwitchedOn(o.behaviours[i]);
-            }
-            else
-            {
-                for (int i = 0; i < o.behaviours.Count; i++) SwitchedOff(o.behaviours[i]);
-                routines.StopAllOn(o);
-            }
-        }
-        Release(affected);
-    }
+    internal void OnHierarchyActivationChanged(SceneObject root, bool nowActive) =>
+        lifecycle.OnHierarchyActivationChanged(root, nowActive);
 
     /// <summary>Marks an object for removal at the end of this frame, or after a delay in scaled seconds.</summary>
-    public void Destroy(SceneObject? obj, float delay = 0f)
-    {
-        if (obj == null || obj.scene != this || obj.destroyed) return;
-        if (delay > 0f)
-        {
-            timedDestroys.Add((obj, engine.Time.timePrecise + delay));
-            return;
-        }
-        if (obj.destroyMarked) return;
-        obj.destroyMarked = true;
-        destroyQueue.Add(obj);
-    }
+    public void Destroy(SceneObject? obj, float delay = 0f) => destroys.Mark(obj, delay);
 
     public SceneObject? FindWithTag(string tag)
     {
@@ -320,101 +210,24 @@ public sealed class Scene
 
     // ---- the frame ----
 
-    internal void RunSetUp()
-    {
-        for (int i = 0; i < setUpQueue.Count; i++) // grows while set-up code spawns
-        {
-            Behaviour b = setUpQueue[i];
-            b.queuedForSetUp = false;
-            if (b.setUp || !b.live) continue;
-            b.setUp = true;
-            b.OnSetUp();
-        }
-        setUpQueue.Clear();
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void RunSetUp() => lifecycle.RunSetUp();
 
-    internal void RunFixedStep() => Call(fixedCalls, BehaviourHook.FixedStep);
-    internal void RunFrame() => Call(frameCalls, BehaviourHook.Frame);
-    internal void RunLateFrame() => Call(lateCalls, BehaviourHook.LateFrame);
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void RunFixedStep() => calls.RunFixedStep();
 
-    static void Call(List<Behaviour> list, BehaviourHook hook)
-    {
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Behaviour b = list[i];
-            if (!b.live || !b.setUp || (hook == BehaviourHook.Frame && b.frameRests)) continue;
-            switch (hook)
-            {
-                case BehaviourHook.Frame: b.OnFrame(); break;
-                case BehaviourHook.FixedStep: b.OnFixedStep(); break;
-                default: b.OnLateFrame(); break;
-            }
-        }
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void RunFrame() => calls.RunFrame();
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void RunLateFrame() => calls.RunLateFrame();
 
     /// <summary>End of frame: removes what was marked (and what is due), children with their parents.</summary>
     internal void ProcessDestroys()
     {
-        double now = engine.Time.timePrecise;
-        for (int i = timedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (timedDestroys[i].at > now + 1e-6) continue;
-            Destroy(timedDestroys[i].obj);
-            timedDestroys.RemoveAt(i);
-        }
-        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
-        destroyQueue.Clear();
-        if (anyRemoved) Compact();
+        destroys.RemoveMarked();
         ReserveRoomOnce();
-        // After the compaction, which looks for the destroyed flag that the reset clears.
-        for (int i = 0; i < returning.Count; i++)
-        {
-            ReturnToPool(returning[i]);
-        }
-        returning.Clear();
-    }
-
-    void ReturnToPool(SceneObject root)
-    {
-        if (engine.pools.TryGetValue(root.poolTemplate!, out TemplatePool? pool)) pool.Return(root);
-    }
-
-    void DestroyNow(SceneObject root)
-    {
-        if (root.destroyed) return;
-        List<SceneObject> subtree = Subtree(root);
-        foreach (SceneObject o in subtree)
-        {
-            for (int i = 0; i < o.behaviours.Count; i++) SwitchedOff(o.behaviours[i]);
-            routines.StopAllOn(o);
-        }
-        foreach (SceneObject o in subtree)
-        {
-            o.destroyed = true;
-            removal.Note(o);
-            for (int i = 0; i < o.behaviours.Count; i++)
-            {
-                removal.Note(o.behaviours[i]);
-                o.behaviours[i].OnDetached(this);
-            }
-        }
-        Release(subtree);
-        root.DetachFromParentForDestroy();
-        anyRemoved = true;
-        if (root.poolTemplate != null) returning.Add(root);
-    }
-
-    void Compact()
-    {
-        anyRemoved = false;
-        removal.From(objects);
-        removal.From(frameCalls);
-        removal.From(fixedCalls);
-        removal.From(lateCalls);
-        removal.Forget();
-        for (int i = timedDestroys.Count - 1; i >= 0; i--)
-            if (timedDestroys[i].obj.destroyed) timedDestroys.RemoveAt(i);
+        destroys.ReturnPooled();
     }
 
     /// <summary>Tears the whole scene down when another one loads.</summary>
@@ -425,7 +238,7 @@ public sealed class Scene
         {
             SceneObject o = objects[i];
             if (o.destroyed) continue;
-            for (int j = 0; j < o.behaviours.Count; j++) SwitchedOff(o.behaviours[j]);
+            for (int j = 0; j < o.behaviours.Count; j++) BehaviourLifecycle.SwitchedOff(o.behaviours[j]);
         }
         physics.BeginUnload();
         for (int i = 0; i < objects.Count; i++)
@@ -444,16 +257,12 @@ public sealed class Scene
         for (int i = objects.Count - 1; i >= 0; i--)
         {
             SceneObject o = objects[i];
-            if (o.poolTemplate != null && o.Parent == null) ReturnToPool(o);
+            if (o.poolTemplate != null && o.Parent == null) destroys.ReturnToPool(o);
         }
         objects.Clear();
         removal.Forget();
-        frameCalls.Clear();
-        fixedCalls.Clear();
-        lateCalls.Clear();
-        setUpQueue.Clear();
-        destroyQueue.Clear();
-        timedDestroys.Clear();
-        returning.Clear();
+        calls.Clear();
+        lifecycle.Clear();
+        destroys.Clear();
     }
 }
