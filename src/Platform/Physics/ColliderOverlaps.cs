@@ -67,10 +67,9 @@ internal sealed class ColliderOverlaps
     {
         mark = physics.NextMark();
         candidateCount = 0;
-        List<Collider> colliders = physics.colliders;
-        bool inCells = ColliderGrid.CellRange(box, out int x0, out int y0, out int x1, out int y1);
-        if (!physics.useBroadPhase || !inCells || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        if (!physics.CellsWorthWalking(box, out int x0, out int y0, out int x1, out int y1))
         {
+            List<Collider> colliders = physics.colliders;
             for (int i = 0; i < colliders.Count; i++) AddCandidate(colliders[i]);
             return;
         }

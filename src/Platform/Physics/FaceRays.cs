@@ -45,10 +45,9 @@ internal sealed class FaceRays
             return false;
         }
         // The cells straight, stopping at the first box near: a box seen twice is only tested twice.
-        List<Collider> colliders = physics.colliders;
-        bool inCells = ColliderGrid.CellRange(near, out int x0, out int y0, out int x1, out int y1);
-        if (!physics.useBroadPhase || !inCells || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > colliders.Count)
+        if (!physics.CellsWorthWalking(near, out int x0, out int y0, out int x1, out int y1))
         {
+            List<Collider> colliders = physics.colliders;
             for (int i = 0; i < colliders.Count; i++)
                 if (Physics.InMask(colliders[i], layerMask) && Near(colliders[i].cachedBounds, near)) return true;
             return false;
@@ -137,7 +136,7 @@ internal sealed class FaceRays
         RayHit best = default;
         if (!ColliderRays.PrepareRay(origin, direction, distance, out Vec2 d)) return best;
         float endX = origin.x + d.x * distance, endY = origin.y + d.y * distance;
-        if (!faceReach.Contains(origin) || !(endX >= faceReach.min.x && endX <= faceReach.max.x && endY >= faceReach.min.y && endY <= faceReach.max.y))
+        if (!faceReach.Contains(origin) || !faceReach.Contains(new Vec2(endX, endY)))
             return rays.Raycast(origin, direction, distance, layerMask);
         float ix = 1f / d.x, iy = 1f / d.y;
         for (int i = 0; i < faceCount; i++)

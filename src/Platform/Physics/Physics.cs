@@ -162,7 +162,8 @@ public sealed class Physics
     /// <summary>Places every box that moved or changed since the last query; each query calls it first.</summary>
     internal void Flush()
     {
-        bool measured = dirty.Count >= BulkPlacing && !grid.hasCells && MeasureAndReserve();
+        bool measured = dirty.Count >= BulkPlacing && !grid.hasCells;
+        if (measured) MeasureAndReserve();
         for (int i = 0; i < dirty.Count; i++)
         {
             Collider c = dirty[i];
@@ -181,7 +182,7 @@ public sealed class Physics
     const int BulkPlacing = 256;
 
     // Works out the bounds of every waiting box and makes the nodes all of them take.
-    bool MeasureAndReserve()
+    void MeasureAndReserve()
     {
         int nodes = 0;
         for (int i = 0; i < dirty.Count; i++)
@@ -193,8 +194,13 @@ public sealed class Physics
             nodes += (x1 - x0 + 1) * (y1 - y0 + 1);
         }
         grid.ReserveNodes(nodes);
-        return true;
     }
+
+    /// <summary>The block of cells a box touches, when walking them beats scanning every collider:
+    /// false with the broad phase off, a box outside the cells, or more cells than colliders.</summary>
+    internal bool CellsWorthWalking(in Bounds2D box, out int x0, out int y0, out int x1, out int y1) =>
+        ColliderGrid.CellRange(box, out x0, out y0, out x1, out y1) && useBroadPhase
+        && (long)(x1 - x0 + 1) * (y1 - y0 + 1) <= colliders.Count;
 
     /// <summary>A new mark for one query, which it sets on every collider it tests so that a box
     /// in several cells is tested once. Shared by every kind of query, so no two see the same mark.</summary>

@@ -19,7 +19,8 @@ internal sealed class SubtreeLists
         listPool.Push(list);
     }
 
-    static void Collect(SceneObject o, List<SceneObject> into)
+    /// <summary>An object and everything under it, depth first, added to <paramref name="into"/>.</summary>
+    internal static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
         List<SceneObject> children = o.childList;

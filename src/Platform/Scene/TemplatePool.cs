@@ -43,7 +43,7 @@ internal sealed class TemplatePool
             return;
         }
         pristine = a;
-        Flatten(pristine, flatPristine);
+        SubtreeLists.Collect(pristine, flatPristine);
         // Whatever the first reuse would look up or compile is done now, while the level loads.
         flatSpare.Capacity = flatPristine.Count;
         var copying = new List<Action<Behaviour, Behaviour>>();
@@ -92,7 +92,7 @@ internal sealed class TemplatePool
             return root;
         }
         flatSpare.Clear();
-        Flatten(root, flatSpare);
+        SubtreeLists.Collect(root, flatSpare);
         for (int i = 0; i < flatSpare.Count; i++) flatSpare[i].ResetFrom(flatPristine[i], copiers, firstCopier[i]);
         flatSpare.Clear();
         return root;
@@ -114,7 +114,7 @@ internal sealed class TemplatePool
     bool SameTree(SceneObject root)
     {
         flatSpare.Clear();
-        Flatten(root, flatSpare);
+        SubtreeLists.Collect(root, flatSpare);
         bool same = flatSpare.Count == flatPristine.Count;
         for (int i = 0; same && i < flatSpare.Count; i++)
             same = SameShape(flatSpare[i], flatPristine[i]);
@@ -142,20 +142,13 @@ internal sealed class TemplatePool
         for (int i = 0; i < o.childList.Count; i++) Prepare(o.childList[i]);
     }
 
-    static void Flatten(SceneObject o, List<SceneObject> into)
-    {
-        into.Add(o);
-        List<SceneObject> children = o.childList;
-        for (int i = 0; i < children.Count; i++) Flatten(children[i], into);
-    }
-
     /// <summary>The first reset field that two builds fill with different objects, or null.</summary>
     static string? FirstPerTreeObject(SceneObject a, SceneObject b)
     {
         var fa = new List<SceneObject>();
         var fb = new List<SceneObject>();
-        Flatten(a, fa);
-        Flatten(b, fb);
+        SubtreeLists.Collect(a, fa);
+        SubtreeLists.Collect(b, fb);
         for (int i = 0; i < fa.Count; i++)
             for (int k = 0; k < fa[i].behaviours.Count; k++)
             {
