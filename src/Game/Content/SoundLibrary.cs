@@ -27,12 +27,24 @@ public sealed class SoundLibrary
         var library = new SoundLibrary();
         var effects = new List<(SoundEffectRecipe recipe, string file)>();
         var music = new List<(MusicRecipe recipe, string file)>();
+        // Counted before anything renders: a small file can ask for hours of samples.
+        ContentBudget clipBudget = SoundBudget.Clips(), noteBudget = SoundBudget.Notes();
         foreach (string file in files)
         {
             SoundDocument doc = SoundFileParser.ParseFile(file);
-            foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
-            foreach (MusicRecipe m in doc.music) music.Add((m, file));
+            foreach (SoundEffectRecipe e in doc.effects)
+            {
+                Spend(SoundSynth.Cost(e), clipBudget, noteBudget, file, $"the sound \"{e.name}\"");
+                effects.Add((e, file));
+            }
+            foreach (MusicRecipe m in doc.music)
+            {
+                Spend(SoundSynth.Cost(m), clipBudget, noteBudget, file, $"the piece \"{m.name}\"");
+                music.Add((m, file));
+            }
         }
+        library.clipSamples = clipBudget.spent;
+        library.noteSamples = noteBudget.spent;
         // Each piece renders on its own; the results do not depend on the order they finish in.
         var rendered = new AudioClip[music.Count];
         Parallel.For(0, music.Count, i => rendered[i] = SoundSynth.Render(music[i].recipe));
@@ -43,6 +55,18 @@ public sealed class SoundLibrary
         }
         foreach (var (recipe, file) in effects) library.Add(SoundSynth.Render(recipe), file);
         return library;
+    }
+
+    /// <summary>What the load rendered: the clips' samples, and the samples of every note.</summary>
+    public long clipSamples { get; private set; }
+    public long noteSamples { get; private set; }
+
+    static void Spend((long clip, long notes) cost, ContentBudget clips, ContentBudget notes, string file, string what)
+    {
+        if (!clips.TrySpend(cost.clip))
+            throw new SoundFormatException(file, 0, 0, $"{what} ({clips.Told(cost.clip)}) passes {clips.Name}");
+        if (!notes.TrySpend(cost.notes))
+            throw new SoundFormatException(file, 0, 0, $"{what} ({notes.Told(cost.notes)}) passes {notes.Name}");
     }
 
     void Add(AudioClip clip, string file)

@@ -1,3 +1,5 @@
+using Emberblade.Platform;
+
 namespace Emberblade;
 
 /// <summary>Every sprite sheet of the game, loaded from the text sprite files of a folder at start.</summary>
@@ -8,6 +10,9 @@ public sealed class SpriteLibrary
     readonly Dictionary<string, SpriteSheet> sheets = new(StringComparer.Ordinal);
 
     public IEnumerable<SpriteSheet> Sheets => sheets.Values;
+
+    /// <summary>The pixels the load made and drew, as counted against the sheets' budget.</summary>
+    public long pixelsDrawn { get; private set; }
 
     /// <summary>Parses and packs every *.sprite file of <paramref name="directory"/>; a bad file
     /// raises a <see cref="SpriteFormatException"/> naming it.</summary>
@@ -23,7 +28,10 @@ public sealed class SpriteLibrary
             throw new SpriteFormatException(directory, 0, 0, "the sprite folder cannot be listed: " + Emberblade.Platform.FileProblem.Describe(e), e);
         }
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file)), file);
+        // One budget for all the sheets: each may be small, but together they fill the memory.
+        ContentBudget budget = SpriteBudget.ForAllSheets();
+        foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file, budget), budget), file);
+        library.pixelsDrawn = budget.spent;
         return library;
     }
 
