@@ -32,16 +32,9 @@ public sealed class SoundLibrary
         foreach (string file in files)
         {
             SoundDocument doc = SoundFileParser.ParseFile(file);
-            foreach (SoundEffectRecipe e in doc.effects)
-            {
-                Spend(SoundSynth.Cost(e), clipBudget, noteBudget, file, $"the sound \"{e.name}\"");
-                effects.Add((e, file));
-            }
-            foreach (MusicRecipe m in doc.music)
-            {
-                Spend(SoundSynth.Cost(m), clipBudget, noteBudget, file, $"the piece \"{m.name}\"");
-                music.Add((m, file));
-            }
+            SoundBudget.Spend(doc, clipBudget, noteBudget);
+            foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
+            foreach (MusicRecipe m in doc.music) music.Add((m, file));
         }
         library.clipSamples = clipBudget.spent;
         library.noteSamples = noteBudget.spent;
@@ -60,14 +53,6 @@ public sealed class SoundLibrary
     /// <summary>What the load rendered: the clips' samples, and the samples of every note.</summary>
     public long clipSamples { get; private set; }
     public long noteSamples { get; private set; }
-
-    static void Spend((long clip, long notes) cost, ContentBudget clips, ContentBudget notes, string file, string what)
-    {
-        if (!clips.TrySpend(cost.clip))
-            throw new SoundFormatException(file, 0, 0, $"{what} ({clips.Told(cost.clip)}) passes {clips.Name}");
-        if (!notes.TrySpend(cost.notes))
-            throw new SoundFormatException(file, 0, 0, $"{what} ({notes.Told(cost.notes)}) passes {notes.Name}");
-    }
 
     void Add(AudioClip clip, string file)
     {
