@@ -36,8 +36,6 @@ public sealed class SoundLibrary
             foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
             foreach (MusicRecipe m in doc.music) music.Add((m, file));
         }
-        library.clipSamples = clipBudget.spent;
-        library.noteSamples = noteBudget.spent;
         // Each piece renders on its own; the results do not depend on the order they finish in.
         var rendered = new AudioClip[music.Count];
         Parallel.For(0, music.Count, i => rendered[i] = SoundSynth.Render(music[i].recipe));
@@ -49,10 +47,6 @@ public sealed class SoundLibrary
         foreach (var (recipe, file) in effects) library.Add(SoundSynth.Render(recipe), file);
         return library;
     }
-
-    /// <summary>What the load rendered: the clips' samples, and the samples of every note.</summary>
-    public long clipSamples { get; private set; }
-    public long noteSamples { get; private set; }
 
     void Add(AudioClip clip, string file)
     {

@@ -107,7 +107,8 @@ public static class DataSaver
     public static void LoadPlayerPrefAmount(Prefs prefs, Log log, string key, ref float value, bool whole)
     {
         LoadPlayerPrefFloat(prefs, key, ref value);
-        string? wrong = !float.IsFinite(value) ? "is not a number"
+        string? wrong = float.IsNaN(value) ? "is not a number"
+            : float.IsInfinity(value) ? "is infinite"
             : value < 0f ? "is below 0"
             : whole && value != MathF.Floor(value) ? "is not a whole number"
             : null;

@@ -37,7 +37,7 @@ public sealed class ContentBudget
         return spent <= limit;
     }
 
-    /// <summary>"the budget of 1200 seconds of sound for all sound files", for error lines.</summary>
+    /// <summary>"the budget of 1,800 seconds of rendered sound for all sound files", for error lines.</summary>
     public string Name => $"the budget of {(limit / perUnit).ToString("N0", CultureInfo.InvariantCulture)} {unit} for {scope}";
 
     /// <summary>An amount in the budget's own unit, for error lines.</summary>

@@ -54,7 +54,7 @@ public sealed class SpriteFileParser
     /// sheets loaded with it share.</summary>
     public static SpriteDocument ParseFile(string path, ContentBudget budget)
     {
-        if (!TextFile.TryRead(path, MaxFileBytes, out string text, out TextFault fault))
+        if (!Emberblade.Platform.TextFile.TryRead(path, MaxFileBytes, out string text, out Emberblade.Platform.TextFault fault))
             throw new SpriteFormatException(path, fault.line, fault.column, fault.message);
         return Parse(path, text, budget);
     }

@@ -11,9 +11,6 @@ public sealed class SpriteLibrary
 
     public IEnumerable<SpriteSheet> Sheets => sheets.Values;
 
-    /// <summary>The pixels the load made and drew, as counted against the sheets' budget.</summary>
-    public long pixelsDrawn { get; private set; }
-
     /// <summary>Parses and packs every *.sprite file of <paramref name="directory"/>; a bad file
     /// raises a <see cref="SpriteFormatException"/> naming it.</summary>
     public static SpriteLibrary Load(string directory)
@@ -31,7 +28,6 @@ public sealed class SpriteLibrary
         // One budget for all the sheets: each may be small, but together they fill the memory.
         ContentBudget budget = SpriteBudget.ForAllSheets();
         foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file, budget), budget), file);
-        library.pixelsDrawn = budget.spent;
         return library;
     }
 
