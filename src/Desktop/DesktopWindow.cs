@@ -12,13 +12,14 @@ public sealed class DesktopWindow
 
     public bool isOpen { get; private set; }
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> with the reason
-    /// when there is no display or no OpenGL for it.</summary>
-    public void Open(int width = DefaultWidth, int height = DefaultHeight)
+    /// <summary>Opens the window, <paramref name="hidden"/> until <see cref="Show"/> when its size
+    /// and place are still to be set; throws <see cref="InvalidOperationException"/> with the
+    /// reason when there is no display or no OpenGL for it.</summary>
+    public void Open(int width = DefaultWidth, int height = DefaultHeight, bool hidden = false)
     {
         if (isOpen) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (hidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("cannot open a window: no display or no OpenGL 3.3 for it (DISPLAY="
@@ -53,6 +54,38 @@ public sealed class DesktopWindow
             System.Numerics.Vector2 p = Raylib.GetWindowPosition();
             return ((int)p.X, (int)p.Y);
         }
+    }
+
+    /// <summary>The size of the screen the window is on; (0, 0) when the system does not say.</summary>
+    public (int width, int height) ScreenSize
+    {
+        get
+        {
+            if (!isOpen) return (0, 0);
+            int monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    /// <summary>Every screen's place and size on the desktop.</summary>
+    public List<(int x, int y, int width, int height)> Screens
+    {
+        get
+        {
+            var screens = new List<(int, int, int, int)>();
+            if (!isOpen) return screens;
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                System.Numerics.Vector2 at = Raylib.GetMonitorPosition(i);
+                screens.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            return screens;
+        }
+    }
+
+    public void Show()
+    {
+        if (isOpen) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     public void MoveTo(int x, int y)

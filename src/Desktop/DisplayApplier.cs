@@ -24,20 +24,26 @@ internal sealed class DisplayApplier
         sizeIndex = DisplayOptions.SizeIndex(prefs);
     }
 
-    /// <summary>The size to open at: --window, else the last window's, else the default.</summary>
-    public static (int width, int height) StartSize(CommandLine options, Prefs prefs)
+    /// <summary>Back where and as large as the window was last, unless --window chose a size; the
+    /// window is still hidden, so it shows only once it is right. A stored size the screen cannot
+    /// hold, or a place on no screen, is left alone with a line in the log.</summary>
+    public void RestoreWindow(CommandLine options, Log log)
     {
-        if (options.windowGiven) return (options.windowWidth, options.windowHeight);
-        int w = prefs.GetInt(DisplayOptions.WindowWidthKey, 0), h = prefs.GetInt(DisplayOptions.WindowHeightKey, 0);
-        return w >= 320 && h >= 180 && w <= 16384 && h <= 16384 ? (w, h) : (options.windowWidth, options.windowHeight);
-    }
-
-    /// <summary>Back where the window was last, unless --window chose a size.</summary>
-    public void RestorePosition(CommandLine options)
-    {
-        if (options.windowGiven || !prefs.HasKey(DisplayOptions.WindowXKey)) return;
-        int x = prefs.GetInt(DisplayOptions.WindowXKey), y = prefs.GetInt(DisplayOptions.WindowYKey);
-        if (x > -16384 && x < 16384 && y > -16384 && y < 16384) window.MoveTo(x, y);
+        if (options.windowGiven) return;
+        if (prefs.HasKey(DisplayOptions.WindowWidthKey) || prefs.HasKey(DisplayOptions.WindowHeightKey))
+        {
+            int w = prefs.GetInt(DisplayOptions.WindowWidthKey), h = prefs.GetInt(DisplayOptions.WindowHeightKey);
+            (int screenWidth, int screenHeight) = window.ScreenSize;
+            if (WindowPlacement.SizeProblem(w, h, screenWidth, screenHeight) is string wrong)
+                log.Error($"preferences: the stored window size {w} x {h} {wrong}; the window opens at {window.Width} x {window.Height}");
+            else window.Resize(w, h);
+        }
+        if (prefs.HasKey(DisplayOptions.WindowXKey) || prefs.HasKey(DisplayOptions.WindowYKey))
+        {
+            int x = prefs.GetInt(DisplayOptions.WindowXKey), y = prefs.GetInt(DisplayOptions.WindowYKey);
+            if (WindowPlacement.OnAScreen(x, y, window.Width, window.Screens)) window.MoveTo(x, y);
+            else log.Error($"preferences: the stored window place ({x}, {y}) is on no screen; the window opens where the system puts it");
+        }
     }
 
     public void Frame()

@@ -22,8 +22,7 @@ public static class FrameLoop
         var window = new DesktopWindow();
         try
         {
-            (int width, int height) = DisplayApplier.StartSize(options, engine.Prefs);
-            window.Open(width, height);
+            window.Open(options.windowWidth, options.windowHeight, hidden: true);
         }
         catch (InvalidOperationException e)
         {
@@ -38,7 +37,8 @@ public static class FrameLoop
 
         WindowIcon.Apply(engine.Log);
         var display = new DisplayApplier(window, engine.Prefs);
-        display.RestorePosition(options);
+        display.RestoreWindow(options, engine.Log);
+        window.Show();
         display.Frame();
         var renderer = new DesktopRenderer(window);
         DesktopAudio audio = DesktopAudio.Open(engine);

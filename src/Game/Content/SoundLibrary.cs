@@ -27,9 +27,12 @@ public sealed class SoundLibrary
         var library = new SoundLibrary();
         var effects = new List<(SoundEffectRecipe recipe, string file)>();
         var music = new List<(MusicRecipe recipe, string file)>();
+        // Counted before anything renders: a small file can ask for hours of samples.
+        ContentBudget clipBudget = SoundBudget.Clips(), noteBudget = SoundBudget.Notes();
         foreach (string file in files)
         {
             SoundDocument doc = SoundFileParser.ParseFile(file);
+            SoundBudget.Spend(doc, clipBudget, noteBudget);
             foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
             foreach (MusicRecipe m in doc.music) music.Add((m, file));
         }

@@ -98,4 +98,23 @@ public static class DataSaver
     /// <summary>The stored number; 0 when there is no entry, whatever <paramref name="value"/> held before.</summary>
     public static void LoadPlayerPrefFloat(Prefs prefs, string key, ref float value) =>
         value = prefs.HasKey(key) ? prefs.GetFloat(key) : 0f;
+
+    /// <summary>The stored amount of something the player holds (gems, a consumable), as
+    /// <see cref="LoadPlayerPrefFloat"/>, but an amount no play can give (NaN, infinite, below 0,
+    /// or not whole when <paramref name="whole"/>) reads 0, the amount before any is saved, with
+    /// one line naming the key: NaN gems would buy everything, a count of -3 never come back. The 0
+    /// takes its place in the store, to be saved with the next change.</summary>
+    public static void LoadPlayerPrefAmount(Prefs prefs, Log log, string key, ref float value, bool whole)
+    {
+        LoadPlayerPrefFloat(prefs, key, ref value);
+        string? wrong = float.IsNaN(value) ? "is not a number"
+            : float.IsInfinity(value) ? "is infinite"
+            : value < 0f ? "is below 0"
+            : whole && value != MathF.Floor(value) ? "is not a whole number"
+            : null;
+        if (wrong == null) return;
+        log.Error($"preference \"{TextExcerpt.Of(key)}\" holds {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}, which {wrong}; it reads as 0");
+        value = 0f;
+        prefs.SetFloat(key, value);
+    }
 }

@@ -9,9 +9,9 @@ public static class LevelRecordReader
 {
     /// <summary>Copies the record's <c>unlocked</c>, <c>perfect</c>, <c>treasure</c> and <c>time</c>
     /// into <paramref name="target"/>: a member that is missing takes a new record's value, one that
-    /// cannot be read leaves the target's. False (target untouched) when the text is not a JSON
-    /// object at all; otherwise <paramref name="fault"/> names the members that could not be read,
-    /// or is empty.</summary>
+    /// cannot be read, or holds a value no play can give (a best time of NaN, infinity, 0 or less),
+    /// leaves the target's. False (target untouched) when the text is not a JSON object at all;
+    /// otherwise <paramref name="fault"/> names the members that could not be read, or is empty.</summary>
     public static bool ReadInto(string text, LevelData target, out string fault)
     {
         if (!StrictJson.TryParse(text, allowComments: false, out JsonDocument? doc, out TextFault textFault))
@@ -54,8 +54,10 @@ public static class LevelRecordReader
     {
         const string name = nameof(LevelData.time);
         if (!root.TryGetProperty(name, out JsonElement v)) return missing;
-        if (FieldJson.TryReadFloat(v, out float time)) return time;
-        bad.Add($"\"{name}\" is {Excerpt(v)}, not a number that fits a float");
+        if (!FieldJson.TryReadFloat(v, out float time)) bad.Add($"\"{name}\" is {Excerpt(v)}, not a number that fits a float");
+        // A best time no run can make would stand for good: NaN and -1 beat every finish.
+        else if (!(time > 0f && float.IsFinite(time))) bad.Add($"\"{name}\" is {Excerpt(v)}, not a time above 0 seconds");
+        else return time;
         return current;
     }
 

@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>Loads the player's saved numbers and flags into their shared assets when its scene's
 /// objects are created: the gem total, then the upgrades list by list, then the consumables.
-/// An asset that was never saved reads false or 0.</summary>
+/// An asset that was never saved reads false or 0, and so does an amount no play can give.</summary>
 public class PlayerDataManager : Behaviour
 {
     public FloatVariable? gems;
@@ -24,12 +24,12 @@ public class PlayerDataManager : Behaviour
     {
         if (onlyFirstLoad && loadedThisRun != null && loadedThisRun.Value) return;
         Prefs prefs = Engine.Prefs;
-        if (gems != null) DataSaver.LoadPlayerPrefFloat(prefs, gems.name, ref gems.Value);
+        if (gems != null) DataSaver.LoadPlayerPrefAmount(prefs, Log, gems.name, ref gems.Value, whole: false);
         LoadAll(prefs, powerSword);
         LoadAll(prefs, powerDragon);
         LoadAll(prefs, powerPotion);
         foreach (FloatVariable item in consumables)
-            if (item != null) DataSaver.LoadPlayerPrefFloat(prefs, item.name, ref item.Value);
+            if (item != null) DataSaver.LoadPlayerPrefAmount(prefs, Log, item.name, ref item.Value, whole: true);
         if (loadedThisRun != null) loadedThisRun.Value = true;
     }
 

@@ -54,13 +54,18 @@ public static class LevelMapLoader
     }
 
     /// <summary>Decodes PNG bytes to a map, flipping the rows so the image's bottom row is y = 0.
-    /// The size in the header is checked first, so a small file cannot ask for a huge image.</summary>
+    /// The size in the header is checked first, then what the data inflates to, so a small file
+    /// can ask neither for a huge image nor for a huge buffer to decode into.</summary>
     public static LevelImage ParsePng(string path, byte[] bytes)
     {
-        if (!TryPngSize(bytes, out uint declaredWidth, out uint declaredHeight))
+        if (!PngHeader.TryRead(bytes, out PngHeader header))
             throw new LevelFormatException(path, 0, 0, "not a readable PNG image: it does not start with a PNG header");
-        if (declaredWidth > MaxWidth || declaredHeight > MaxHeight)
-            throw new LevelFormatException(path, 0, 0, $"the image is {declaredWidth} x {declaredHeight} cells; a level is at most {MaxWidth} x {MaxHeight}");
+        if (header.width > MaxWidth || header.height > MaxHeight)
+            throw new LevelFormatException(path, 0, 0, $"the image is {header.width} x {header.height} cells; a level is at most {MaxWidth} x {MaxHeight}");
+        if (!header.IsValidLayout)
+            throw new LevelFormatException(path, 0, 0, $"not a readable PNG image: colour type {header.colourType} with bit depth {header.bitDepth} and interlace {header.interlace} is not a PNG layout");
+        if (PngImageData.Check(bytes, header) is string tooMuch)
+            throw new LevelFormatException(path, 0, 0, tooMuch);
         ImageResult image;
         try { image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha); }
         catch (Exception e)
@@ -83,18 +88,6 @@ public static class LevelMapLoader
             }
         }
         return new LevelImage(Path.GetFileNameWithoutExtension(path), w, h, pixels);
-    }
-
-    // The signature, then the IHDR chunk: length 13, "IHDR", width and height big-endian.
-    static bool TryPngSize(byte[] b, out uint width, out uint height)
-    {
-        width = height = 0;
-        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-        if (b.Length < 24 || !b.AsSpan(0, 8).SequenceEqual(signature)) return false;
-        if (b[12] != (byte)'I' || b[13] != (byte)'H' || b[14] != (byte)'D' || b[15] != (byte)'R') return false;
-        width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(16));
-        height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(20));
-        return true;
     }
 
     enum Section { Header, Legend, Map }

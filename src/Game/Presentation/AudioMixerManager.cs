@@ -41,7 +41,24 @@ public class AudioMixerManager : Behaviour
         ApplyVolume(mixer, slider.value);
     }
 
-    public static float StoredVolume(Prefs prefs) => prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey, DefaultVolume) : DefaultVolume;
+    /// <summary>The stored slider position; the default when there is none, or when it is outside
+    /// 0 to 1 (a volume of 1e30 would clip every sample).</summary>
+    public static float StoredVolume(Prefs prefs)
+    {
+        float stored = prefs.GetFloat(VolumeKey, DefaultVolume);
+        return IsVolume(stored) ? stored : DefaultVolume;
+    }
+
+    static bool IsVolume(float value) => value >= 0f && value <= 1f;
+
+    /// <summary>A stored volume outside 0 to 1 is replaced by the default in the store, with one line.</summary>
+    static void CheckStoredVolume(Prefs prefs, Log log)
+    {
+        float stored = prefs.GetFloat(VolumeKey, DefaultVolume);
+        if (IsVolume(stored)) return;
+        log.Error($"preference \"{VolumeKey}\" holds {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a volume from 0 to 1; the music plays at {DefaultVolume.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        prefs.SetFloat(VolumeKey, DefaultVolume);
+    }
 
     /// <summary>Sets the mixer's music level from a slider position; a position of 0 or less is silence.</summary>
     public static void ApplyVolume(AudioMixer mixer, float sliderValue)
@@ -74,5 +91,9 @@ public class AudioMixerManager : Behaviour
     }
 
     /// <summary>Applies the stored music volume to a freshly started engine.</summary>
-    public static void ApplyStoredVolume(Engine engine) => ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+    public static void ApplyStoredVolume(Engine engine)
+    {
+        CheckStoredVolume(engine.Prefs, engine.Log);
+        ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+    }
 }

@@ -12,13 +12,77 @@ public static class SoundSynth
     public static AudioClip Render(SoundEffectRecipe effect)
     {
         SynthVoice v = effect.voice;
-        int n = (int)((effect.length + Release(v)) * SampleRate) + 1;
+        int n = (int)NoteSamples(v, effect.length);
         var samples = new float[n];
         RenderNote(v, effect.pitch, effect.length, v.seed, samples, 0, n);
         return new AudioClip(effect.name, SampleRate, samples);
     }
 
     static double Release(SynthVoice v) => Math.Max(v.release, MinRelease);
+
+    /// <summary>What rendering the effect costs, known before any sample is made: the clip's
+    /// samples, and the samples its notes synthesise (the same, for one note).</summary>
+    public static (long clipSamples, long noteSamples) Cost(SoundEffectRecipe effect)
+    {
+        long n = NoteSamples(effect.voice, effect.length);
+        return (n, n);
+    }
+
+    static long NoteSamples(SynthVoice v, double gate) => (long)((gate + Release(v)) * SampleRate) + 1;
+
+    /// <summary>What rendering the piece costs, as <see cref="Render(MusicRecipe)"/> would spend it:
+    /// the clip's samples, and every note's (notes overlap: a long release on every short step
+    /// renders far more than the clip holds). Notes cut by the clip's end count whole.</summary>
+    public static (long clipSamples, long noteSamples) Cost(MusicRecipe music)
+    {
+        int stepSamples = StepSamples(music);
+        int tail = Tail(music);
+        long length = (long)music.totalSteps * stepSamples + tail;
+        var byPattern = new Dictionary<MusicPattern, long>();
+        long notes = 0, step = 0;
+        for (int i = 0; i < music.order.Count; i++)
+        {
+            MusicPattern p = music.order[i].pattern;
+            notes += PatternNoteSamples(p, stepSamples, byPattern);
+            step += p.steps;
+        }
+        for (int i = music.loopEntry; step * stepSamples < length; i = i + 1 < music.order.Count ? i + 1 : music.loopEntry)
+        {
+            MusicPattern p = music.order[i].pattern;
+            notes += PatternNoteSamples(p, stepSamples, byPattern);
+            step += p.steps;
+        }
+        return (length, notes);
+    }
+
+    static long PatternNoteSamples(MusicPattern pattern, int stepSamples, Dictionary<MusicPattern, long> known)
+    {
+        if (known.TryGetValue(pattern, out long cached)) return cached;
+        double stepSeconds = stepSamples / (double)SampleRate;
+        long total = 0;
+        foreach ((MusicInstrument instrument, int[] notes) in pattern.channels)
+        {
+            for (int s = 0; s < notes.Length; s++)
+            {
+                if (notes[s] < 0) continue;
+                int held = 1;
+                while (s + held < notes.Length && notes[s + held] == MusicPattern.Hold) held++;
+                total += NoteSamples(instrument.voice, held * stepSeconds);
+            }
+        }
+        known[pattern] = total;
+        return total;
+    }
+
+    static int StepSamples(MusicRecipe music) => Math.Max(1, (int)Math.Round(music.stepSeconds * SampleRate));
+
+    // Long enough for the longest release to die away after the last step.
+    static int Tail(MusicRecipe music)
+    {
+        double release = MinRelease;
+        foreach (MusicInstrument instrument in music.instruments) release = Math.Max(release, Release(instrument.voice));
+        return (int)(release * SampleRate) + 2;
+    }
 
     /// <summary>Adds one note to <paramref name="buffer"/> from <paramref name="start"/>, cut at
     /// <paramref name="limit"/>: held for <paramref name="gate"/> seconds, then released.</summary>
@@ -115,10 +179,8 @@ public static class SoundSynth
     /// and its loop returns to the matching place in the loop's first pass.</summary>
     public static AudioClip Render(MusicRecipe music)
     {
-        int stepSamples = Math.Max(1, (int)Math.Round(music.stepSeconds * SampleRate));
-        double release = MinRelease;
-        foreach (MusicInstrument instrument in music.instruments) release = Math.Max(release, Release(instrument.voice));
-        int tail = (int)(release * SampleRate) + 2;
+        int stepSamples = StepSamples(music);
+        int tail = Tail(music);
         int endStep = music.totalSteps;
         int loopStep = 0;
         for (int i = 0; i < music.loopEntry; i++) loopStep += music.order[i].pattern.steps;

@@ -60,6 +60,8 @@ public sealed class InputBindings
         int[] table = Of(device);
         int at = (int)action * Slots + slot;
         if (table[at] == code) return null;
+        if (code != 0 && !InputNames.Exists(device, code))
+            return $"{InputNames.Of(device, code)} is no {Thing(device)} a {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has";
         if (code == 0 && table[(int)action * Slots + (1 - slot)] == 0)
             return $"{InputNames.Action(action)} needs at least one {Thing(device)}";
         int taken = -1;
@@ -144,8 +146,10 @@ public sealed class InputBindings
         prefs.Save();
     }
 
-    /// <summary>Reads the stored bindings; a stored entry that cannot be read, or leaves an
-    /// action unbound, is reported and the defaults stay.</summary>
+    /// <summary>Reads the stored bindings. An entry that cannot be read as two tables is reported
+    /// and the defaults stay. In one that can, a code no keyboard or gamepad has, and an action
+    /// left with nothing bound, take their defaults, that slot or action alone, in one line; a
+    /// default another action holds now stays with it, unless this action would have nothing.</summary>
     public void Load(Prefs prefs, Log log)
     {
         ResetToDefaults();
@@ -157,6 +161,11 @@ public sealed class InputBindings
             log.Error($"preference \"{PrefsKey}\" cannot be read ({fault}); the default controls are used");
             return;
         }
+        var wrong = new List<string>();
+        Mend(k, DefaultKeys, InputDevice.Keyboard, wrong);
+        Mend(p, DefaultPads, InputDevice.Gamepad, wrong);
+        if (wrong.Count > 0)
+            log.Error($"preference \"{PrefsKey}\" holds {string.Join(", ", wrong)}; those take their defaults and the other controls stand");
         k.CopyTo(keys, 0);
         p.CopyTo(pads, 0);
         version++;
@@ -177,11 +186,46 @@ public sealed class InputBindings
         string[] items = list.Split(',');
         if (items.Length != into.Length) return $"{items.Length} {what}, not {into.Length}";
         for (int i = 0; i < items.Length; i++)
-            if (!int.TryParse(items[i], NumberStyles.None, CultureInfo.InvariantCulture, out into[i]) || into[i] > 1000)
+            if (!int.TryParse(items[i], NumberStyles.None, CultureInfo.InvariantCulture, out into[i]))
                 return $"{what}: \"{TextExcerpt.Of(items[i])}\" is not a key number";
-        for (int a = 0; a < ActionCount; a++)
-            if (into[a * Slots] == 0 && into[a * Slots + 1] == 0)
-                return $"{InputNames.Action((InputAction)a)} has no {what}";
         return null;
+    }
+
+    /// <summary>Puts the defaults back where the stored table holds a code the device does not
+    /// have, or an action has nothing; says which in <paramref name="wrong"/>.</summary>
+    static void Mend(int[] table, int[] defaults, InputDevice device, List<string> wrong)
+    {
+        var restore = new List<int>();
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (table[i] == 0 || InputNames.Exists(device, table[i])) continue;
+            wrong.Add($"{InputNames.Action((InputAction)(i / Slots))} {Thing(device)} {table[i].ToString(CultureInfo.InvariantCulture)}, which no {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has");
+            table[i] = 0;
+            restore.Add(i);
+        }
+        for (int a = 0; a < ActionCount; a++)
+        {
+            int first = a * Slots;
+            if (table[first] != 0 || table[first + 1] != 0 || restore.Contains(first) || restore.Contains(first + 1)) continue;
+            wrong.Add($"no {Thing(device)} for {InputNames.Action((InputAction)a)}");
+            restore.Add(first);
+            restore.Add(first + 1);
+        }
+        // Free defaults first, so an action whose first default was taken gets its second.
+        foreach (int at in restore) if (!Taken(table, at, defaults[at])) table[at] = defaults[at];
+        foreach (int at in restore)
+        {
+            int other = at - at % Slots + (1 - at % Slots);
+            if (table[at] == 0 && table[other] == 0) table[at] = defaults[at];
+        }
+    }
+
+    /// <summary>Another action of the same kind (game or menu) holds the code.</summary>
+    static bool Taken(int[] table, int at, int code)
+    {
+        bool menu = IsMenu((InputAction)(at / Slots));
+        for (int i = 0; i < table.Length && code != 0; i++)
+            if (i / Slots != at / Slots && table[i] == code && IsMenu((InputAction)(i / Slots)) == menu) return true;
+        return false;
     }
 }

@@ -46,6 +46,21 @@ public static class InputNames
     public static string PadButton(int code) =>
         code >= 0 && code < PadButtons.Length ? PadButtons[code] : "Button " + code.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A key number the window library reports for some keyboard: the printable keys,
+    /// the two extra keys of some layouts, and the function, keypad and modifier keys.</summary>
+    public static bool IsKey(int code) => code switch
+    {
+        32 or 39 or (>= 44 and <= 57) or 59 or 61 or (>= 65 and <= 93) or 96 or 161 or 162 => true,
+        (>= 256 and <= 269) or (>= 280 and <= 284) or (>= 290 and <= 314) or (>= 320 and <= 336) or (>= 340 and <= 348) => true,
+        _ => false,
+    };
+
+    /// <summary>A gamepad button number the window library reports (1 to 17; 0 is none).</summary>
+    public static bool IsPadButton(int code) => code >= 1 && code < PadButtons.Length;
+
+    /// <summary>A key or button some keyboard or gamepad has; 0 (an empty slot) is none.</summary>
+    public static bool Exists(InputDevice device, int code) => device == InputDevice.Keyboard ? IsKey(code) : IsPadButton(code);
+
     public static string Of(InputDevice device, int code) => device == InputDevice.Keyboard ? Key(code) : PadButton(code);
 
     public static string Action(InputAction action) => action switch

@@ -115,6 +115,28 @@ public class DataSaverTests
         Assert.True(again.unlocked);
     }
 
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("-1")]
+    [InlineData("0")]
+    public void A_best_time_no_run_can_make_reads_as_none_and_the_next_finish_sets_it(string time)
+    {
+        prefs.SetString("level_1_4", $"{{\"unlocked\":true,\"perfect\":true,\"time\":{time}}}");
+        var data = new LevelData(1, 4);
+        Assert.True(DataSaver.LoadLevelData(prefs, log, data));
+        Assert.Equal((true, true, LevelData.NoTime), (data.unlocked, data.perfect, data.time));
+        string error = Assert.Single(lines.Errors);
+        Assert.Contains("level_1_4", error);
+        Assert.Contains("\"time\"", error);
+
+        // NaN, or -1, would beat every finish for good.
+        DataSaver.SaveLevelData(prefs, log, new LevelData(1, 4, unlocked: true) { time = 41.5f });
+        var after = new LevelData(1, 4);
+        Assert.True(DataSaver.LoadLevelData(prefs, log, after));
+        Assert.Equal((41.5f, true), (after.time, after.perfect));
+    }
+
     [Fact]
     public void An_unreadable_record_is_replaced_by_the_next_save_so_the_level_can_open()
     {

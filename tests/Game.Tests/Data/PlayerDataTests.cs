@@ -40,6 +40,42 @@ public class PlayerDataTests
         Assert.Equal(new[] { 2f, 0f }, manager.consumables.Select(c => c.Value));
     }
 
+    [Theory]
+    [InlineData(float.NaN, 2f, "gems")]
+    [InlineData(float.PositiveInfinity, 2f, "gems")]
+    [InlineData(-5f, 2f, "gems")]
+    [InlineData(88f, -1f, "potions")]
+    [InlineData(88f, 1.5f, "potions")]
+    [InlineData(88f, float.NaN, "potions")]
+    public void An_amount_no_play_can_give_reads_0_alone_with_one_line_naming_it(float gems, float potions, string bad)
+    {
+        var prefs = Prefs.InMemory(new Log());
+        prefs.SetFloat("gems", gems);
+        prefs.SetInt("swordCombo1", 1);
+        prefs.SetFloat("potions", potions);
+        prefs.SetFloat("elixirs", 3f);
+        var manager = new PlayerDataManager
+        {
+            gems = new FloatVariable("gems"),
+            powerSword = { new BoolVariable("swordCombo1") },
+            consumables = { new FloatVariable("potions"), new FloatVariable("elixirs") },
+        };
+        var arena = new TestArena(seed: 0, prefs, TestArena.NoContent);
+        arena.Start(s =>
+        {
+            var o = new SceneObject("PlayerData");
+            o.Add(manager);
+            s.Add(o);
+        });
+
+        Assert.Equal(bad == "gems" ? 0f : gems, manager.gems!.Value);
+        Assert.Equal(new[] { bad == "potions" ? 0f : potions, 3f }, manager.consumables.Select(c => c.Value));
+        Assert.True(manager.powerSword[0].Value);
+        Assert.Contains($"\"{bad}\"", Assert.Single(arena.Errors));
+        // The 0 is what the next save keeps: the same line does not come back at every menu.
+        Assert.Equal(0f, prefs.GetFloat(bad));
+    }
+
     [Fact]
     public void A_level_loads_the_save_only_when_nothing_has_been_loaded_this_run()
     {

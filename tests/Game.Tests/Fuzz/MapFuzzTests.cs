@@ -28,7 +28,9 @@ public class MapFuzzTests : FuzzTestBase
         byte[][] maps = Files(Levels, "*.map");
         LevelColorTable table = LegendOf(maps);
         byte[][] corpus = maps.Select(m => Png(LevelMapLoader.ParseText("m.map", Encoding.UTF8.GetString(m), table)))
-            .Append(TinyPng.Encode(2, 1, new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 })).ToArray();
+            .Append(TinyPng.Encode(2, 1, new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }))
+            .Append(TinyPng.WithData(8, 4, new byte[1 << 20])) // data that inflates far past its cells
+            .ToArray();
         FuzzRun.Run(output, "png maps", corpus, Mutator.CaseCount(3000), (input, _) =>
         {
             try { LevelMapLoader.Load(Write("1_1.png", input), table); return null; }

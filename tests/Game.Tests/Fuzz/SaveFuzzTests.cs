@@ -54,6 +54,10 @@ public class SaveFuzzTests : FuzzTestBase
             Encoding.UTF8.GetBytes(FieldJson.ToJson(new LevelData(1, 3, unlocked: true) { perfect = true, time = 31.5f })),
             Encoding.UTF8.GetBytes(FieldJson.ToJson(new LevelData(2, 10))),
             "{\"unlocked\":true}"u8.ToArray(),
+            // Best times no run can make.
+            "{\"unlocked\":true,\"perfect\":true,\"time\":\"NaN\"}"u8.ToArray(),
+            "{\"unlocked\":true,\"time\":-1}"u8.ToArray(),
+            "{\"time\":0}"u8.ToArray(),
         };
         FuzzRun.Run(output, "level records", corpus, Mutator.CaseCount(3000), (input, n) =>
         {
@@ -66,6 +70,7 @@ public class SaveFuzzTests : FuzzTestBase
             DataSaver.LoadLevelData(prefs, log, data);
             var errors = sink.Errors.ToList();
             Assert.True(errors.Count <= 1, string.Join(" | ", errors));
+            Assert.True(data.time > 0f && float.IsFinite(data.time), $"a best time of {data.time} was read");
 
             // A finish without the mark never takes away a mark the record held.
             bool hadMark = data.perfect;
@@ -82,8 +87,13 @@ public class SaveFuzzTests : FuzzTestBase
     {
         var rebound = new InputBindings();
         Assert.Null(rebound.Set(InputAction.Jump, InputDevice.Keyboard, 0, 75));
-        byte[][] corpus = { Encoding.UTF8.GetBytes(new InputBindings().ToText()), Encoding.UTF8.GetBytes(rebound.ToText()) };
         string defaults = new InputBindings().ToText();
+        byte[][] corpus =
+        {
+            Encoding.UTF8.GetBytes(defaults), Encoding.UTF8.GetBytes(rebound.ToText()),
+            // Codes no keyboard or gamepad has, and an action with nothing bound.
+            Encoding.UTF8.GetBytes(defaults.Replace("k=263,65,262", "k=999,0,1000", StringComparison.Ordinal).Replace(";p=4,0", ";p=0,0", StringComparison.Ordinal)),
+        };
         FuzzRun.Run(output, "controls", corpus, Mutator.CaseCount(3000), (input, _) =>
         {
             var (log, sink) = NewLog();
@@ -91,12 +101,53 @@ public class SaveFuzzTests : FuzzTestBase
             prefs.SetString(InputBindings.PrefsKey, Encoding.UTF8.GetString(input));
             var loaded = new InputBindings();
             loaded.Load(prefs, log);
-            // Whatever was stored, every action keeps a key and a button.
+            // Whatever was stored, every action keeps a key and a button that some device has.
             for (int a = 0; a < InputBindings.ActionCount; a++)
                 foreach (InputDevice d in Enum.GetValues<InputDevice>())
-                    Assert.True(loaded.Get((InputAction)a, d, 0) != 0 || loaded.Get((InputAction)a, d, 1) != 0);
+                {
+                    int first = loaded.Get((InputAction)a, d, 0), second = loaded.Get((InputAction)a, d, 1);
+                    Assert.True(first != 0 || second != 0);
+                    Assert.True((first == 0 || InputNames.Exists(d, first)) && (second == 0 || InputNames.Exists(d, second)));
+                }
             var errors = sink.Errors.ToList();
-            if (errors.Count > 0) Assert.Equal(defaults, loaded.ToText()); // refused: the defaults, not half a table
+            return errors.Count == 0 ? null : errors;
+        });
+    }
+
+    [Fact]
+    public void Fuzz_stored_amounts_and_volume()
+    {
+        byte[][] corpus = new[] { "41.5", "2", "0.5", "NaN", "-3", "1e30", "1.5", "-0", "Infinity", "3e-45" }.Select(Encoding.UTF8.GetBytes).ToArray();
+        FuzzRun.Run(output, "stored amounts", corpus, Mutator.CaseCount(3000), (input, n) =>
+        {
+            var (log, sink) = NewLog();
+            Prefs prefs = Prefs.InMemory(log);
+            string key = (n % 3) switch { 0 => "gems", 1 => "healthDraught", _ => AudioMixerManager.VolumeKey };
+            string text = Encoding.UTF8.GetString(input);
+            // What does not read as a number is stored as text: an entry of the wrong kind.
+            if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float stored))
+                prefs.SetFloat(key, stored);
+            else prefs.SetString(key, text);
+            float value = 0f;
+            switch (n % 3)
+            {
+                case 0:
+                    DataSaver.LoadPlayerPrefAmount(prefs, log, key, ref value, whole: false);
+                    Assert.True(value >= 0f && float.IsFinite(value), $"{value} gems were read");
+                    break;
+                case 1:
+                    DataSaver.LoadPlayerPrefAmount(prefs, log, key, ref value, whole: true);
+                    Assert.True(value >= 0f && float.IsFinite(value) && value == MathF.Floor(value), $"{value} draughts were read");
+                    break;
+                default:
+                    var engine = new Engine(1, prefs);
+                    engine.Log.AddSink(sink);
+                    AudioMixerManager.ApplyStoredVolume(engine);
+                    value = AudioMixerManager.StoredVolume(prefs);
+                    Assert.True(value is >= 0f and <= 1f, $"a volume of {value} was read");
+                    break;
+            }
+            var errors = sink.Errors.ToList();
             return errors.Count == 0 ? null : errors;
         });
     }

@@ -90,6 +90,33 @@ public class LevelMapLoaderTests
     }
 
     [Fact]
+    public void A_png_whose_data_inflates_past_what_its_cells_need_is_refused_before_decoding()
+    {
+        // 64 MB of zeros in a file of about 64 KB: the cells need 64 rows of a filter byte and 200 pixels.
+        byte[] bomb = TinyPng.WithData(200, 64, new byte[64 * 1024 * 1024]);
+        var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParsePng("levels/bomb.png", bomb));
+        Assert.Equal("levels/bomb.png: its image data inflates to more than the 51264 bytes its 200 x 64 cells need", e.Message);
+
+        // One byte more than the cells need is refused too; exactly what they need reads.
+        Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParsePng("levels/one.png", TinyPng.WithData(3, 2, new byte[2 * 13 + 1])));
+        Assert.Equal(3, LevelMapLoader.ParsePng("levels/one.png", TinyPng.WithData(3, 2, new byte[2 * 13])).width);
+    }
+
+    [Fact]
+    public void An_interlaced_png_reads_the_same_cells_as_a_plain_one()
+    {
+        // 13 x 7 RGBA in the seven interlace passes, written by another encoder; pixel (x, y) from the top
+        // is (x * 19, y * 37, x * y, 255).
+        byte[] interlaced = Convert.FromBase64String(
+            "iVBORw0KGgoAAAANSUhEUgAAAA0AAAAHCAYAAAGkd/eMAAABIUlEQVR42hWOTUoDMRiGo/2xrYMt0yojSlFshiIKxYUy0JUrCbnDHCEwd5gbZJE7zAmymTvMBbKaezx+XTwhfE/eN59SShEEZeUYLxflFdZvCP6F0Z9QpUwbob/Y0i9ofEHvj/LUKEozxRoZmoxgNvRmx2gKkUlkyrCpoEkHQjrRpzNj+kNtpasSaqEVOmG49G/NNZWZU5sVrbmjMzmDeRDhp1Q+o/Y7Wv9M5w8M/kNEmlOlnDrtadM7XfpmSL+ygFZs9RWllko9weoptZ7R6DmtviHoBZ1e0usVg75l1JmEnITchNJJq1tinXzp1jQup3X3BFfQuSd6t2dwr4zuIKEooTijjCuquMbGHXV8pImyUnwjxCNd/KSPXwzxhzGe+QcsLrEHReGwlwAAAABJRU5ErkJggg==");
+        LevelImage map = LevelMapLoader.ParsePng("levels/laced.png", interlaced);
+        Assert.Equal((13, 7), (map.width, map.height));
+        for (int y = 0; y < 7; y++)
+        for (int x = 0; x < 13; x++)
+            Assert.Equal(new Color32((byte)(x * 19), (byte)(y * 37), (byte)(x * y), 255), map.GetPixel(x, 6 - y));
+    }
+
+    [Fact]
     public void An_unreadable_png_names_the_file()
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelMapLoader.ParsePng("levels/4_4.png", "not a picture"u8.ToArray()));

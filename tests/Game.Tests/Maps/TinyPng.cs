@@ -7,6 +7,15 @@ internal static class TinyPng
 {
     public static byte[] Encode(int width, int height, byte[] rgbaTopFirst)
     {
+        var raw = new byte[height * (1 + width * 4)];
+        for (int y = 0; y < height; y++) Array.Copy(rgbaTopFirst, y * width * 4, raw, y * (1 + width * 4) + 1, width * 4);
+        return WithData(width, height, raw);
+    }
+
+    /// <summary>An 8-bit RGBA PNG whose image data is <paramref name="raw"/> compressed, whatever its
+    /// size: each row is a filter byte and the row's pixels, and more data than that is a bomb.</summary>
+    public static byte[] WithData(int width, int height, byte[] raw)
+    {
         using var png = new MemoryStream();
         png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
         var header = new byte[13];
@@ -15,15 +24,10 @@ internal static class TinyPng
         header[8] = 8;
         header[9] = 6;
         Chunk(png, "IHDR", header);
-        using (var raw = new MemoryStream())
+        using (var compressed = new MemoryStream())
         {
-            using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
-                for (int y = 0; y < height; y++)
-                {
-                    z.WriteByte(0);
-                    z.Write(rgbaTopFirst, y * width * 4, width * 4);
-                }
-            Chunk(png, "IDAT", raw.ToArray());
+            using (var z = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(raw);
+            Chunk(png, "IDAT", compressed.ToArray());
         }
         Chunk(png, "IEND", []);
         return png.ToArray();

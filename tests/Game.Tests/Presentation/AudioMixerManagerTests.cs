@@ -57,6 +57,30 @@ public class AudioMixerManagerTests
         Assert.Equal(db, MusicDecibels(arena.engine), 2);
     }
 
+    [Theory]
+    [InlineData(1e30f)]
+    [InlineData(1.01f)]
+    [InlineData(-0.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_stored_volume_outside_0_to_1_plays_the_default_with_one_line(float stored)
+    {
+        var (arena, slider, _) = Panel(Stored(stored));
+        Assert.Equal(-2.499f, MusicDecibels(arena.engine), 2);
+        Assert.Equal(AudioMixerManager.DefaultVolume, slider.value, 5);
+        Assert.Contains("\"BackgroundVolume\"", Assert.Single(arena.Errors));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_ends_of_the_range_are_stored_volumes_like_any_other(float stored)
+    {
+        var arena = new TestArena(prefs: Stored(stored));
+        Assert.Equal(stored, AudioMixerManager.StoredVolume(arena.engine.Prefs));
+        Assert.Empty(arena.Errors);
+    }
+
     [Fact]
     public void The_slider_shows_the_stored_volume_and_never_reaches_zero()
     {

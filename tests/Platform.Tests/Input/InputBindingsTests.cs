@@ -64,7 +64,7 @@ public class InputBindingsTests
     }
 
     [Fact]
-    public void Bindings_survive_a_restart_and_a_broken_entry_gives_the_defaults_with_an_error()
+    public void Bindings_survive_a_restart_and_an_entry_that_is_not_two_tables_gives_the_defaults_with_an_error()
     {
         using var dir = new TempFolder();
         string file = dir.File("prefs.json");
@@ -82,7 +82,7 @@ public class InputBindingsTests
         Assert.True(Holding(restarted, K).cancel);
         Assert.Empty(sink.Errors);
 
-        foreach (string bad in new[] { "k=1,2;p=3", "", "nonsense", b.ToText().Replace("k=263,65", "k=0,0", StringComparison.Ordinal), b.ToText().Replace("k=263", "k=-5", StringComparison.Ordinal) })
+        foreach (string bad in new[] { "k=1,2;p=3", "", "nonsense", b.ToText().Replace("k=263", "k=99999999999", StringComparison.Ordinal), b.ToText().Replace("k=263", "k=-5", StringComparison.Ordinal) })
         {
             var prefs = Prefs.InMemory(log);
             prefs.SetString(InputBindings.PrefsKey, bad);
@@ -92,5 +92,85 @@ public class InputBindingsTests
         }
         Assert.Equal(5, sink.Errors.Count());
         Assert.All(sink.Errors, e => Assert.Contains("\"controls\"", e));
+    }
+
+    /// <summary>The stored table with one slot changed: action, device, slot, code.</summary>
+    static string Stored(string table, InputAction action, InputDevice device, int slot, int code)
+    {
+        string[] tables = table.Split(';');
+        int t = device == InputDevice.Keyboard ? 0 : 1;
+        string[] codes = tables[t][2..].Split(',');
+        codes[(int)action * InputBindings.Slots + slot] = code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        tables[t] = tables[t][..2] + string.Join(',', codes);
+        return string.Join(';', tables);
+    }
+
+    public static TheoryData<InputAction, InputDevice, int, int, string> StoredCodesNoDeviceHas => new()
+    {
+        // Jump's first key back to Space; the player's other changes stand.
+        { InputAction.Jump, InputDevice.Keyboard, 0, 999, "Jump key 999, which no keyboard has" },
+        { InputAction.Attack, InputDevice.Keyboard, 1, 2000000, "Attack key 2000000" },
+        { InputAction.Jump, InputDevice.Gamepad, 0, 40, "Jump button 40, which no gamepad has" },
+        { InputAction.Confirm, InputDevice.Keyboard, 1, 1, "Menu confirm key 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCodesNoDeviceHas))]
+    public void A_stored_code_no_device_has_takes_its_default_alone_with_one_line(InputAction action, InputDevice device, int slot, int code, string named)
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var mine = new InputBindings();
+        Assert.Null(mine.Set(InputAction.Pause, InputDevice.Keyboard, 1, K));
+        Assert.Null(mine.Set(InputAction.Dragon, InputDevice.Gamepad, 1, 6));
+        var prefs = Prefs.InMemory(log);
+        prefs.SetString(InputBindings.PrefsKey, Stored(mine.ToText(), action, device, slot, code));
+
+        var loaded = new InputBindings();
+        loaded.Load(prefs, log);
+
+        Assert.Equal(new InputBindings().Get(action, device, slot), loaded.Get(action, device, slot));
+        Assert.Equal(mine.ToText(), loaded.ToText());
+        Assert.Contains(named, Assert.Single(sink.Errors));
+    }
+
+    [Fact]
+    public void An_action_stored_with_nothing_bound_gets_its_defaults_and_a_default_taken_since_stays_taken()
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var mine = new InputBindings();
+        Assert.Null(mine.Set(InputAction.Attack, InputDevice.Keyboard, 1, Space)); // Space moved from Jump to Attack
+        string stored = Stored(Stored(mine.ToText(), InputAction.Jump, InputDevice.Keyboard, 0, 0), InputAction.Jump, InputDevice.Keyboard, 1, 0);
+        var prefs = Prefs.InMemory(log);
+        prefs.SetString(InputBindings.PrefsKey, stored);
+
+        var loaded = new InputBindings();
+        loaded.Load(prefs, log);
+
+        // Space stays the attack's, and jump gets its other default, Z.
+        Assert.True(Holding(loaded, Z).jump);
+        Assert.True(Holding(loaded, Space).attack);
+        Assert.False(Holding(loaded, Space).jump);
+        Assert.Contains("no key for Jump", Assert.Single(sink.Errors));
+
+        // With Z taken too, jump still gets a key: never unbound, even if it is shared.
+        Assert.Null(mine.Set(InputAction.Jump, InputDevice.Keyboard, 0, K));
+        Assert.Null(mine.Set(InputAction.Dragon, InputDevice.Keyboard, 1, Z));
+        prefs.SetString(InputBindings.PrefsKey, Stored(Stored(mine.ToText(), InputAction.Jump, InputDevice.Keyboard, 0, 0), InputAction.Jump, InputDevice.Keyboard, 1, 0));
+        loaded.Load(prefs, log);
+        Assert.True(Holding(loaded, Space).jump);
+    }
+
+    [Fact]
+    public void A_code_no_device_has_cannot_be_bound()
+    {
+        var b = new InputBindings();
+        string before = b.ToText();
+        Assert.NotNull(b.Set(InputAction.Jump, InputDevice.Keyboard, 0, 999));
+        Assert.NotNull(b.Set(InputAction.Jump, InputDevice.Gamepad, 0, 18));
+        Assert.Equal(before, b.ToText());
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Emberblade.Platform;
 
 namespace Emberblade;
 
@@ -13,12 +14,12 @@ public sealed class SpriteFileParser
     /// <summary>The largest sheet is a few tens of kilobytes; anything past this is not a sprite file.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    /// <summary>Every part and frame together; a few dozen full-size frames, far above any sheet.</summary>
-    public const long MaxTotalPixels = 32L * 1024 * 1024;
-
-    long pixelsUsed;
+    /// <summary>Pixels per world unit: the game's art is drawn at 16. Far finer art would make a
+    /// backdrop strip a sliver repeated past counting; far coarser, a frame wider than a level.</summary>
+    public const float MinPixelsPerUnit = 1f, MaxPixelsPerUnit = 64f;
 
     readonly string file;
+    readonly ContentBudget budget;
     readonly SpriteDocument doc = new();
     readonly Dictionary<char, uint> palette = new() { ['.'] = 0u };
     int lineNo;
@@ -38,22 +39,30 @@ public sealed class SpriteFileParser
     int gridLeft, gridBottom;
     bool gridExplicit, rowsAllowed;
 
-    SpriteFileParser(string file)
+    SpriteFileParser(string file, ContentBudget budget)
     {
         this.file = file;
+        this.budget = budget;
         doc.file = file;
         doc.name = Path.GetFileNameWithoutExtension(file);
     }
 
-    public static SpriteDocument ParseFile(string path)
+    /// <summary>Reads one sheet, which may use the whole budget of every sheet.</summary>
+    public static SpriteDocument ParseFile(string path) => ParseFile(path, SpriteBudget.ForAllSheets());
+
+    /// <summary>Reads one sheet, its drawing counted against <paramref name="budget"/>, which the
+    /// sheets loaded with it share.</summary>
+    public static SpriteDocument ParseFile(string path, ContentBudget budget)
     {
         if (!Emberblade.Platform.TextFile.TryRead(path, MaxFileBytes, out string text, out Emberblade.Platform.TextFault fault))
             throw new SpriteFormatException(path, fault.line, fault.column, fault.message);
-        return Parse(path, text);
+        return Parse(path, text, budget);
     }
 
     /// <summary>Parses sprite text; <paramref name="file"/> names it in errors and gives the sheet its name.</summary>
-    public static SpriteDocument Parse(string file, string text) => new SpriteFileParser(file).Run(text);
+    public static SpriteDocument Parse(string file, string text) => Parse(file, text, SpriteBudget.ForAllSheets());
+
+    public static SpriteDocument Parse(string file, string text, ContentBudget budget) => new SpriteFileParser(file, budget).Run(text);
 
     SpriteDocument Run(string text)
     {
@@ -104,7 +113,8 @@ public sealed class SpriteFileParser
                 HeaderOnly(t[0], ref ppuSeen);
                 Expect(t, 2, "ppu PIXELS");
                 doc.pixelsPerUnit = Float(t[1], "pixels per unit");
-                if (doc.pixelsPerUnit <= 0f) throw Fault(t[1].column, "pixels per unit must be above 0");
+                if (!(doc.pixelsPerUnit >= MinPixelsPerUnit && doc.pixelsPerUnit <= MaxPixelsPerUnit))
+                    throw Fault(t[1].column, $"pixels per unit {doc.pixelsPerUnit.ToString(CultureInfo.InvariantCulture)} is out of range ({MinPixelsPerUnit} to {MaxPixelsPerUnit})");
                 break;
             case "palette":
                 if (artStarted) throw Fault(t[0].column, "the palette must come before the first part or animation");
@@ -237,8 +247,10 @@ public sealed class SpriteFileParser
                 "rot270" => PixelTransform.Rotate270,
                 _ => throw Fault(t[i].column, $"unknown option '{Q(t[i].text)}': use mirror, mirror-y, rot90, rot180 or rot270"),
             };
+            Spend((long)part.width * part.height, t[i].column, $"turning part '{Q(t[1].text)}'");
             part = part.Transformed(turn);
         }
+        Spend((long)part.width * part.height, t[1].column, $"drawing part '{Q(t[1].text)}'");
         if (!into.Stamp(part, x, y, out var outside))
             throw Fault(t[1].column, $"part '{Q(t[1].text)}' at ({x}, {y}) reaches outside the {Q(targetLabel)} at pixel ({outside.x}, {outside.y})");
     }
@@ -253,16 +265,24 @@ public sealed class SpriteFileParser
             throw Fault(t[2].column, $"animation '{Q(source.name)}' has no finished frame {index} (it has {source.frames.Count})");
         int dx = t.Count == 5 ? Int(t[3], -MaxSize, MaxSize, "the x shift") : 0;
         int dy = t.Count == 5 ? Int(t[4], -MaxSize, MaxSize, "the y shift") : 0;
+        var copied = source.frames[index];
+        Spend((long)copied.width * copied.height, t[1].column, $"copying frame {index} of '{Q(source.name)}'");
         if (!into.Stamp(source.frames[index], dx, dy, out var outside))
             throw Fault(t[1].column, $"frame {index} of '{Q(source.name)}' shifted by ({dx}, {dy}) reaches outside the {Q(targetLabel)} at pixel ({outside.x}, {outside.y})");
     }
 
     PixelCanvas NewCanvas(int width, int height, int column)
     {
-        pixelsUsed += (long)width * height;
-        if (pixelsUsed > MaxTotalPixels)
-            throw Fault(column, $"the parts and frames so far need more than {MaxTotalPixels} pixels, more than any sheet");
+        Spend((long)width * height, column, $"a {width}x{height} canvas");
         return new PixelCanvas(width, height);
+    }
+
+    // Every pixel made or drawn counts, checked before the work: a short file can ask for
+    // gigabytes of canvases, or for one large part drawn a hundred thousand times.
+    void Spend(long pixels, int column, string what)
+    {
+        if (!budget.TrySpend(pixels))
+            throw Fault(column, $"{what} passes {budget.Name}");
     }
 
     PixelCanvas RequireTarget(SpriteToken word) =>
@@ -310,6 +330,8 @@ public sealed class SpriteFileParser
             if (!gridExplicit) return;
             throw new SpriteFormatException(file, rowsLine, 0, rowsPartName != null ? $"part '{Q(rowsPartName)}' has no rows" : "the grid has no rows");
         }
+        if (!budget.TrySpend((long)grid[0].Length * grid.Count))
+            throw new SpriteFormatException(file, rowsLine, 0, $"the grid's rows pass {budget.Name}");
         var canvas = new PixelCanvas(grid[0].Length, grid.Count);
         for (int y = 0; y < grid.Count; y++)
             for (int x = 0; x < canvas.width; x++)
@@ -368,7 +390,7 @@ public sealed class SpriteFileParser
     }
 
     // Names and words come from the file: quote a short, printable part of them.
-    static string Q(string text) => Emberblade.Platform.TextExcerpt.Of(text);
+    static string Q(string text) => TextExcerpt.Of(text);
 
     SpriteFormatException Fault(int column, string fault) => new(file, lineNo, column, fault);
     SpriteFormatException Fault(int line, int column, string fault) => new(file, line, column, fault);

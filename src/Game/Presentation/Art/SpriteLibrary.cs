@@ -1,3 +1,5 @@
+using Emberblade.Platform;
+
 namespace Emberblade;
 
 /// <summary>Every sprite sheet of the game, loaded from the text sprite files of a folder at start.</summary>
@@ -23,7 +25,9 @@ public sealed class SpriteLibrary
             throw new SpriteFormatException(directory, 0, 0, "the sprite folder cannot be listed: " + Emberblade.Platform.FileProblem.Describe(e), e);
         }
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file)), file);
+        // One budget for all the sheets: each may be small, but together they fill the memory.
+        ContentBudget budget = SpriteBudget.ForAllSheets();
+        foreach (string file in files) library.Add(SpriteSheetPacker.Pack(SpriteFileParser.ParseFile(file, budget), budget), file);
         return library;
     }
 

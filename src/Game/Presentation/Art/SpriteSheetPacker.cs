@@ -9,7 +9,11 @@ namespace Emberblade;
 /// </summary>
 public static class SpriteSheetPacker
 {
-    public static SpriteSheet Pack(SpriteDocument doc)
+    public static SpriteSheet Pack(SpriteDocument doc) => Pack(doc, SpriteBudget.ForAllSheets());
+
+    /// <summary>Packs the sheet, its texture counted against <paramref name="budget"/>; past it,
+    /// a <see cref="SpriteFormatException"/> naming the file.</summary>
+    public static SpriteSheet Pack(SpriteDocument doc, ContentBudget budget)
     {
         var unique = new List<PixelCanvas>();
         var byHash = new Dictionary<int, List<int>>();
@@ -23,6 +27,8 @@ public static class SpriteSheetPacker
 
         var sizes = unique.Select(c => (c.width, c.height)).ToList();
         var rects = ShelfPacker.Pack(sizes, out int width, out int height);
+        if (!budget.TrySpend((long)width * height))
+            throw new SpriteFormatException(doc.file, 0, 0, $"its {width}x{height} texture passes {budget.Name}");
         var atlas = new byte[width * height * 4];
         for (int i = 0; i < unique.Count; i++) Blit(unique[i], rects[i], atlas, width);
         var texture = Texture.FromPixels(doc.name, width, height, atlas);

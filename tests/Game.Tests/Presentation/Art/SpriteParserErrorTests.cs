@@ -50,6 +50,10 @@ public class SpriteParserErrorTests
         { "unknown draw option", Header + "part p\n  |a|\nanim A 1 once\nframe\n  draw p 0 0 spin\n", 9, 14, "unknown option 'spin'" },
         { "transparent redefined", "size 4 3\npivot 2 0\npalette\n  . #000000\n", 4, 3, "'.' is always transparent" },
         { "part without rows", Header + "part p\nanim A 1 once\nframe\n", 5, 0, "part 'p' has no rows" },
+        // Far finer art would make a backdrop strip a sliver repeated past counting.
+        { "pixels per unit past 64", "ppu 10000000\n", 1, 5, "pixels per unit 10000000 is out of range (1 to 64)" },
+        { "pixels per unit just past 64", "ppu 64.5\n", 1, 5, "out of range (1 to 64)" },
+        { "pixels per unit under 1", "ppu 0.5\n", 1, 5, "pixels per unit 0.5 is out of range" },
     };
 
     [Theory]
