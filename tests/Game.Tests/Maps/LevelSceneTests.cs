@@ -93,7 +93,7 @@ public sealed class LevelSceneTests : IDisposable
 
         SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
         Assert.Equal(-10f, cam.position.z);
-        Assert.Equal(World1.Definition.skyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
+        Assert.Equal(World1.Definition.levels!.scenery.skyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
         CameraFollow follow = cam.GetBehaviour<CameraFollow>()!;
         Assert.Same(hero.GetBehaviour<PlayerController2D>(), follow.target);
         Assert.Equal((30, 12), (follow.level!.width, follow.level.height));

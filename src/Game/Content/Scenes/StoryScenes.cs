@@ -39,7 +39,7 @@ public static class StoryScenes
 
         var root = scene.Add(new SceneObject("Story"));
         root.Add(UiRect.Stretch());
-        MenuBackdrop.Add(root, art, ending ? 5 : 1);
+        MenuBackdrop.Add(root, art, ending ? GameWorlds.All[^1] : GameWorlds.All[0]);
         SceneObject frame = UiBuild.Panel(root, "Frame", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(400f, 340f)));
         UiImage picture = UiBuild.Picture(frame, "Picture", new UiRect(8f, 8f, 384f, 324f), null);
         SceneObject band = UiBuild.Node(root, "TextBand", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 160f), new Vec2(CanvasScaler.ReferenceWidth, 120f)));

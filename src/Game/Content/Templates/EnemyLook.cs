@@ -17,8 +17,7 @@ public sealed class EnemyLook
         animations = new SimpleAnimator.Anim[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            SpriteAnimation? a = sheet.Find(names[i].art)
-                ?? throw new ContentException($"the template \"{template}\": the sprite sheet \"{sheet.name}\" has no animation \"{names[i].art}\"");
+            SpriteAnimation a = ArtLookup.Animation(sheet, names[i].art);
             animations[i] = SheetAnimations.Anim(a, names[i].played);
         }
         AnimationRule.Check(template, animations, rules);

@@ -25,9 +25,9 @@ public static class EnemyTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet boar = Sheet(art, BoarSheet);
-        SpriteSheet slime = Sheet(art, SlimeSheet);
-        SpriteSheet effects = Sheet(art, EffectsSheet);
+        SpriteSheet boar = ArtLookup.Sheet(art, BoarSheet);
+        SpriteSheet slime = ArtLookup.Sheet(art, SlimeSheet);
+        SpriteSheet effects = ArtLookup.Sheet(art, EffectsSheet);
         TemplateRegistry t = engine.Templates;
 
         t.Register(Boar, e =>
@@ -55,7 +55,7 @@ public static class EnemyTemplates
             o.Add(Animator(effects, "Hit"));
             o.Add(new AnimationAutoDestroy());
             var spark = o.AddChild(new SceneObject("Spark") { localPosition = new Vec3(0f, 0.5f, -1f) });
-            spark.Add(new SpriteRenderer(First(effects, "Hit")) { sortingOrder = EffectOrder });
+            spark.Add(new SpriteRenderer(ArtLookup.Frame(effects, "Hit")) { sortingOrder = EffectOrder });
             spark.Add(EffectTemplates.BurstParticles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f, EffectOrder));
             return o;
         }).pooled = true; // spawned at every hit and kill
@@ -66,7 +66,7 @@ public static class EnemyTemplates
             o.Add(EffectTemplates.BurstParticles(18, 0.7f, 5f, 160f, 7f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var smoke = o.AddChild(new SceneObject("Smoke") { localPosition = new Vec3(0f, 0.5f, 0f) });
-            smoke.Add(new SpriteRenderer(First(effects, "Puff")) { sortingOrder = EffectOrder + 1 });
+            smoke.Add(new SpriteRenderer(ArtLookup.Frame(effects, "Puff")) { sortingOrder = EffectOrder + 1 });
             smoke.Add(Animator(effects, "Puff"));
             smoke.Add(new AnimationAutoDestroy());
             return o;
@@ -77,7 +77,7 @@ public static class EnemyTemplates
             o.Add(EffectTemplates.BurstParticles(10, 0.5f, 3f, 120f, 2f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f), 0.09f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var star = o.AddChild(new SceneObject("Star"));
-            star.Add(new SpriteRenderer(First(effects, "Shine")) { sortingOrder = EffectOrder + 1 });
+            star.Add(new SpriteRenderer(ArtLookup.Frame(effects, "Shine")) { sortingOrder = EffectOrder + 1 });
             star.Add(Animator(effects, "Shine"));
             star.Add(new AnimationAutoDestroy());
             return o;
@@ -88,11 +88,10 @@ public static class EnemyTemplates
     {
         // Both kinds play "Walk"; the minion's is its own violet look under that name.
         var animator = new SimpleAnimator();
-        SpriteAnimation? walk = sheet.Find(look);
-        if (walk != null)
-            animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
+        SpriteAnimation walk = ArtLookup.Animation(sheet, look);
+        animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
         SceneObject o = Body(name, sheet, animator, new Vec2(0.8f, 0.6f));
-        o.GetBehaviour<SpriteRenderer>()!.sprite = walk?.frames.FirstOrDefault();
+        o.GetBehaviour<SpriteRenderer>()!.sprite = walk.frames[0];
         o.Add(new Slime
         {
             myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion,
@@ -130,17 +129,10 @@ public static class EnemyTemplates
         return o;
     }
 
-    internal static SpriteSheet Sheet(SpriteLibrary art, string name) => art.Find(name)
-        ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
-
-    static Sprite? First(SpriteSheet sheet, string animation) => sheet.Find(animation)?.frames.FirstOrDefault();
-
     static SimpleAnimator Animator(SpriteSheet sheet, string animation)
     {
         var animator = new SimpleAnimator();
-        SpriteAnimation? a = sheet.Find(animation);
-        if (a != null)
-            animator.animations.Add(SheetAnimations.Anim(a));
+        animator.animations.Add(SheetAnimations.Anim(ArtLookup.Animation(sheet, animation)));
         return animator;
     }
 }

@@ -45,7 +45,7 @@ public static class MainMenuScene
         });
 
         var backdrop = scene.Add(new SceneObject("MenuBackdrop"));
-        MenuBackdrop.Add(backdrop, art, 1);
+        MenuBackdrop.Add(backdrop, art, GameWorlds.All[0]);
 
         panels.panel_start = MenuPanels.Title(scene, panels);
         panels.panel_menu = MenuPanels.Main(scene, panels);

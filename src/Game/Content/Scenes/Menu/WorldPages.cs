@@ -14,12 +14,13 @@ public static class WorldPages
         var page = scene.Add(new SceneObject("panel_world" + world));
         page.Add(UiRect.Stretch());
         page.SetActive(false);
-        MenuBackdrop.Add(page, art, world);
+        WorldDefinition definition = GameWorlds.Get(world);
+        MenuBackdrop.Add(page, art, definition);
 
         SceneObject header = UiBuild.Node(page, "Header", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -260f), new Vec2(760f, 110f)));
         header.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.7f)) { raycastTarget = false });
         UiBuild.Text(header, "World", new UiRect(0f, 12f, 760f, 50f), "WORLD " + world, 50f, UiTextAlignment.Center, UiBuild.Gold);
-        UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), MenuBackdrop.WorldNames[world - 1], 30f);
+        UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), definition.name, 30f);
 
         float rowWidth = 5 * ButtonW + 4 * GapX;
         float left = (CanvasScaler.ReferenceWidth - rowWidth) / 2f;
