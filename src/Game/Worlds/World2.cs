@@ -8,6 +8,6 @@ public static class World2
         number = 2,
         name = "The Ember Lands",
         music = "world2",
-        menuPage = new WorldMenuPage("world2_menu/Sky", "world2_menu_sun/Sun", "world2_menu/Far", "world2_menu/Mid", "world2_menu/Near"),
+        menuPage = new WorldMenuPage("world2_menu_sky/Sky", "world2_menu_sun/Sun", "world2_menu/Far", "world2_menu/Mid", "world2_menu/Near"),
     };
 }

@@ -8,6 +8,6 @@ public static class World3
         number = 3,
         name = "The Frozen Peaks",
         music = "world3",
-        menuPage = new WorldMenuPage("world3_menu/Sky", "world3_menu_sun/Sun", "world3_menu/Far", "world3_menu/Mid", "world3_menu/Near"),
+        menuPage = new WorldMenuPage("world3_menu_sky/Sky", "world3_menu_sun/Sun", "world3_menu/Far", "world3_menu/Mid", "world3_menu/Near"),
     };
 }

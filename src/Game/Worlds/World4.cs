@@ -8,6 +8,6 @@ public static class World4
         number = 4,
         name = "The Old Keep",
         music = "world4",
-        menuPage = new WorldMenuPage("world4_menu/Sky", "world4_menu_sun/Sun", "world4_menu/Far", "world4_menu/Mid", "world4_menu/Near"),
+        menuPage = new WorldMenuPage("world4_menu_sky/Sky", "world4_menu_sun/Sun", "world4_menu/Far", "world4_menu/Mid", "world4_menu/Near"),
     };
 }

@@ -8,6 +8,6 @@ public static class World5
         number = 5,
         name = "The Dark Citadel",
         music = "world5",
-        menuPage = new WorldMenuPage("world5_menu/Sky", "world5_menu_sun/Sun", "world5_menu/Far", "world5_menu/Mid", "world5_menu/Near"),
+        menuPage = new WorldMenuPage("world5_menu_sky/Sky", "world5_menu_sun/Sun", "world5_menu/Far", "world5_menu/Mid", "world5_menu/Near"),
     };
 }
