@@ -2,25 +2,24 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>A world's painted landscape behind a menu page, from its definition's page art: the
-/// sky stretched over the page, the sun or moon in the top corner, and three rows of land drawn
-/// 4 canvas units to the art pixel.</summary>
+/// <summary>A world's painted landscape behind a menu page, from its page art: the sky stretched
+/// over the page, the sun or moon in the top corner, and three rows of land drawn 4 canvas units
+/// to the art pixel.</summary>
 public static class MenuBackdrop
 {
     const float Pixel = 4f;
 
-    /// <summary>Adds <paramref name="world"/>'s landscape as the first children of
-    /// <paramref name="parent"/>, covering the whole canvas.</summary>
-    public static void Add(SceneObject parent, SpriteLibrary art, WorldDefinition world)
+    /// <summary>Adds a world's landscape as the first children of <paramref name="parent"/>,
+    /// covering the whole canvas.</summary>
+    public static void Add(SceneObject parent, MenuLandscape land)
     {
-        WorldMenuPage page = world.menuPage;
         SceneObject root = UiBuild.Node(parent, "Backdrop", UiRect.Stretch());
-        UiBuild.Picture(root, "Sky", UiRect.Stretch(), ArtLookup.Frame(art, page.sky));
-        if (page.sun != null)
-            UiBuild.Picture(root, "Sun", UiRect.Corner(new Vec2(1f, 0f), new Vec2(-128f, 60f), new Vec2(48f * Pixel, 48f * Pixel)), ArtLookup.Frame(art, page.sun));
-        Row(root, "Far", ArtLookup.Frame(art, page.far), -120f);
-        Row(root, "Mid", ArtLookup.Frame(art, page.mid), -60f);
-        Row(root, "Near", ArtLookup.Frame(art, page.near), 40f);
+        UiBuild.Picture(root, "Sky", UiRect.Stretch(), land.sky);
+        if (land.sun != null)
+            UiBuild.Picture(root, "Sun", UiRect.Corner(new Vec2(1f, 0f), new Vec2(-128f, 60f), new Vec2(land.sun.width * Pixel, land.sun.height * Pixel)), land.sun);
+        Row(root, "Far", land.far, -120f);
+        Row(root, "Mid", land.mid, -60f);
+        Row(root, "Near", land.near, 40f);
     }
 
     /// <summary>A row of land whose foot is <paramref name="bottom"/> below the window's bottom edge
