@@ -18,6 +18,9 @@ public readonly record struct LevelName(int world, int number)
     /// <summary>The last level of the last world, whose exit ends the game.</summary>
     public bool isLast => world == GameWorlds.Count && number == LevelsPerWorld;
 
+    /// <summary>As players read it, on the level's button and its title card: "2-3".</summary>
+    public string label => world.ToString(CultureInfo.InvariantCulture) + "-" + number.ToString(CultureInfo.InvariantCulture);
+
     public override string ToString() =>
         world.ToString(CultureInfo.InvariantCulture) + "_" + number.ToString(CultureInfo.InvariantCulture);
 

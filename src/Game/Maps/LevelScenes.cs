@@ -130,7 +130,7 @@ public static class LevelScenes
         parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject, sidecar.bossLevel);
         FlowTemplates.AddLevelMenus(scene, flow);
         if (scene.FindBehaviour<HUDManager>() is { } hud) hud.bossLevel = sidecar.bossLevel;
-        if (scene.FindBehaviour<LevelTitleCard>() is { } card) card.Show(scene.name.Replace('_', '-'), sidecar.title);
+        if (scene.FindBehaviour<LevelTitleCard>() is { } card) card.Show(LevelName.TryParse(scene.name, out LevelName name) ? name.label : scene.name.Replace('_', '-'), sidecar.title);
     }
 
     /// <summary>The view reaches a little below the map, so land along its bottom row carries on

@@ -13,6 +13,7 @@ public class LevelNameTests
         LevelName name = LevelName.Parse(text);
         Assert.Equal((world, number), (name.world, name.number));
         Assert.Equal(text, name.ToString());
+        Assert.Equal(text.Replace('_', '-'), name.label);
         Assert.Equal(next, name.next.ToString());
         Assert.Equal(boss, name.isBossLevel);
         Assert.Equal(text == "5_10", name.isLast);

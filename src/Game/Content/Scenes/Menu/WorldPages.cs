@@ -47,7 +47,7 @@ public static class WorldPages
     static UiButton LevelButton(SceneObject page, MenuIcons icons, int world, int level, float x, float y)
     {
         UiButton b = UiBuild.Button(page, LevelManager.SceneOf(world, level), new UiRect(x, y, ButtonW, ButtonH),
-            world + "-" + level, 40f);
+            new LevelName(world, level).label, 40f);
         SceneObject o = b.sceneObject;
         // The perfect mark: switched on by the level select for a level finished without damage.
         UiBuild.Picture(o, "Perfect", new UiRect(ButtonW - 60f, -4f, 64f, 64f), icons.perfect).enabled = false;
