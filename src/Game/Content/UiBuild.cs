@@ -56,17 +56,7 @@ public static class UiBuild
 
     /// <summary>The first frame of an animation of a sheet, named "sheet/animation"; a missing one
     /// is a content error naming it.</summary>
-    public static Sprite Icon(SpriteLibrary art, string path) => Animation(art, path).frames[0];
+    public static Sprite Icon(SpriteLibrary art, string path) => ArtLookup.Frame(art, path);
 
-    public static List<Sprite> Frames(SpriteLibrary art, string path) => new(Animation(art, path).frames);
-
-    static SpriteAnimation Animation(SpriteLibrary art, string path)
-    {
-        int cut = path.IndexOf('/');
-        string sheet = cut < 0 ? path : path[..cut];
-        string anim = cut < 0 ? "" : path[(cut + 1)..];
-        SpriteSheet s = art.Find(sheet) ?? throw new ContentException($"the sprite sheet \"{sheet}\" is missing from {ContentPaths.Sprites}");
-        SpriteAnimation a = s.Find(anim) ?? throw new ContentException($"the sprite sheet \"{sheet}\" has no \"{anim}\" animation");
-        return a.frames.Length > 0 ? a : throw new ContentException($"the animation \"{path}\" has no frames");
-    }
+    public static List<Sprite> Frames(SpriteLibrary art, string path) => new(ArtLookup.Animation(art, path).frames);
 }

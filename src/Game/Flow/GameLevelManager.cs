@@ -1,4 +1,3 @@
-using System.Globalization;
 using Emberblade.Platform;
 
 namespace Emberblade;
@@ -16,8 +15,6 @@ public class GameLevelManager : Behaviour
     /// <summary>The last part of the wait after a death, spent fading out.</summary>
     const float DeathFadeSeconds = 0.5f;
     const float FadeDoneAlpha = 0.9f;
-    /// <summary>The world after the last one: finishing its predecessor's last level ends the game.</summary>
-    const int WorldAfterLast = 6;
 
     public UiImage? black;
     public UiAnimator? anim;
@@ -63,9 +60,9 @@ public class GameLevelManager : Behaviour
 
     public void CalculateLevelInfo()
     {
-        string[] parts = Scene.name.Split('_');
-        currentWorldID = ParsePart(parts, 0);
-        currentLevelID = ParsePart(parts, 1);
+        LevelName current = LevelName.Of(Scene.name);
+        currentWorldID = current.world;
+        currentLevelID = current.number;
         level = new LevelData(currentWorldID, currentLevelID);
         DataSaver.LoadLevelData(Engine.Prefs, Log, level);
         Log.Info("Current Level: " + currentWorldID + "_" + currentLevelID);
@@ -73,14 +70,13 @@ public class GameLevelManager : Behaviour
 
     public void CalculateNextLevelInfo()
     {
-        nextWorldID = currentLevelID > 9 ? currentWorldID + 1 : currentWorldID;
-        nextLevelID = currentLevelID < 10 ? currentLevelID + 1 : 1;
-        nextLevel = nextWorldID != WorldAfterLast ? new LevelData(nextWorldID, nextLevelID) : null;
+        LevelName next = new LevelName(currentWorldID, currentLevelID).next;
+        nextWorldID = next.world;
+        nextLevelID = next.number;
+        // Past the last world's last level comes the ending, not a level.
+        nextLevel = nextWorldID <= GameWorlds.Count ? new LevelData(nextWorldID, nextLevelID) : null;
         Log.Info("Next Level: " + nextWorldID + "_" + nextLevelID);
     }
-
-    static int ParsePart(string[] parts, int index) =>
-        index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     public override void OnSetUp()
     {
@@ -161,7 +157,7 @@ public class GameLevelManager : Behaviour
         if (playerTotalGems != null)
             DataSaver.SavePlayerPrefFloat(Engine.Prefs, Log, playerTotalGems.name, playerTotalGems.Value);
         DataSaver.SaveLevelData(Engine.Prefs, Log, level);
-        if (nextWorldID == WorldAfterLast || nextLevel == null)
+        if (nextLevel == null)
         {
             if (Engine.Scenes.Has(EndScene))
             {
@@ -211,7 +207,7 @@ public class GameLevelManager : Behaviour
         {
             case 3:
                 snapshot?.Clear();
-                string next = LevelManager.SceneOf(nextWorldID, nextLevelID);
+                string next = new LevelName(nextWorldID, nextLevelID).ToString();
                 if (Engine.Scenes.Has(next))
                 {
                     Engine.Scenes.Load(next);

@@ -2,48 +2,42 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The level select's table of all fifty levels, five worlds of ten, read from the save
+/// <summary>The level select's table of every level, ten to a world, read from the save
 /// when the menu is created, with the first-run step that opens 1_1. Each level's button is
 /// pressable once the level is unlocked (and built); a locked one has grey text, a perfect one
 /// shows its marks, and each shows its best time and whether its treasure was found.</summary>
 public class LevelManager : Behaviour
 {
-    public const int Worlds = 5;
-    public const int LevelsPerWorld = 10;
+    public static int Worlds => GameWorlds.Count;
+    public const int LevelsPerWorld = LevelName.LevelsPerWorld;
     public const string FirstTime = "FirstTime";
     public static readonly Color LockedText = Color.FromBytes(100, 100, 100, 255);
 
-    public List<UiButton?> buttons01 = Empty(), buttons02 = Empty(), buttons03 = Empty(), buttons04 = Empty(), buttons05 = Empty();
-    public readonly List<LevelData> levels01 = new(LevelsPerWorld), levels02 = new(LevelsPerWorld),
-        levels03 = new(LevelsPerWorld), levels04 = new(LevelsPerWorld), levels05 = new(LevelsPerWorld);
+    /// <summary>The level buttons and records of each world, index 0 for world 1; button i is level i + 1's.</summary>
+    public readonly List<List<UiButton?>> buttons = new();
+    public readonly List<List<LevelData>> levels = new();
 
     public LevelManager()
     {
-        for (int i = 0; i < LevelsPerWorld; i++)
+        for (int w = 0; w < Worlds; w++)
         {
-            levels01.Add(new LevelData()); levels02.Add(new LevelData()); levels03.Add(new LevelData());
-            levels04.Add(new LevelData()); levels05.Add(new LevelData());
+            buttons.Add(new(new UiButton?[LevelsPerWorld]));
+            var records = new List<LevelData>(LevelsPerWorld);
+            for (int i = 0; i < LevelsPerWorld; i++) records.Add(new LevelData());
+            levels.Add(records);
         }
     }
 
     readonly List<UiImage> images = new();
 
-    static List<UiButton?> Empty() => new(new UiButton?[LevelsPerWorld]);
+    public static string SceneOf(int worldID, int levelID) => new LevelName(worldID, levelID).ToString();
 
-    public static string SceneOf(int worldID, int levelID) => worldID + "_" + levelID;
+    public List<LevelData> Levels(int world) => levels[Index(world)];
 
-    /// <summary>World 1 to 5's records.</summary>
-    public List<LevelData> Levels(int world) => world switch
-    {
-        1 => levels01, 2 => levels02, 3 => levels03, 4 => levels04, 5 => levels05,
-        _ => throw new ArgumentOutOfRangeException(nameof(world), world, "worlds are numbered 1 to 5"),
-    };
+    public List<UiButton?> Buttons(int world) => buttons[Index(world)];
 
-    public List<UiButton?> Buttons(int world) => world switch
-    {
-        1 => buttons01, 2 => buttons02, 3 => buttons03, 4 => buttons04, 5 => buttons05,
-        _ => throw new ArgumentOutOfRangeException(nameof(world), world, "worlds are numbered 1 to 5"),
-    };
+    static int Index(int world) => world >= 1 && world <= Worlds ? world - 1
+        : throw new ArgumentOutOfRangeException(nameof(world), world, $"worlds are numbered 1 to {Worlds}");
 
     public LevelData Level(int world, int level) => Levels(world)[level - 1];
 
@@ -54,8 +48,8 @@ public class LevelManager : Behaviour
         if (!prefs.HasKey(FirstTime))
         {
             prefs.SetInt(FirstTime, 0);
-            levels01[0].unlocked = true;
-            DataSaver.SaveLevelData(prefs, Log, levels01[0]);
+            levels[0][0].unlocked = true;
+            DataSaver.SaveLevelData(prefs, Log, levels[0][0]);
         }
         for (int w = 1; w <= Worlds; w++) LoadLevels(Levels(w));
         for (int w = 1; w <= Worlds; w++) InitializeButtons(Buttons(w), Levels(w));
@@ -69,7 +63,7 @@ public class LevelManager : Behaviour
 
     void LoadLevels(List<LevelData> levels)
     {
-        for (int i = 0; i < levels01.Count; i++) DataSaver.LoadLevelData(Engine.Prefs, Log, levels[i]);
+        for (int i = 0; i < levels.Count; i++) DataSaver.LoadLevelData(Engine.Prefs, Log, levels[i]);
     }
 
     void InitializeButtons(List<UiButton?> buttons, List<LevelData> levels)

@@ -64,21 +64,20 @@ public sealed class LevelSource
         return (info.LastWriteTimeUtc, info.Exists ? info.Length : -1);
     }
 
-    /// <summary>The level's world: the sidecar's <c>world</c>, or else the first part of the
-    /// level's name ("2_3" is in world 2).</summary>
+    /// <summary>The level's world: the sidecar's <c>world</c>, or else the world of the level's
+    /// name ("2_3" is in world 2).</summary>
     static LevelTheme FindWorld(LevelSidecar sidecar, string sidecarPath, string mapPath, IReadOnlyDictionary<int, LevelTheme> themes)
     {
         if (sidecar.world != 0)
         {
             return themes.TryGetValue(sidecar.world, out LevelTheme? named) ? named
-                : throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no definition yet");
+                : throw new LevelFormatException(sidecarPath, 0, 0, $"world {sidecar.world} has no levels yet");
         }
         string name = Path.GetFileNameWithoutExtension(mapPath);
-        int cut = name.IndexOf('_');
-        if (cut <= 0 || !int.TryParse(name.AsSpan(0, cut), System.Globalization.NumberStyles.None, null, out int number))
-            throw new LevelFormatException(sidecarPath, 0, 0, $"\"world\" is missing and the level's name \"{name}\" does not start with a world number (\"2_3\")");
-        return themes.TryGetValue(number, out LevelTheme? byName) ? byName
-            : throw new LevelFormatException(mapPath, 0, 0, $"the level's name puts it in world {number}, which has no definition yet");
+        if (!LevelName.TryParse(name, out LevelName level))
+            throw new LevelFormatException(sidecarPath, 0, 0, $"\"world\" is missing and \"{name}\" is not a level name that gives one (\"2_3\")");
+        return themes.TryGetValue(level.world, out LevelTheme? byName) ? byName
+            : throw new LevelFormatException(mapPath, 0, 0, $"the level's name puts it in world {level.world}, which has no levels yet");
     }
 
     static (int x, int y) FindStart(LevelImage map, LevelColorTable colors, string mapPath)

@@ -11,10 +11,8 @@ public class AudioManager : Behaviour
 {
     public const string ObjectName = "AudioManager";
     public const float MusicDelay = 0.5f;
-    public const int BossLevel = 10;
     // Music sits under the effects so a jump or a hit is always heard over it.
     public const float MusicVolume = 0.6f;
-    public const int WorldCount = 5;
 
     /// <summary>Plays the music.</summary>
     public AudioSource? source;
@@ -44,31 +42,20 @@ public class AudioManager : Behaviour
         if (gemTotal != null) gems = gemTotal.Value;
         // Also after the settings' reset, which reloads the scene with nothing stored.
         AudioMixerManager.ApplyStoredVolume(Engine);
-        (int world, int level) = manager != null ? (manager.currentWorldID, manager.currentLevelID) : LevelNumber(Scene.name);
-        music = ChooseMusic(world, level);
+        LevelName level = manager != null ? new LevelName(manager.currentWorldID, manager.currentLevelID) : LevelName.Of(Scene.name);
+        music = ChooseMusic(level);
         Log.Info($"music: {(music != null ? music.name : "none")} in {Scene.name}");
         musicOn = false;
         FollowSwitch();
     }
 
-    AudioClip? ChooseMusic(int world, int level)
+    AudioClip? ChooseMusic(LevelName level)
     {
-        if (world < 1) return sndMenu;
-        if (level == BossLevel) return sndBoss;
-        if (world <= sndBackground.Count) return sndBackground[world - 1];
-        Log.Info($"{Scene.name}: world {world} has no music; the menu's plays");
+        if (level.world < 1) return sndMenu;
+        if (level.isBossLevel) return sndBoss;
+        if (level.world <= sndBackground.Count) return sndBackground[level.world - 1];
+        Log.Info($"{Scene.name}: world {level.world} has no music; the menu's plays");
         return sndMenu;
-    }
-
-    /// <summary>World and level of a scene named like "3_10"; (0, 0) for any other name.</summary>
-    public static (int world, int level) LevelNumber(string sceneName)
-    {
-        int cut = sceneName.IndexOf('_');
-        if (cut <= 0
-            || !int.TryParse(sceneName.AsSpan(0, cut), System.Globalization.NumberStyles.None, null, out int world)
-            || !int.TryParse(sceneName.AsSpan(cut + 1), System.Globalization.NumberStyles.None, null, out int level))
-            return (0, 0);
-        return (world, level);
     }
 
     public override void OnFrame()
@@ -150,7 +137,7 @@ public class AudioManager : Behaviour
             playSFX = assets.playSFX,
             gemTotal = assets.gems,
         });
-        for (int world = 1; world <= WorldCount; world++) manager.sndBackground.Add(sounds.Get("world" + world));
+        foreach (WorldDefinition world in GameWorlds.All) manager.sndBackground.Add(sounds.Get(world.music));
         scene.Add(root);
         if (parent != null) root.SetParent(parent, keepWorldPosition: false);
         return manager;

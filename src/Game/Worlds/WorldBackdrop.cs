@@ -2,8 +2,8 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>Builds a world's background, far to near: the sky with its sun, drifting clouds and
-/// the world's strips of hills. Each strip repeats its art across the level and fills below it
+/// <summary>Builds the background of a world's levels from its scenery, far to near: the sky with
+/// its sun, drifting clouds and the strips of hills. Each strip repeats its art across the level and fills below it
 /// with its own foot colour. Every piece of art is looked up when the world is built.</summary>
 public sealed class WorldBackdrop
 {
@@ -14,7 +14,7 @@ public sealed class WorldBackdrop
     const float SkyBelowCentre = 5.2f;
     const float SkyHalfWidth = 20f;
 
-    readonly WorldDefinition world;
+    readonly WorldScenery world;
     readonly Sprite sky;
     readonly Sprite skyAbove, skyBelow;
     readonly Sprite? sun;
@@ -22,17 +22,17 @@ public sealed class WorldBackdrop
     readonly Sprite[] hills;
     readonly Sprite[] feet;
 
-    public WorldBackdrop(WorldDefinition world, SpriteLibrary art)
+    /// <param name="prefix">Names the backdrop's own solid sprites ("world1", "world1/arena").</param>
+    public WorldBackdrop(WorldScenery world, string prefix, SpriteLibrary art)
     {
         this.world = world;
-        string prefix = "world" + world.number;
         sky = ArtLookup.Frame(art, world.sky.sheet, world.sky.anim);
         skyAbove = Solid($"{prefix}/sky/above", TopColor(sky));
         skyBelow = Solid($"{prefix}/sky/below", FootColor(sky));
         if (world.sky.sunSheet != null && world.sky.sunAnim != null) sun = ArtLookup.Frame(art, world.sky.sunSheet, world.sky.sunAnim);
         WorldCloudLayer? c = world.clouds;
         clouds = c == null ? [] : c.anims.Select(a => ArtLookup.Frame(art, c.sheet, a)).ToArray();
-        if (c != null && clouds.Length == 0) throw new ContentException($"world {world.number}: its cloud layer names no cloud art");
+        if (c != null && clouds.Length == 0) throw new ContentException($"{prefix}: its cloud layer names no cloud art");
         hills = new Sprite[world.hills.Count];
         feet = new Sprite[world.hills.Count];
         for (int i = 0; i < hills.Length; i++)

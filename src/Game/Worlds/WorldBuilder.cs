@@ -3,22 +3,30 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>Builds worlds from their definitions: registers each one's tile templates, builds its
-/// colour table and prepares its backdrop, all checked at start.</summary>
+/// colour table and prepares its backdrops, all checked at start.</summary>
 public static class WorldBuilder
 {
-    public static LevelTheme Build(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world) =>
-        new(world, WorldTiles.Register(templates, art, world), new WorldBackdrop(world, art));
+    public static LevelTheme Build(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world)
+    {
+        WorldLevelLook look = world.levels ?? throw new ContentException($"world {world.number} (\"{world.name}\") has no levels to build");
+        string prefix = "world" + world.number;
+        var backdrop = new WorldBackdrop(look.scenery, prefix, art);
+        WorldBackdrop arena = look.arenaScenery is { } cave ? new WorldBackdrop(cave, prefix + "/arena", art) : backdrop;
+        return new(world, WorldTiles.Register(templates, art, world, look), backdrop, arena);
+    }
 
-    /// <summary>Every world by number; two definitions of one number are a content error.</summary>
+    /// <summary>Every world with levels by number; two definitions of one number are a content error.</summary>
     public static Dictionary<int, LevelTheme> BuildAll(TemplateRegistry templates, SpriteLibrary art, IEnumerable<WorldDefinition> worlds)
     {
         var themes = new Dictionary<int, LevelTheme>();
+        var numbers = new HashSet<int>(); // the worlds without levels yet
         foreach (WorldDefinition world in worlds)
         {
             if (world.number < 1) throw new ContentException($"world \"{world.name}\" has the number {world.number}; worlds count from 1");
-            if (themes.TryGetValue(world.number, out LevelTheme? other))
-                throw new ContentException($"worlds \"{other.definition.name}\" and \"{world.name}\" both have the number {world.number}");
-            themes.Add(world.number, Build(templates, art, world));
+            if (themes.ContainsKey(world.number) || numbers.Contains(world.number))
+                throw new ContentException($"two worlds have the number {world.number}, the second \"{world.name}\"");
+            if (world.levels != null) themes.Add(world.number, Build(templates, art, world));
+            else numbers.Add(world.number);
         }
         return themes;
     }

@@ -11,14 +11,14 @@ public static class WorldTiles
     const int DecorationOrder = 1;
 
     /// <summary>Registers the templates and returns the colour table, built and checked at start.</summary>
-    public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world)
+    public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world, WorldLevelLook look)
     {
-        SpriteSheet sheet = ArtLookup.Sheet(art, world.tileSheet);
+        SpriteSheet sheet = ArtLookup.Sheet(art, look.tileSheet);
         var table = new LevelColorTable("world " + world.number);
 
-        foreach (WorldTile tile in world.terrain) AddTile(table, templates, sheet, world, tile);
+        foreach (WorldTile tile in look.terrain) AddTile(table, templates, sheet, world, tile);
 
-        foreach (WorldDecoration d in world.decorations)
+        foreach (WorldDecoration d in look.decorations)
         {
             string templateName = world.templatePrefix + d.art;
             SpriteAnimation anim = ArtLookup.Animation(d.sheet == null ? sheet : ArtLookup.Sheet(art, d.sheet), d.art);

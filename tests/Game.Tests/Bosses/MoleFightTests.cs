@@ -10,7 +10,6 @@ public class MoleFightTests
     public void A_sword_bot_kills_the_mole_and_walks_out_through_the_opened_door_to_the_gate()
     {
         var f = new GameFixture("1_10");
-        Levels.RouteRecorder? recorder = Levels.RouteRecorder.WhenAsked(f, seed: 3);
         f.Frame();
         SceneObject hero = f.scene.FindWithTag("Player")!;
         Emberblade.Player player = hero.GetBehaviour<Emberblade.Player>()!;
@@ -80,7 +79,6 @@ public class MoleFightTests
             f.Frame();
         }
 
-        recorder?.Save("1_10");
         string route = string.Join(" ", path) + $" (hurt {hurt} times)";
         Assert.True(mole.sceneObject.isDestroyed, "the Mole lived; " + route);
         Assert.True(sawRage, "the Mole never raged; " + route);

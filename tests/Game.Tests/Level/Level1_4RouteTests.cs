@@ -1,9 +1,11 @@
 using Emberblade.Platform;
+using Emberblade.Game.Tests.Levels;
 
 namespace Emberblade.Game.Tests.LevelObjects;
 
-/// <summary>Level 1_4 played as a player would: wait at a pit's edge for the ferry, ride it over,
-/// step off at the far end; walk over the crumbling bridge without stopping; swing at birds.</summary>
+/// <summary>Level 1_4: its route waits at a pit's edge for the ferry, rides it over, steps off at
+/// the far end and walks over the crumbling bridge without stopping; the pit is too wide to jump,
+/// and the lift above the path carries the hero up to the chest.</summary>
 public class Level1_4RouteTests
 {
     const float GroundTop = 3f;
@@ -24,69 +26,55 @@ public class Level1_4RouteTests
         var f = new GameFixture("1_4");
         f.Frame();
         SceneObject hero = f.scene.FindWithTag("Player")!;
-        Ferry[] ferries = f.scene.Objects
-            .Select(o => o.GetBehaviour<PlatformController>())
-            .Where(p => p != null && p is not TrapRotate && p.globalWaypoints.All(w => w.y == p.globalWaypoints[0].y))
-            .Select(p => new Ferry(p!)).OrderBy(r => r.nearX).ToArray();
-        return (f, hero, hero.GetBehaviour<Emberblade.Player>()!, ferries);
+        return (f, hero, hero.GetBehaviour<Emberblade.Player>()!, Ferries(f));
     }
 
-    [Fact]
-    public void The_hero_rides_the_ferries_over_pits_crosses_the_crumbling_bridge_and_reaches_the_gate()
-    {
-        var (f, hero, player, ferries) = Start();
-        Levels.RouteRecorder? recorder = Levels.RouteRecorder.WhenAsked(f, seed: 3);
-        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
-        SceneObject exit = f.scene.FindByName("Exit")!;
-        PlatformFalling[] bridge = f.scene.Objects.Select(o => o.GetBehaviour<PlatformFalling>()).OfType<PlatformFalling>()
-            .OrderBy(b => b.sceneObject.position.x).ToArray();
-        float bridgeStart = bridge[0].sceneObject.position.x, bridgeEnd = bridge[^1].sceneObject.position.x + 1f;
-        Assert.True(ferries.Length >= 2, "the level has its ferries");
-        Assert.All(ferries, r => Assert.True(r.farX - r.nearX >= 9f, "each ferry's pit is wider than a run and two jumps"));
-        var path = new List<string>();
-        int cooldown = 0, fallenUnderHero = 0;
-        float gems = f.shared.gems.Value;
+    /// <summary>The platforms that travel level, left to right.</summary>
+    static Ferry[] Ferries(TestArena f) => f.scene.Objects
+        .Select(o => o.GetBehaviour<PlatformController>())
+        .Where(p => p != null && p is not TrapRotate && p.globalWaypoints.All(w => w.y == p.globalWaypoints[0].y))
+        .Select(p => new Ferry(p!)).OrderBy(r => r.nearX).ToArray();
 
-        for (int frame = 0; frame < 60 * 150 && hero.position.x < exit.position.x + 0.3f; frame++)
+    [Fact]
+    public void The_route_rides_the_ferries_over_pits_crosses_the_crumbling_bridge_and_reaches_the_gate()
+    {
+        var run = new RouteRun("1_4");
+        TestArena f = run.arena;
+        Ferry[] ferries = [];
+        PlatformFalling[] bridge = [];
+        float bridgeStart = 0f, bridgeEnd = 0f, gems = f.shared.gems.Value;
+        int fallenUnderHero = 0;
+
+        run.Play(r =>
         {
-            Vec3 p = hero.position;
-            if (frame % 30 == 0) path.Add($"{frame}:({p.x:0.0},{p.y:0.0})");
-            Assert.False(player.dead, "the hero died; path " + string.Join(" ", path));
-            f.input = default;
-            float h = 1f;
-            foreach (Ferry r in ferries)
+            if (bridge.Length == 0)
             {
-                bool on = player.below && MathF.Abs(p.y - (r.platform.sceneObject.position.y + 1f)) < 0.1f && p.x > r.x - 0.3f && p.x < r.x + 3.3f;
-                if (on)
-                {
-                    r.ridden = MathF.Max(r.ridden, r.x - r.nearX);
-                    h = r.AtFar || (r.AtNear && p.x < r.x + 1.5f) ? 1f : 0f;
-                }
-                else if (player.below && p.x > r.nearX - 2f && p.x < r.nearX) h = r.AtNear ? 1f : 0f;
+                // The generator has placed the level.
+                ferries = Ferries(f);
+                bridge = f.scene.Objects.Select(o => o.GetBehaviour<PlatformFalling>()).OfType<PlatformFalling>()
+                    .OrderBy(b => b.sceneObject.position.x).ToArray();
+                bridgeStart = bridge[0].sceneObject.position.x;
+                bridgeEnd = bridge[^1].sceneObject.position.x + 1f;
             }
+            Vec3 p = r.heroAt;
+            bool below = r.hero!.GetBehaviour<Emberblade.Player>()!.below;
+            foreach (Ferry ferry in ferries)
+                if (below && MathF.Abs(p.y - (ferry.platform.sceneObject.position.y + 1f)) < 0.1f && p.x > ferry.x - 0.3f && p.x < ferry.x + 3.3f)
+                    ferry.ridden = MathF.Max(ferry.ridden, ferry.x - ferry.nearX);
             if (p.x > bridgeStart && p.x < bridgeEnd)
             {
-                Assert.True(p.y > GroundTop - 0.2f, $"the bridge gave way under the hero at x {p.x:0.0}; " + string.Join(" ", path));
+                Assert.True(p.y > GroundTop - 0.2f, $"{r.where}: the bridge gave way under the hero");
                 fallenUnderHero += bridge.Count(b => !b.controller!.collider!.enabled);
             }
-            if (cooldown > 0) cooldown--;
-            if (cooldown == 0 && Ahead(f, p, hero.scale.x, 2.2f) != null)
-            {
-                f.input.attack = true;
-                cooldown = 24;
-                h = 0f;
-            }
-            f.input.horizontal = h;
-            f.Frame();
-        }
-        recorder?.Save("1_4");
-        string route = string.Join(" ", path);
-        Assert.True(hero.position.x >= exit.position.x + 0.3f, "the hero stopped short; " + route);
-        Assert.All(ferries, r => Assert.True(r.ridden > r.farX - r.nearX - 0.1f, $"the ferry at {r.nearX} was not ridden across; " + route));
-        Assert.True(fallenUnderHero > 0, "the bridge never crumbled behind the hero; " + route);
+        });
+
+        run.AssertFinished();
+        Assert.True(ferries.Length >= 2, "the level has its ferries");
+        Assert.All(ferries, r => Assert.True(r.farX - r.nearX >= 9f, "each ferry's pit is wider than a run and two jumps"));
+        Assert.All(ferries, r => Assert.True(r.ridden > r.farX - r.nearX - 0.1f, $"the ferry at {r.nearX} was not ridden across"));
+        Assert.True(fallenUnderHero > 0, "the bridge never crumbled behind the hero");
         Assert.True(f.shared.gems.Value > gems, "no gem was picked up on the way");
-        Assert.True(f.shared.perfect.Value, "the route was hurt: a perfect run must be possible; " + route);
-        framing.AssertFramed();
+        Assert.True(run.perfect, "the route is a perfect run: it must stay possible");
         Assert.Empty(f.log.Errors);
     }
 
@@ -158,18 +146,5 @@ public class Level1_4RouteTests
         }
         Assert.True(rode, "the hero never rode the lift up; " + string.Join(" ", path));
         Assert.True(chest.broken, "the chest on the ledge was never reached; " + string.Join(" ", path));
-    }
-
-    /// <summary>The nearest enemy in front of the hero within reach, at about its height.</summary>
-    static SceneObject? Ahead(GameFixture f, Vec3 hero, float facing, float reach)
-    {
-        foreach (SceneObject o in f.scene.Objects)
-        {
-            if (o.isDestroyed || !o.activeInHierarchy || o.tag != "Enemy") continue;
-            Vec3 q = o.position;
-            float d = (q.x - hero.x) * facing;
-            if (d >= -0.2f && d <= reach && q.y - hero.y > -0.5f && q.y - hero.y < 2f) return o;
-        }
-        return null;
     }
 }

@@ -1,73 +1,23 @@
-using System.Text.RegularExpressions;
-using Emberblade.Platform;
-
 namespace Emberblade.Game.Tests.Levels;
 
 /// <summary>Every level ships with its route, an input script beside its map that plays it from
 /// the start to the exit; a change to movement, physics or a map that breaks the way through
 /// shows here with the level and the frame it went wrong.</summary>
-public partial class LevelRouteTests
+public class LevelRouteTests
 {
-    /// <summary>Frames allowed past the script's end for the finish to register.</summary>
-    const int Grace = 120;
-    const int LastWorld = 5;
-
     public static IEnumerable<object[]> Levels()
     {
         foreach ((string name, _) in LevelScenes.FindMaps(LevelScenes.Folder)) yield return [name];
     }
 
-    [GeneratedRegex(@"^#\s*seed\s+(-?\d+)\s*$", RegexOptions.Multiline)]
-    private static partial Regex SeedLine();
-
-    /// <summary>A route marked so is a perfect run: it must finish without a hurt.</summary>
-    [GeneratedRegex(@"^#\s*perfect\s*$", RegexOptions.Multiline)]
-    private static partial Regex PerfectLine();
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_route_beside_each_map_finishes_its_level(string level)
     {
-        string path = Path.Combine(LevelScenes.Folder, level + ".input");
-        Assert.True(File.Exists(path), $"level {level} has no route ({path})");
-        string text = File.ReadAllText(path);
-        Match seed = SeedLine().Match(text);
-        var f = new TestArena(seed.Success ? int.Parse(seed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 1);
-        f.Start(level);
-        InputScript script = InputScript.Parse(text, path);
-        f.host.input = new ScriptInputSource(script);
-        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
-        string next = NextLevelKey(level);
-        bool perfectRoute = PerfectLine().IsMatch(text);
-
-        long lastMoved = 0, end = script.length + Grace;
-        Vec3 was = default;
-        for (long frame = 0; frame < end && !Finished(f, next); frame++)
-        {
-            f.Frame();
-            SceneObject? hero = f.scene.FindWithTag("Player");
-            Emberblade.Player? player = hero?.GetBehaviour<Emberblade.Player>();
-            if (hero == null || player == null) continue;
-            Assert.False(player.dead, $"level {level}: the hero died at frame {frame}, at ({hero.position.x:0.0}, {hero.position.y:0.0})");
-            Assert.True(!perfectRoute || f.shared.perfect.Value, $"level {level}: the route was hurt at frame {frame}, at ({hero.position.x:0.0}, {hero.position.y:0.0}); a perfect run must stay possible");
-            if ((hero.position - was).sqrMagnitude > 1e-6f) lastMoved = frame;
-            was = hero.position;
-        }
-        Assert.True(Finished(f, next), $"level {level}: the hero stood still from frame {lastMoved}, at ({was.x:0.0}, {was.y:0.0}), and never reached the exit");
+        var run = new RouteRun(level);
+        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(run.arena);
+        run.Play().AssertFinished();
         framing.AssertFramed();
-        Assert.Empty(f.log.Errors);
+        Assert.Empty(run.arena.log.Errors);
     }
-
-    /// <summary>The save record that finishing a level unlocks: the next level's, or for the last
-    /// level of the game its own.</summary>
-    static string NextLevelKey(string level)
-    {
-        string[] parts = level.Split('_');
-        int world = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        int number = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-        if (world == LastWorld && number == 10) return "level_" + level;
-        return number < 10 ? $"level_{world}_{number + 1}" : $"level_{world + 1}_1";
-    }
-
-    static bool Finished(TestArena f, string key) => f.engine.Prefs.GetString(key)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
 }

@@ -93,7 +93,7 @@ public sealed class LevelSceneTests : IDisposable
 
         SceneObject cam = scene.FindByName(LevelScenes.CameraName)!;
         Assert.Equal(-10f, cam.position.z);
-        Assert.Equal(World1.Definition.skyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
+        Assert.Equal(World1.Definition.levels!.scenery.skyColor, cam.GetBehaviour<Camera>()!.backgroundColor);
         CameraFollow follow = cam.GetBehaviour<CameraFollow>()!;
         Assert.Same(hero.GetBehaviour<PlayerController2D>(), follow.target);
         Assert.Equal((30, 12), (follow.level!.width, follow.level.height));
@@ -148,7 +148,7 @@ public sealed class LevelSceneTests : IDisposable
     [InlineData("legend\n  # ground\nmap\n  |#?|\n", null, "1_1.map:4:5")]
     [InlineData(null, null, "1_1.json")]
     [InlineData(null, """{ "world": 1, "wind": 3 }""", "unknown member \"wind\"")]
-    [InlineData(null, """{ "world": 4 }""", "world 4 has no definition")]
+    [InlineData(null, """{ "world": 4 }""", "world 4 has no levels yet")]
     [InlineData("legend\n  # ground\nmap\n  |###|\n", null, "no start marker")]
     [InlineData("legend\n  @ start\nmap\n  |@.@|\n", null, "two start markers")]
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [1, 1], "speed": 2 }] }""", "cell (1, 1): nothing is placed there to take \"speed\"")]

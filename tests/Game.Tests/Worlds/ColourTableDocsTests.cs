@@ -14,8 +14,9 @@ public class ColourTableDocsTests
         foreach (Placeable p in PlaceableTable.Rows) colours.Add((p.name, p.color));
         foreach (WorldDefinition world in GameWorlds.All)
         {
-            foreach (WorldTile t in world.terrain) colours.Add((t.name, t.color));
-            foreach (WorldDecoration d in world.decorations) colours.Add((d.name, d.color));
+            if (world.levels == null) continue;
+            foreach (WorldTile t in world.levels.terrain) colours.Add((t.name, t.color));
+            foreach (WorldDecoration d in world.levels.decorations) colours.Add((d.name, d.color));
         }
         Assert.All(colours, c => Assert.Contains($"| `{c.name}` | `{c.color}` |", readme));
     }

@@ -53,13 +53,22 @@ public sealed class WorldPathTests : IDisposable
     {
         number = number,
         name = "Test Marsh",
-        tileSheet = SheetName,
-        // Mud takes the ground's colour but has a single look, so the sheet stays tiny.
-        terrain = [new WorldTile("ground", WorldTerrain.Ground.color, "Mud", Layers.Ground, "Untagged")],
-        decorations = [new WorldDecoration("reed", Reed, "Reed")],
-        skyColor = Sky,
-        sky = new WorldSky(SheetName, "Sky"),
-        hills = [new WorldHillLayer("Fog", SheetName, "Fog", 30f, 0.5f, 1f)],
+        music = "world1",
+        menuPage = World1.Definition.menuPage,
+        levels = new WorldLevelLook
+        {
+            tileSheet = SheetName,
+            // Mud takes the ground's colour but has a single look, so the sheet stays tiny.
+            terrain = [new WorldTile("ground", WorldTerrain.Ground.color, "Mud", Layers.Ground, "Untagged")],
+            decorations = [new WorldDecoration("reed", Reed, "Reed")],
+            platformSheet = World1.Definition.levels!.platformSheet,
+            scenery = new WorldScenery
+            {
+                skyColor = Sky,
+                sky = new WorldSky(SheetName, "Sky"),
+                hills = [new WorldHillLayer("Fog", SheetName, "Fog", 30f, 0.5f, 1f)],
+            },
+        },
     };
 
     readonly string folder = Directory.CreateTempSubdirectory("emberblade-worlds").FullName;

@@ -48,6 +48,27 @@ public class InputRecorderTests
     }
 
     [Fact]
+    public void Frames_holding_the_same_become_one_range_and_frames_holding_nothing_are_left_out()
+    {
+        var recorder = new InputRecorder(7, "1_1");
+        for (int frame = 0; frame < 40; frame++)
+        {
+            InputFrame i = default;
+            if (frame is >= 3 and < 20) i.horizontal = 1f;
+            if (frame is >= 12 and < 26) i.horizontal = -0.35f;
+            i.jump = frame is >= 5 and < 9;
+            i.attack = frame == 9;
+            i.down = frame is >= 30 and < 33;
+            i.shoot = frame == 31;
+            i.cancel = frame == 38;
+            recorder.Record(i);
+        }
+        // The last line names the last frame, so a replay runs as long as the recording.
+        Assert.Equal(["3-4 h=1", "5-8 h=1 jump", "9 h=1 attack", "10-11 h=1", "12-25 h=-0.35", "30 down", "31 shoot down", "32 down", "38 cancel", "39"],
+            recorder.Text().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith('#')));
+    }
+
+    [Fact]
     public void Nothing_recorded_writes_a_script_of_no_frames()
     {
         InputScript script = InputScript.Parse(new InputRecorder(7, "1_1").Text(), "empty.txt");

@@ -26,11 +26,13 @@ public static class StoryScenes
     public static void Register(Engine engine, SpriteLibrary art)
     {
         SharedAssets shared = SharedAssets.Of(engine);
-        engine.Scenes.Register(Opening, scene => Build(scene, art, shared, OpeningPages, ending: false));
-        engine.Scenes.Register(Ending, scene => Build(scene, art, shared, EndingPages, ending: true));
+        // The journey starts in the first world and ends in the last.
+        MenuLandscape first = MenuLandscape.Of(art, GameWorlds.All[0]), last = MenuLandscape.Of(art, GameWorlds.All[^1]);
+        engine.Scenes.Register(Opening, scene => Build(scene, art, shared, OpeningPages, first, ending: false));
+        engine.Scenes.Register(Ending, scene => Build(scene, art, shared, EndingPages, last, ending: true));
     }
 
-    static void Build(Scene scene, SpriteLibrary art, SharedAssets shared, (string picture, string text)[] pages, bool ending)
+    static void Build(Scene scene, SpriteLibrary art, SharedAssets shared, (string picture, string text)[] pages, MenuLandscape land, bool ending)
     {
         var camera = new SceneObject("Main Camera") { localPosition = new Vec3(0f, 0f, -10f) };
         camera.Add(new Camera { backgroundColor = Color.black });
@@ -39,7 +41,7 @@ public static class StoryScenes
 
         var root = scene.Add(new SceneObject("Story"));
         root.Add(UiRect.Stretch());
-        MenuBackdrop.Add(root, art, ending ? 5 : 1);
+        MenuBackdrop.Add(root, land);
         SceneObject frame = UiBuild.Panel(root, "Frame", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -110f), new Vec2(400f, 340f)));
         UiImage picture = UiBuild.Picture(frame, "Picture", new UiRect(8f, 8f, 384f, 324f), null);
         SceneObject band = UiBuild.Node(root, "TextBand", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 160f), new Vec2(CanvasScaler.ReferenceWidth, 120f)));

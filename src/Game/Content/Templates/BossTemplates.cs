@@ -32,7 +32,7 @@ public static class BossTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet sheet = EnemyTemplates.Sheet(art, MoleSheet);
+        SpriteSheet sheet = ArtLookup.Sheet(art, MoleSheet);
         var looks = new Dictionary<string, SpriteAnimation[]>(StringComparer.Ordinal);
         // The rock is drawn low in the big frame; its box is centred on its origin.
         SpriteAnimation[] rock = ProjectileTemplates.Prepare(sheet, ["Rock"], new Vec2(0.5f, 5f / 80f));

@@ -23,8 +23,8 @@ public static class DragonTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteAnimation[] fire = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, FireSheetName), FireballAnimations);
-        SpriteSheet puffs = ProjectileTemplates.Sheet(art, MountSheetName);
+        SpriteAnimation[] fire = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, FireSheetName), FireballAnimations);
+        SpriteSheet puffs = ArtLookup.Sheet(art, MountSheetName);
         SpriteAnimation on = ProjectileTemplates.Prepare(puffs, ["MountOn"])[0];
         SpriteAnimation off = ProjectileTemplates.Prepare(puffs, ["MountOff"])[0];
         SharedAssets shared = SharedAssets.Of(engine);

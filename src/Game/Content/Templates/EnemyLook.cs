@@ -15,11 +15,13 @@ public sealed class EnemyLook
     {
         this.sheet = sheet;
         animations = new SimpleAnimator.Anim[names.Length];
-        for (int i = 0; i < names.Length; i++)
+        try
         {
-            SpriteAnimation? a = sheet.Find(names[i].art)
-                ?? throw new ContentException($"the template \"{template}\": the sprite sheet \"{sheet.name}\" has no animation \"{names[i].art}\"");
-            animations[i] = SheetAnimations.Anim(a, names[i].played);
+            for (int i = 0; i < names.Length; i++) animations[i] = SheetAnimations.Anim(ArtLookup.Animation(sheet, names[i].art), names[i].played);
+        }
+        catch (ContentException e)
+        {
+            throw new ContentException($"the template \"{template}\": {e.Message}", e);
         }
         AnimationRule.Check(template, animations, rules);
     }

@@ -25,9 +25,12 @@ public static class EnemyTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet boar = Sheet(art, BoarSheet);
-        SpriteSheet slime = Sheet(art, SlimeSheet);
-        SpriteSheet effects = Sheet(art, EffectsSheet);
+        SpriteSheet boar = ArtLookup.Sheet(art, BoarSheet);
+        SpriteSheet slime = ArtLookup.Sheet(art, SlimeSheet);
+        SpriteSheet effects = ArtLookup.Sheet(art, EffectsSheet);
+        // Looked up now, so missing art stops the start rather than the first hit.
+        SpriteAnimation hit = ArtLookup.Animation(effects, "Hit"), puff = ArtLookup.Animation(effects, "Puff"), shine = ArtLookup.Animation(effects, "Shine");
+        SpriteAnimation slimeWalk = ArtLookup.Animation(slime, "Walk"), minionWalk = ArtLookup.Animation(slime, "MinionWalk");
         TemplateRegistry t = engine.Templates;
 
         t.Register(Boar, e =>
@@ -45,17 +48,17 @@ public static class EnemyTemplates
             });
             return Wire(e, o);
         });
-        t.Register(Slime, e => SlimeBody(e, Slime, slime, "Walk", isMinion: false, dropMax: 2));
-        t.Register(SlimeMinion, e => SlimeBody(e, SlimeMinion, slime, "MinionWalk", isMinion: true, dropMax: 1));
+        t.Register(Slime, e => SlimeBody(e, Slime, slime, slimeWalk, isMinion: false, dropMax: 2));
+        t.Register(SlimeMinion, e => SlimeBody(e, SlimeMinion, slime, minionWalk, isMinion: true, dropMax: 1));
 
         t.Register(EnemyHit, _ =>
         {
             // Sized to the animation: the spark removes itself when it has played.
             var o = new SceneObject(EnemyHit);
-            o.Add(Animator(effects, "Hit"));
+            o.Add(Animator(hit));
             o.Add(new AnimationAutoDestroy());
             var spark = o.AddChild(new SceneObject("Spark") { localPosition = new Vec3(0f, 0.5f, -1f) });
-            spark.Add(new SpriteRenderer(First(effects, "Hit")) { sortingOrder = EffectOrder });
+            spark.Add(new SpriteRenderer(hit.frames[0]) { sortingOrder = EffectOrder });
             spark.Add(EffectTemplates.BurstParticles(8, 0.25f, 5f, 360f, 4f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.15f, 0f), 0.1f, EffectOrder));
             return o;
         }).pooled = true; // spawned at every hit and kill
@@ -66,8 +69,8 @@ public static class EnemyTemplates
             o.Add(EffectTemplates.BurstParticles(18, 0.7f, 5f, 160f, 7f, new Color(1f, 0.86f, 0.45f), new Color(0.85f, 0.3f, 0.2f, 0f), 0.12f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var smoke = o.AddChild(new SceneObject("Smoke") { localPosition = new Vec3(0f, 0.5f, 0f) });
-            smoke.Add(new SpriteRenderer(First(effects, "Puff")) { sortingOrder = EffectOrder + 1 });
-            smoke.Add(Animator(effects, "Puff"));
+            smoke.Add(new SpriteRenderer(puff.frames[0]) { sortingOrder = EffectOrder + 1 });
+            smoke.Add(Animator(puff));
             smoke.Add(new AnimationAutoDestroy());
             return o;
         }).pooled = true; // spawned at every hit and kill
@@ -77,22 +80,20 @@ public static class EnemyTemplates
             o.Add(EffectTemplates.BurstParticles(10, 0.5f, 3f, 120f, 2f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f), 0.09f, EffectOrder));
             o.Add(new DestroyAfter { seconds = 1f });
             var star = o.AddChild(new SceneObject("Star"));
-            star.Add(new SpriteRenderer(First(effects, "Shine")) { sortingOrder = EffectOrder + 1 });
-            star.Add(Animator(effects, "Shine"));
+            star.Add(new SpriteRenderer(shine.frames[0]) { sortingOrder = EffectOrder + 1 });
+            star.Add(Animator(shine));
             star.Add(new AnimationAutoDestroy());
             return o;
         });
     }
 
-    static SceneObject SlimeBody(Engine e, string name, SpriteSheet sheet, string look, bool isMinion, int dropMax)
+    static SceneObject SlimeBody(Engine e, string name, SpriteSheet sheet, SpriteAnimation walk, bool isMinion, int dropMax)
     {
         // Both kinds play "Walk"; the minion's is its own violet look under that name.
         var animator = new SimpleAnimator();
-        SpriteAnimation? walk = sheet.Find(look);
-        if (walk != null)
-            animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
+        animator.animations.Add(SheetAnimations.Anim(walk, "Walk"));
         SceneObject o = Body(name, sheet, animator, new Vec2(0.8f, 0.6f));
-        o.GetBehaviour<SpriteRenderer>()!.sprite = walk?.frames.FirstOrDefault();
+        o.GetBehaviour<SpriteRenderer>()!.sprite = walk.frames[0];
         o.Add(new Slime
         {
             myHP = 1f, damage = 1f, moveSpeed = 1.5f, dropMax = dropMax, isMinion = isMinion,
@@ -130,17 +131,10 @@ public static class EnemyTemplates
         return o;
     }
 
-    internal static SpriteSheet Sheet(SpriteLibrary art, string name) => art.Find(name)
-        ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
-
-    static Sprite? First(SpriteSheet sheet, string animation) => sheet.Find(animation)?.frames.FirstOrDefault();
-
-    static SimpleAnimator Animator(SpriteSheet sheet, string animation)
+    static SimpleAnimator Animator(SpriteAnimation animation)
     {
         var animator = new SimpleAnimator();
-        SpriteAnimation? a = sheet.Find(animation);
-        if (a != null)
-            animator.animations.Add(SheetAnimations.Anim(a));
+        animator.animations.Add(SheetAnimations.Anim(animation));
         return animator;
     }
 }

@@ -26,10 +26,9 @@ public static class FlowTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet flag = Sheet(art, CheckpointSheet);
-        SpriteSheet gate = Sheet(art, ExitSheet);
-        Sprite unlit = flag.Find("Unlit")?.frames[0]
-            ?? throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" has no \"Unlit\" look");
+        SpriteSheet flag = ArtLookup.Sheet(art, CheckpointSheet);
+        SpriteSheet gate = ArtLookup.Sheet(art, ExitSheet);
+        Sprite unlit = ArtLookup.Frame(flag, "Unlit");
         if (flag.animations.Count == 0 || flag.animations[0].name != "Lit")
             throw new ContentException($"the sprite sheet \"{CheckpointSheet}\" must start with its \"Lit\" animation");
         SharedAssets shared = SharedAssets.Of(engine);
@@ -60,9 +59,6 @@ public static class FlowTemplates
             return o;
         });
     }
-
-    static SpriteSheet Sheet(SpriteLibrary art, string name) =>
-        art.Find(name) ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
 
     /// <summary>Loads the saved gem total and upgrades when its scene is created.</summary>
     public static PlayerDataManager PlayerData(SharedAssets shared, bool onlyFirstLoad) => new()

@@ -36,9 +36,9 @@ public static class GorillaTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        var gorilla = new EnemyLook(Gorilla, EnemyTemplates.Sheet(art, SheetName), GorillaRules, EnemyLook.Same("Idle", "Attack", "AttackAir"));
-        var ice = new EnemyLook(GorillaIce, EnemyTemplates.Sheet(art, IceSheetName), IceRules, EnemyLook.Same("Idle", "Attack", "AttackAir", "AttackSnowball"));
-        SpriteAnimation[] roll = ProjectileTemplates.Prepare(EnemyTemplates.Sheet(art, ProjectileTemplates.GroundSheetName), ["Roll"]);
+        var gorilla = new EnemyLook(Gorilla, ArtLookup.Sheet(art, SheetName), GorillaRules, EnemyLook.Same("Idle", "Attack", "AttackAir"));
+        var ice = new EnemyLook(GorillaIce, ArtLookup.Sheet(art, IceSheetName), IceRules, EnemyLook.Same("Idle", "Attack", "AttackAir", "AttackSnowball"));
+        SpriteAnimation[] roll = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, ProjectileTemplates.GroundSheetName), ["Roll"]);
         TemplateRegistry t = engine.Templates;
 
         // Rolls left as authored; the gorilla mirrors it toward the hero.

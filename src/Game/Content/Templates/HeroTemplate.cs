@@ -14,8 +14,7 @@ public static class HeroTemplate
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet sheet = art.Find(SheetName)
-            ?? throw new ContentException($"the sprite sheet \"{SheetName}\" is missing from {ContentPaths.Sprites}");
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
         // Clips are made once: every hero of the run shares them.
         SoundLibrary sounds = GameSounds.Library;
         // Looked up once: a missing sound is a content error when the game loads, not when a hero is built.

@@ -23,8 +23,8 @@ public static class JumperTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        var frog = new EnemyLook(Frog, EnemyTemplates.Sheet(art, FrogSheet), FrogRules, EnemyLook.Same("Idle", "Jump"));
-        var warg = new EnemyLook(Warg, EnemyTemplates.Sheet(art, WargSheet), WargRules, EnemyLook.Same("Idle", "Run", "Charging", "Jump"));
+        var frog = new EnemyLook(Frog, ArtLookup.Sheet(art, FrogSheet), FrogRules, EnemyLook.Same("Idle", "Jump"));
+        var warg = new EnemyLook(Warg, ArtLookup.Sheet(art, WargSheet), WargRules, EnemyLook.Same("Idle", "Run", "Charging", "Jump"));
         TemplateRegistry t = engine.Templates;
         t.Register(Frog, e => FrogBody(e, Frog, frog, isMinion: false, tint: null));
         t.Register(FrogMinion, e => FrogBody(e, FrogMinion, frog, isMinion: true, tint: SkeletonTemplates.MinionTint));

@@ -44,9 +44,9 @@ public static class LevelObjectTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteAnimation[] looks = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, SheetName), ObjectAnimations);
-        SpriteAnimation[] bursts = ProjectileTemplates.Prepare(ProjectileTemplates.Sheet(art, EffectsSheetName), EffectAnimations);
-        SpriteSheet doorSheet = ProjectileTemplates.Sheet(art, DoorSheetName);
+        SpriteAnimation[] looks = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, SheetName), ObjectAnimations);
+        SpriteAnimation[] bursts = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, EffectsSheetName), EffectAnimations);
+        SpriteSheet doorSheet = ArtLookup.Sheet(art, DoorSheetName);
         SpriteAnimation[] keyDoor = ProjectileTemplates.Prepare(doorSheet, KeyDoorAnimations);
         SpriteAnimation[] bossDoor = ProjectileTemplates.Prepare(doorSheet, BossDoorAnimations);
         TemplateRegistry t = engine.Templates;

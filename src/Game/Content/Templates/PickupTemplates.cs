@@ -34,7 +34,7 @@ public static class PickupTemplates
     public static void Register(Engine engine, SpriteLibrary art)
     {
         SharedAssets shared = SharedAssets.Of(engine);
-        SpriteSheet sheet = ProjectileTemplates.Sheet(art, SheetName);
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
         SpriteAnimation[] gemInCell = ProjectileTemplates.Prepare(sheet, GemAnimations, GemCellPivot);
         SpriteAnimation[] gemLoose = ProjectileTemplates.Prepare(sheet, GemAnimations);
         SpriteAnimation[] key = ProjectileTemplates.Prepare(sheet, KeyAnimations, CellPivot);

@@ -29,13 +29,13 @@ public static class PlantTemplates
     public static void Register(Engine engine, SpriteLibrary art)
     {
         TemplateRegistry t = engine.Templates;
-        var plant = new EnemyLook(Plant, EnemyTemplates.Sheet(art, PlantSheet), PlantRules, EnemyLook.Same("Idle", "Attack"));
-        var piranha = new EnemyLook(Piranha, EnemyTemplates.Sheet(art, PiranhaSheet), PiranhaRules, EnemyLook.Same("Swim"));
-        var dragon = new EnemyLook(Dragon, EnemyTemplates.Sheet(art, DragonSheet), DragonRules, EnemyLook.Same("Idle", "Attack"));
+        var plant = new EnemyLook(Plant, ArtLookup.Sheet(art, PlantSheet), PlantRules, EnemyLook.Same("Idle", "Attack"));
+        var piranha = new EnemyLook(Piranha, ArtLookup.Sheet(art, PiranhaSheet), PiranhaRules, EnemyLook.Same("Swim"));
+        var dragon = new EnemyLook(Dragon, ArtLookup.Sheet(art, DragonSheet), DragonRules, EnemyLook.Same("Idle", "Attack"));
         var shots = new Dictionary<string, SpriteAnimation[]>(StringComparer.Ordinal)
         {
-            [SeedRight] = ProjectileTemplates.Prepare(EnemyTemplates.Sheet(art, ProjectileTemplates.SheetName), ["Seed"]),
-            [Breath] = ProjectileTemplates.Prepare(EnemyTemplates.Sheet(art, BreathSheet), ["Breath", "BreathBurst"]),
+            [SeedRight] = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, ProjectileTemplates.SheetName), ["Seed"]),
+            [Breath] = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, BreathSheet), ["Breath", "BreathBurst"]),
         };
         shots[SeedLeft] = shots[SeedRight];
 

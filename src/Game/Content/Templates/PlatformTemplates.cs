@@ -16,9 +16,6 @@ public static class PlatformTemplates
     public const string SawSheet = "traps_saw";
     public const string TurtleSheet = "traps_turtle";
 
-    /// <summary>The sheet of a world's platform looks: "world1_platforms".</summary>
-    public static string WorldSheet(WorldDefinition world) => $"world{world.number}_platforms";
-
     public const float PlatformWidth = 3f;
     const float Thickness = 0.5f;
     const int SortingOrder = 3;
@@ -30,10 +27,10 @@ public static class PlatformTemplates
         bool first = true;
         foreach (WorldDefinition world in GameWorlds.All)
         {
-            SpriteSheet? sheet = art.Find(WorldSheet(world));
-            if (sheet == null) continue;
-            Sprite moving = ArtLookup.Animation(sheet, "Moving").frames[0];
-            Sprite crumbling = ArtLookup.Animation(sheet, "Crumbling").frames[0];
+            if (world.levels == null) continue;
+            SpriteSheet sheet = ArtLookup.Sheet(art, world.levels.platformSheet);
+            Sprite moving = ArtLookup.Frame(sheet, "Moving");
+            Sprite crumbling = ArtLookup.Frame(sheet, "Crumbling");
             t.Register(world.templatePrefix + MovingPlatform, _ => Moving(MovingPlatform, moving));
             t.Register(world.templatePrefix + CrumblingPlatform, _ => Crumbling(CrumblingPlatform, crumbling));
             if (!first) continue;
@@ -41,7 +38,7 @@ public static class PlatformTemplates
             t.Register(MovingPlatform, _ => Moving(MovingPlatform, moving));
             t.Register(CrumblingPlatform, _ => Crumbling(CrumblingPlatform, crumbling));
         }
-        if (first) throw new ContentException($"no world has its platform art (\"{WorldSheet(World1.Definition)}\") in {ContentPaths.Sprites}");
+        if (first) throw new ContentException("no world has levels, so there is no platform look to place");
 
         SpriteAnimation[] saw = ProjectileTemplates.Prepare(ArtLookup.Sheet(art, SawSheet), ["Spin"]);
         t.Register(RotatingTrap, _ =>

@@ -48,8 +48,8 @@ public static class ProjectileTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet sheet = Sheet(art, SheetName);
-        SpriteSheet ground = Sheet(art, GroundSheetName);
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
+        SpriteSheet ground = ArtLookup.Sheet(art, GroundSheetName);
         var looks = new Dictionary<string, SpriteAnimation[]>(StringComparer.Ordinal);
         foreach (var (name, animations) in Kinds)
             looks[name] = Prepare(name == SnowballName ? ground : sheet, animations);
@@ -164,9 +164,6 @@ public static class ProjectileTemplates
         o.Add(Animator(look));
     }
 
-    internal static SpriteSheet Sheet(SpriteLibrary art, string name) =>
-        art.Find(name) ?? throw new ContentException($"the sprite sheet \"{name}\" is missing from {ContentPaths.Sprites}");
-
     /// <summary>The named animations of a sheet in the given order, so the logic's animation
     /// numbers pick them; <paramref name="pivot"/> re-anchors every frame. Made once at start.</summary>
     internal static SpriteAnimation[] Prepare(SpriteSheet sheet, string[] names, Vec2? pivot = null)
@@ -174,8 +171,7 @@ public static class ProjectileTemplates
         var result = new SpriteAnimation[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            SpriteAnimation a = sheet.Find(names[i])
-                ?? throw new ContentException($"the sprite sheet \"{sheet.name}\" has no animation \"{names[i]}\"");
+            SpriteAnimation a = ArtLookup.Animation(sheet, names[i]);
             Sprite[] frames = a.frames;
             if (pivot is { } p) frames = Array.ConvertAll(frames, s => new Sprite(s.name, s.texture, s.x, s.y, s.width, s.height, p, s.pixelsPerUnit));
             result[i] = new SpriteAnimation { name = a.name, frames = frames, framesPerSecond = a.framesPerSecond, loop = a.loop };

@@ -28,7 +28,7 @@ public static class SkeletonTemplates
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
-        SpriteSheet sheet = EnemyTemplates.Sheet(art, SheetName);
+        SpriteSheet sheet = ArtLookup.Sheet(art, SheetName);
         var plain = new EnemyLook(Skeleton, sheet, SkeletonRules, EnemyLook.Same("Walk", "Attack"));
         var watchful = new EnemyLook(Watchful, sheet, WatchfulRules, ("Idle", "WatchIdle"), ("Walk", "WatchWalk"), ("Attack", "WatchAttack"));
         TemplateRegistry t = engine.Templates;

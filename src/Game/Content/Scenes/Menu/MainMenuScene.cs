@@ -15,10 +15,11 @@ public static class MainMenuScene
         SharedAssets shared = SharedAssets.Of(engine);
         List<ShopOffer> offers = ShopOffers.Wire(engine.Assets);
         var icons = new MenuIcons(art);
-        engine.Scenes.Register(Name, scene => Build(scene, shared, art, icons, offers));
+        MenuLandscape[] lands = MenuLandscape.OfEveryWorld(art);
+        engine.Scenes.Register(Name, scene => Build(scene, shared, icons, offers, lands));
     }
 
-    static void Build(Scene scene, SharedAssets shared, SpriteLibrary art, MenuIcons icons, List<ShopOffer> offers)
+    static void Build(Scene scene, SharedAssets shared, MenuIcons icons, List<ShopOffer> offers, MenuLandscape[] lands)
     {
         var camera = new SceneObject("Main Camera") { localPosition = new Vec3(0f, 0f, -10f) };
         camera.Add(new Camera { backgroundColor = new Color(0.12f, 0.08f, 0.16f, 1f) });
@@ -45,12 +46,12 @@ public static class MainMenuScene
         });
 
         var backdrop = scene.Add(new SceneObject("MenuBackdrop"));
-        MenuBackdrop.Add(backdrop, art, 1);
+        MenuBackdrop.Add(backdrop, lands[0]);
 
         panels.panel_start = MenuPanels.Title(scene, panels);
         panels.panel_menu = MenuPanels.Main(scene, panels);
         for (int w = 1; w <= LevelManager.Worlds; w++)
-            panels.panel_world[w - 1] = WorldPages.Page(scene, art, icons, panels, levels, shared, w);
+            panels.panel_world[w - 1] = WorldPages.Page(scene, lands[w - 1], icons, panels, levels, shared, w);
         panels.panel_shop = ShopPanel.Build(scene, icons, panels, shared, offers);
         panels.panel_settings = MenuPanels.Settings(scene, icons, panels, game, shared);
         panels.panel_credits = MenuPanels.Credits(scene, panels);

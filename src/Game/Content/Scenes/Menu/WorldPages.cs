@@ -8,18 +8,18 @@ public static class WorldPages
 {
     const float ButtonW = 160f, ButtonH = 136f, GapX = 32f, GapY = 36f, FirstY = 200f;
 
-    public static SceneObject Page(Scene scene, SpriteLibrary art, MenuIcons icons, PanelManager panels,
+    public static SceneObject Page(Scene scene, MenuLandscape land, MenuIcons icons, PanelManager panels,
         LevelManager levels, SharedAssets shared, int world)
     {
         var page = scene.Add(new SceneObject("panel_world" + world));
         page.Add(UiRect.Stretch());
         page.SetActive(false);
-        MenuBackdrop.Add(page, art, world);
+        MenuBackdrop.Add(page, land);
 
         SceneObject header = UiBuild.Node(page, "Header", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -260f), new Vec2(760f, 110f)));
         header.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.7f)) { raycastTarget = false });
         UiBuild.Text(header, "World", new UiRect(0f, 12f, 760f, 50f), "WORLD " + world, 50f, UiTextAlignment.Center, UiBuild.Gold);
-        UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), MenuBackdrop.WorldNames[world - 1], 30f);
+        UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), GameWorlds.Get(world).name, 30f);
 
         float rowWidth = 5 * ButtonW + 4 * GapX;
         float left = (CanvasScaler.ReferenceWidth - rowWidth) / 2f;
@@ -47,7 +47,7 @@ public static class WorldPages
     static UiButton LevelButton(SceneObject page, MenuIcons icons, int world, int level, float x, float y)
     {
         UiButton b = UiBuild.Button(page, LevelManager.SceneOf(world, level), new UiRect(x, y, ButtonW, ButtonH),
-            world + "-" + level, 40f);
+            new LevelName(world, level).label, 40f);
         SceneObject o = b.sceneObject;
         // The perfect mark: switched on by the level select for a level finished without damage.
         UiBuild.Picture(o, "Perfect", new UiRect(ButtonW - 60f, -4f, 64f, 64f), icons.perfect).enabled = false;

@@ -1,0 +1,17 @@
+namespace Emberblade;
+
+/// <summary>What a world's levels are drawn with: the tile sheet of its cells and decorations, its
+/// terrain, its moving and crumbling platforms, and the scenery behind its levels and its arena.</summary>
+public sealed record WorldLevelLook
+{
+    /// <summary>The sprite sheet holding every look of the world's tiles and decorations.</summary>
+    public required string tileSheet { get; init; }
+    /// <summary>The terrain of this world; most worlds use <see cref="WorldTerrain.Standard"/>.</summary>
+    public required IReadOnlyList<WorldTile> terrain { get; init; }
+    public IReadOnlyList<WorldDecoration> decorations { get; init; } = [];
+    /// <summary>The sheet of its moving platform ("Moving") and crumbling block ("Crumbling").</summary>
+    public required string platformSheet { get; init; }
+    public required WorldScenery scenery { get; init; }
+    /// <summary>Behind the boss's level; null shows the world's own scenery there too.</summary>
+    public WorldScenery? arenaScenery { get; init; }
+}
