@@ -35,7 +35,7 @@ public static class RegularFile
             return stream.CanSeek ? stream : Refuse(stream, FileKind.Unknown);
         }
         int fd = UnixFileCalls.OpenToRead(path, followLinks: true, out int error);
-        if (fd < 0) throw Failure(error, FileKind.Unknown);
+        if (fd < 0) throw Failure(error, path);
         FileKind kind = UnixFileCalls.KindOf(fd);
         if (kind == FileKind.Regular) return Wrap(fd, FileAccess.Read);
         UnixFileCalls.Close(fd);
@@ -48,7 +48,7 @@ public static class RegularFile
     {
         if (!UnixFileCalls.supported) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         int fd = UnixFileCalls.OpenToRead(path, followLinks: true, out int error);
-        if (fd < 0) throw Failure(error, FileKind.Unknown);
+        if (fd < 0) throw Failure(error, path);
         FileKind kind = UnixFileCalls.KindOf(fd);
         if (kind == FileKind.Regular) return Wrap(fd, FileAccess.Read);
         UnixFileCalls.Close(fd);
@@ -96,7 +96,7 @@ public static class RegularFile
                     File.SetUnixFileMode(stream.SafeFileHandle, PlayerOnly);
                 return stream;
             }
-            if (error != UnixFileCalls.NoSuchEntry || attempt > 0) throw Failure(error, FileKind.Unknown);
+            if (error != UnixFileCalls.NoSuchEntry || attempt > 0) throw Failure(error, path);
             try
             {
                 return CreateNew(path, FileShare.ReadWrite | FileShare.Delete);
@@ -127,7 +127,7 @@ public static class RegularFile
             else if (error == UnixFileCalls.NoDevice)
                 throw new FileRefusedException(FileKind.NamedPipe, "it is a named pipe that no program is reading");
             else if (error != UnixFileCalls.NoSuchEntry)
-                throw Failure(error, FileKind.Unknown);
+                throw Failure(error, path);
         }
         return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
     }
@@ -178,12 +178,13 @@ public static class RegularFile
 
     static FileStream Wrap(int fd, FileAccess access) => new(new SafeFileHandle((IntPtr)fd, ownsHandle: true), access, 4096);
 
-    static Exception Failure(int error, FileKind kind)
+    static Exception Failure(int error, string path)
     {
         if (error == UnixFileCalls.NoSuchEntry) return new FileNotFoundException("no such file");
         if (error == UnixFileCalls.Denied || error == 1) return new UnauthorizedAccessException();
         if (error == UnixFileCalls.LinkRefused) return NotRegular(FileKind.SymbolicLink);
-        if (error == UnixFileCalls.NoDevice) return NotRegular(kind == FileKind.Unknown ? FileKind.Socket : kind);
+        // A pipe opened to write with nobody reading it, or a socket.
+        if (error == UnixFileCalls.NoDevice) return NotRegular(KindAt(path) == FileKind.NamedPipe ? FileKind.NamedPipe : FileKind.Socket);
         if (error == 21) return NotRegular(FileKind.Folder); // EISDIR
         if (error == 20) return new DirectoryNotFoundException(); // ENOTDIR: a part of the path is a file
         return new IOException("the file cannot be opened", error);
