@@ -31,7 +31,7 @@ public static class Program
     }
 
     /// <summary>A failure nobody foresaw, as one line a player can read: no stack, no line breaks.</summary>
-    internal static string Unexpected(Exception e) => TextExcerpt.Of($"{e.GetType().Name}: {e.Message}", 300);
+    public static string Unexpected(Exception e) => TextExcerpt.Of($"{e.GetType().Name}: {e.Message}", 300);
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -174,7 +174,7 @@ public static class Program
 
     /// <summary>The run's last save; false, with one line, when progress is not on disk (a full disk,
     /// a save refused for its size): a tool must not take such a run for a good one.</summary>
-    internal static bool Saved(Prefs prefs, TextWriter stderr)
+    public static bool Saved(Prefs prefs, TextWriter stderr)
     {
         if (prefs.Save()) return true;
         stderr.WriteLine($"{Me}: progress could not be saved in {Shown(prefs.filePath ?? "")}: {prefs.saveProblem}");

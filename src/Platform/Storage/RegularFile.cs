@@ -47,14 +47,12 @@ public static class RegularFile
     public static FileStream OpenNamedInput(string path)
     {
         if (!UnixFileCalls.supported) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        int fd = UnixFileCalls.OpenToRead(path, followLinks: true, out int error);
-        if (fd < 0) throw Failure(error, path);
-        FileKind kind = UnixFileCalls.KindOf(fd);
-        if (kind == FileKind.Regular) return Wrap(fd, FileAccess.Read);
-        UnixFileCalls.Close(fd);
+        // Looked at without opening it: a pipe's writer goes on once it is opened, and must find
+        // the reader that stays, not a look that has gone.
+        FileKind kind = UnixFileCalls.KindAtPath(path);
         if (kind is FileKind.NamedPipe or FileKind.Device)
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
-        throw NotRegular(kind);
+        return OpenRead(path);
     }
 
     /// <summary>Makes a new file, readable by the player alone, and fails when anything at all is at
@@ -119,9 +117,16 @@ public static class RegularFile
             if (fd >= 0)
             {
                 FileKind kind = UnixFileCalls.KindOf(fd);
-                UnixFileCalls.Close(fd);
-                if (kind is FileKind.NamedPipe or FileKind.Device)
-                    return new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.None);
+                try
+                {
+                    // As for reading: the reader never sees the pipe without a writer in between.
+                    if (kind is FileKind.NamedPipe or FileKind.Device)
+                        return new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.None);
+                }
+                finally
+                {
+                    UnixFileCalls.Close(fd);
+                }
                 if (kind != FileKind.Regular) throw NotRegular(kind);
             }
             else if (error == UnixFileCalls.NoDevice)

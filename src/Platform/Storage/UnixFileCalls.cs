@@ -85,7 +85,19 @@ internal static class UnixFileCalls
     public static FileKind KindOf(int fd)
     {
         var buffer = new byte[256];
-        if (FileStatus(fd, buffer) != 0) return FileKind.Unknown;
+        return FileStatus(fd, buffer) == 0 ? KindIn(buffer) : FileKind.Unknown;
+    }
+
+    /// <summary>What a path ends at, links followed, without opening it (opening a pipe is what
+    /// lets its writer go on).</summary>
+    public static FileKind KindAtPath(string path)
+    {
+        var buffer = new byte[256];
+        return PathStatus(Terminated(path), buffer) == 0 ? KindIn(buffer) : FileKind.Missing;
+    }
+
+    static FileKind KindIn(byte[] buffer)
+    {
         int mode = layout.mode16 ? BitConverter.ToUInt16(buffer, layout.modeOffset) : BitConverter.ToInt32(buffer, layout.modeOffset);
         return (mode & 0xF000) switch
         {
@@ -142,6 +154,24 @@ internal static class UnixFileCalls
 
     static bool oldLibrary;
 
+    static int PathStatus(byte[] path, byte[] buffer)
+    {
+        if (layout.mac)
+            return RuntimeInformation.ProcessArchitecture == Architecture.X64 ? stat_mac64(path, buffer) : stat(path, buffer);
+        if (!oldLibrary)
+        {
+            try
+            {
+                return stat(path, buffer);
+            }
+            catch (EntryPointNotFoundException)
+            {
+                oldLibrary = true;
+            }
+        }
+        return xstat(RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 1 : 0, path, buffer);
+    }
+
     [DllImport("libc", SetLastError = true)]
     static extern int open(byte[] path, int flags);
 
@@ -156,6 +186,15 @@ internal static class UnixFileCalls
 
     [DllImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
     static extern int fstat_mac64(int fd, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int stat(byte[] path, [Out] byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "stat$INODE64", SetLastError = true)]
+    static extern int stat_mac64(byte[] path, [Out] byte[] buffer);
+
+    [DllImport("libc", EntryPoint = "__xstat", SetLastError = true)]
+    static extern int xstat(int version, byte[] path, [Out] byte[] buffer);
 
     [DllImport("libc", EntryPoint = "__fxstat", SetLastError = true)]
     static extern int fxstat(int version, int fd, [Out] byte[] buffer);
