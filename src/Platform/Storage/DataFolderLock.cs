@@ -7,6 +7,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "emberblade.lock";
 
+    /// <summary>The problem when another copy of the game holds the folder.</summary>
+    public const string HeldByAnother = "another copy of the game is using this data folder";
+
     FileStream? stream;
 
     /// <summary>Why the lock could not be taken, in words; null once it is held.</summary>
@@ -63,7 +66,7 @@ public sealed class DataFolderLock : IDisposable
                 }
                 // Another copy made the file between the look and the make: take it as it is now.
                 if (!elsewhere && attempt == 0 && e is IOException && RegularFile.KindAt(path) == FileKind.Regular) continue;
-                string problem = elsewhere ? "another copy of the game is using this data folder" : FileProblem.Describe(e);
+                string problem = elsewhere ? HeldByAnother : FileProblem.Describe(e);
                 return new DataFolderLock(null, problem, elsewhere, notice);
             }
         }

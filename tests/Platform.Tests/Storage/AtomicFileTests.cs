@@ -63,4 +63,14 @@ public class AtomicFileTests
         Assert.Equal("new", File.ReadAllText(file));
         Assert.Equal("keep me", File.ReadAllText(dir.File("target")));
     }
+
+    [Fact]
+    public void The_folder_a_save_was_renamed_in_can_be_synced_here()
+    {
+        if (!TempFolder.OnUnix) return;
+        using var dir = new TempFolder();
+        Assert.True(UnixFileCalls.supported, "this machine's file calls are not known, so a save's rename is not synced");
+        Assert.True(UnixFileCalls.SyncFolder(dir.path));
+        Assert.False(UnixFileCalls.SyncFolder(dir.File("missing")));
+    }
 }

@@ -14,7 +14,7 @@ public class DataFolderLockTests
             using DataFolderLock second = DataFolderLock.Take(dir.path, TimeSpan.FromMilliseconds(300));
             Assert.False(second.held);
             Assert.True(second.heldElsewhere);
-            Assert.Equal("another copy of the game is using this data folder", second.problem);
+            Assert.Equal(DataFolderLock.HeldByAnother, second.problem);
         }
         using DataFolderLock after = DataFolderLock.Take(dir.path);
         Assert.True(after.held);
