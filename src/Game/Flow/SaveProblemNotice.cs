@@ -9,7 +9,7 @@ namespace Emberblade;
 public class SaveProblemNotice : Behaviour
 {
     public const string NotSaving = "Progress is not being saved: the data folder cannot be written.";
-    public const string HeldElsewhere = "Progress is not being saved: another copy of the game is using the data folder.";
+    public const string HeldElsewhere = "Progress is not being saved: another copy of the game is running.";
     public const string SetAside = "Saved progress could not be read; it was kept aside and the game starts fresh.";
 
     public UiText? label;

@@ -41,7 +41,17 @@ public static class TextExcerpt
     }
 
     /// <summary>A whole message made one printable line, nothing cut.</summary>
-    public static string OneLine(string text) => Of(text, int.MaxValue - 3);
+    public static string OneLine(string text)
+    {
+        // Most lines are clean: they are handed back as they are, with nothing made.
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsControl(c) || (char.IsSurrogate(c) && !(char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[++i]))))
+                return Of(text, int.MaxValue - 3);
+        }
+        return text;
+    }
 
     /// <summary>The excerpt of UTF-8 bytes from <paramref name="start"/>, undecodable bytes as '?'.</summary>
     public static string Of(ReadOnlySpan<byte> utf8, int start, int maxLength = DefaultLength)
