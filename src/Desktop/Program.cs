@@ -62,17 +62,15 @@ public static class Program
 
         // One copy of the game at a time saves in a folder: a second one would undo the first's progress.
         using DataFolderLock folderLock = DataFolderLock.Take(dataDir, options.headless ? HeadlessLockWait : TimeSpan.Zero);
-        bool seedGiven = options.seedGiven;
-        int seed = seedGiven ? options.seed : Environment.TickCount;
-        options.seed = seed; // a recording names the seed it ran with
-        var engine = new Engine(seed);
+        if (!options.seedGiven) options.seed = Environment.TickCount; // a recording names the seed it ran with
+        var engine = new Engine(options.seed);
         engine.Log.AddSink(new ConsoleLogSink(infoToStandardError: WritesToStandardOutput(options)));
         using var fileLog = FileLogSink.InFolder(dataDir);
         engine.Log.AddSink(fileLog);
         if (folderLock.notice != null) engine.Log.Error("data folder: " + folderLock.notice);
         try
         {
-            return Play(engine, options, dataDir, folderLock, seedGiven, stderr);
+            return Play(engine, options, dataDir, folderLock, stderr);
         }
         catch (Exception e)
         {
@@ -83,7 +81,7 @@ public static class Program
         }
     }
 
-    static int Play(Engine engine, CommandLine options, string dataDir, DataFolderLock folderLock, bool seedGiven, TextWriter stderr)
+    static int Play(Engine engine, CommandLine options, string dataDir, DataFolderLock folderLock, TextWriter stderr)
     {
         string prefsPath = Path.Combine(dataDir, "prefs.json");
         // A headless run is a tool's run: saving nothing must stop it, not pass unseen.
@@ -117,7 +115,7 @@ public static class Program
             stderr.WriteLine($"{Me}: {bad}");
             return ExitUsage;
         }
-        if (!seedGiven) engine.Log.Info($"seed: {options.seed} (--seed {options.seed} repeats this run)");
+        if (!options.seedGiven) engine.Log.Info($"seed: {options.seed} (--seed {options.seed} repeats this run)");
 
         try
         {

@@ -117,9 +117,14 @@ public sealed class Prefs
             return false;
         }
         byte[] bytes = Serialise();
-        string? fault = bytes.Length > MaxFileBytes
-            ? $"the preferences would be {bytes.Length} bytes, more than the {MaxFileBytes} a preference file may be, so the last changes were not written"
-            : AtomicFile.Write(filePath, bytes, out string? notice) ?? Notice(notice);
+        string? fault;
+        if (bytes.Length > MaxFileBytes)
+            fault = $"the preferences would be {bytes.Length} bytes, more than the {MaxFileBytes} a preference file may be, so the last changes were not written";
+        else
+        {
+            fault = AtomicFile.Write(filePath, bytes, out string? notice);
+            if (notice != null) log.Error("prefs: " + notice);
+        }
         if (fault != null)
         {
             SaveFailed(fault);
@@ -168,12 +173,6 @@ public sealed class Prefs
     {
         blockedReason ??= reason;
         SaveFailed(reason);
-    }
-
-    string? Notice(string? notice)
-    {
-        if (notice != null) log.Error("prefs: " + notice);
-        return null;
     }
 
     /// <summary>True from a failed save (or a failed <see cref="CheckWritable"/>) until a save succeeds.</summary>
