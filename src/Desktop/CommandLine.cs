@@ -45,6 +45,7 @@ public sealed class CommandLine
         "  --headless            run without a window or sound; needs --frames or --input\n" +
         "  --frames N            stop after N frames (60 a second)\n" +
         "  --input FILE          play an input script instead of the keyboard and gamepad\n" +
+        "                        (a pipe or /dev/stdin is read to its end)\n" +
         "  --screenshot FILE     save the last frame as PNG (not with --headless)\n" +
         "  --window WxH          open the window W by H pixels (default: its last size; 1280x720 at first)\n" +
         "  --dump FILE           write the final scene as JSON\n" +

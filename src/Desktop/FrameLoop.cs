@@ -129,15 +129,10 @@ public static class FrameLoop
 
     static bool TrySaveRecording(InputRecorder recorder, string path, Engine engine, TextWriter stderr)
     {
-        try
+        string? fault = recorder.Save(path, engine.Log);
+        if (fault != null)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            recorder.Save(path);
-        }
-        catch (Exception e) when (FileProblem.IsFileFault(e))
-        {
-            stderr.WriteLine($"emberblade: --record: cannot write \"{path}\": {FileProblem.Describe(e)}");
+            stderr.WriteLine($"emberblade: --record: cannot write \"{TextExcerpt.OfPath(path)}\": {fault}");
             return false;
         }
         engine.Log.Info($"recorded {recorder.frameCount} frames of input: {path}");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Emberblade.Platform;
 
 namespace Emberblade.Desktop;
 
@@ -65,7 +66,7 @@ public sealed class FrameStats
     /// <summary>Writes the file. Throws IOException and the like when it cannot be written.</summary>
     public void Write()
     {
-        using var writer = new StreamWriter(path);
+        using var writer = new StreamWriter(RegularFile.CreateOutput(path));
         string load = sceneLoadMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $"; scene load {sceneLoadMs:0.000} ms") : "";
         // What the run spent compiling methods that were not precompiled, the process's whole life.
         string compiled = string.Create(CultureInfo.InvariantCulture,

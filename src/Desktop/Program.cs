@@ -13,6 +13,9 @@ public static class Program
 
     const string Me = "emberblade";
 
+    /// <summary>How long a headless run waits for another copy of the game to let go of its data folder.</summary>
+    public static readonly TimeSpan HeadlessLockWait = TimeSpan.FromSeconds(5);
+
     public static int Main(string[] args)
     {
         try
@@ -21,10 +24,14 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"{Me}: unexpected failure: {e}");
+            // Before the log is open: the one line is all there is.
+            Console.Error.WriteLine($"{Me}: unexpected failure: {Unexpected(e)}");
             return ExitFailed;
         }
     }
+
+    /// <summary>A failure nobody foresaw, as one line a player can read: no stack, no line breaks.</summary>
+    public static string Unexpected(Exception e) => TextExcerpt.Of($"{e.GetType().Name}: {e.Message}", 300);
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -43,37 +50,54 @@ public static class Program
         string dataDir = DataFolder.Resolve(options.dataDir);
         try
         {
-            Directory.CreateDirectory(dataDir);
+            DataFolder.Create(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             stderr.WriteLine(options.dataDir != null
-                ? $"{Me}: --data-dir: cannot use the folder \"{dataDir}\": {FileProblem.Describe(e)}"
-                : $"{Me}: cannot use the data folder \"{dataDir}\": {FileProblem.Describe(e)} (--data-dir chooses another)");
+                ? $"{Me}: --data-dir: cannot use the folder \"{Shown(dataDir)}\": {FileProblem.Describe(e)}"
+                : $"{Me}: cannot use the data folder \"{Shown(dataDir)}\": {FileProblem.Describe(e)} (--data-dir chooses another)");
             return options.dataDir != null ? ExitUsage : ExitFailed;
         }
 
+        // One copy of the game at a time saves in a folder: a second one would undo the first's progress.
+        using DataFolderLock folderLock = DataFolderLock.Take(dataDir, options.headless ? HeadlessLockWait : TimeSpan.Zero);
+        if (!options.seedGiven) options.seed = Environment.TickCount; // a recording names the seed it ran with
+        var engine = new Engine(options.seed);
+        engine.Log.AddSink(new ConsoleLogSink(infoToStandardError: WritesToStandardOutput(options)));
+        using var fileLog = FileLogSink.InFolder(dataDir);
+        engine.Log.AddSink(fileLog);
+        if (folderLock.notice != null) engine.Log.Error("data folder: " + folderLock.notice);
+        try
+        {
+            return Play(engine, options, dataDir, folderLock, stderr);
+        }
+        catch (Exception e)
+        {
+            // The last resort: one line for the player, the whole story for whoever reads the log.
+            fileLog.Write(LogLevel.Error, "unexpected failure: " + e);
+            stderr.WriteLine($"{Me}: unexpected failure: {Unexpected(e)}" + (fileLog.active ? $" (the log {Shown(fileLog.path)} has the detail)" : ""));
+            return ExitFailed;
+        }
+    }
+
+    static int Play(Engine engine, CommandLine options, string dataDir, DataFolderLock folderLock, TextWriter stderr)
+    {
         string prefsPath = Path.Combine(dataDir, "prefs.json");
         // A headless run is a tool's run: saving nothing must stop it, not pass unseen.
-        if (options.headless && Prefs.WriteProblem(prefsPath) is string cannotSave)
+        if (options.headless && (folderLock.problem ?? Prefs.WriteProblem(prefsPath, engine.Log)) is string cannotSave)
         {
             stderr.WriteLine(options.dataDir != null
-                ? $"{Me}: --data-dir: cannot save in \"{dataDir}\": {cannotSave}"
-                : $"{Me}: cannot save in the data folder \"{dataDir}\": {cannotSave} (--data-dir chooses another)");
+                ? $"{Me}: --data-dir: cannot save in \"{Shown(dataDir)}\": {cannotSave}"
+                : $"{Me}: cannot save in the data folder \"{Shown(dataDir)}\": {cannotSave} (--data-dir chooses another)");
             return ExitUsage;
         }
 
-        bool seedGiven = options.seedGiven;
-        int seed = seedGiven ? options.seed : Environment.TickCount;
-        options.seed = seed; // a recording names the seed it ran with
-        var engine = new Engine(seed);
-        engine.Log.AddSink(new ConsoleLogSink());
-        using var fileLog = FileLogSink.InFolder(dataDir);
-        engine.Log.AddSink(fileLog);
         engine.App = new AppServices(engine.Log, dataDir);
         engine.Prefs = Prefs.Open(prefsPath, engine.Log);
         // The game plays on when it cannot save; the log and the screen say so once.
-        engine.Prefs.CheckWritable();
+        if (folderLock.problem != null) engine.Prefs.BlockSaving(folderLock.problem);
+        else engine.Prefs.CheckWritable();
         engine.Input.bindings.Load(engine.Prefs, engine.Log);
 
         try
@@ -82,7 +106,7 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {e.Message}");
+            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
             return ExitFailed;
         }
         string? bad = options.Validate(engine);
@@ -91,17 +115,17 @@ public static class Program
             stderr.WriteLine($"{Me}: {bad}");
             return ExitUsage;
         }
-        if (!seedGiven) engine.Log.Info($"seed: {seed} (--seed {seed} repeats this run)");
-        // Windowed, after the first frame is shown instead, so the window opens as soon as it can.
-        if (options.headless) engine.PreparePools();
+        if (!options.seedGiven) engine.Log.Info($"seed: {options.seed} (--seed {options.seed} repeats this run)");
 
         try
         {
+            // Windowed, after the first frame is shown instead, so the window opens as soon as it can.
+            if (options.headless) engine.PreparePools();
             return options.headless ? RunHeadless(engine, options, stderr) : FrameLoop.Run(engine, options, stderr);
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {e.Message}");
+            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
             return ExitFailed;
         }
     }
@@ -116,7 +140,7 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {e.Message}");
+            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
             return ExitFailed;
         }
         if (options.listScenes) foreach (string name in engine.Scenes.Names) stdout.WriteLine(name);
@@ -142,9 +166,27 @@ public static class Program
             traced = TraceWritten(trace, options, stderr) & TryWriteRecording(engine, recorder, options, stderr);
         }
         bool dumped = TryWriteDump(engine, host.frame, options, stderr) && TryWriteFrameStats(stats, options, stderr);
-        engine.Prefs.Save();
-        return traced && dumped ? ExitOk : ExitFailed;
+        bool saved = Saved(engine.Prefs, stderr);
+        return traced && dumped && saved ? ExitOk : ExitFailed;
     }
+
+    /// <summary>The run's last save; false, with one line, when progress is not on disk (a full disk,
+    /// a save refused for its size): a tool must not take such a run for a good one.</summary>
+    public static bool Saved(Prefs prefs, TextWriter stderr)
+    {
+        if (prefs.Save()) return true;
+        stderr.WriteLine($"{Me}: progress could not be saved in {Shown(prefs.filePath ?? "")}: {prefs.saveProblem}");
+        return false;
+    }
+
+    static string Shown(string path) => TextExcerpt.OfPath(path);
+
+    // Info lines would break a dump or a trace sent to standard output.
+    static bool WritesToStandardOutput(CommandLine options) =>
+        IsStandardOutput(options.dumpPath) || IsStandardOutput(options.tracePath) || IsStandardOutput(options.frameStatsPath);
+
+    static bool IsStandardOutput(string? path) =>
+        path is "/dev/stdout" or "/dev/fd/1" or "/proc/self/fd/1";
 
     static void RunStepped(HeadlessHost host, long frames, FrameStats? stats, AudioRecorder? recorder)
     {
@@ -167,7 +209,7 @@ public static class Program
         }
         catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --record-audio: cannot write \"{options.recordAudioPath}\": {FileProblem.Describe(e)}");
+            stderr.WriteLine($"{Me}: --record-audio: cannot write \"{Shown(options.recordAudioPath!)}\": {FileProblem.Describe(e)}");
             return false;
         }
         engine.Log.Info($"audio: {recorder.sampleCount / (double)AudioRecorder.SampleRate:0.0} s recorded in {options.recordAudioPath}");
@@ -184,7 +226,7 @@ public static class Program
         }
         catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --frame-stats: cannot write \"{options.frameStatsPath}\": {FileProblem.Describe(e)}");
+            stderr.WriteLine($"{Me}: --frame-stats: cannot write \"{Shown(options.frameStatsPath!)}\": {FileProblem.Describe(e)}");
             return false;
         }
     }
@@ -200,7 +242,7 @@ public static class Program
         }
         catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {FileProblem.Describe(e)}");
+            stderr.WriteLine($"{Me}: --trace: cannot write \"{Shown(options.tracePath!)}\": {FileProblem.Describe(e)}");
             return false;
         }
     }
@@ -211,7 +253,7 @@ public static class Program
         if (trace == null) return true;
         trace.Dispose();
         if (trace.failure == null) return true;
-        stderr.WriteLine($"{Me}: --trace: cannot write \"{options.tracePath}\": {trace.failure}");
+        stderr.WriteLine($"{Me}: --trace: cannot write \"{Shown(options.tracePath!)}\": {trace.failure}");
         return false;
     }
 
@@ -225,7 +267,7 @@ public static class Program
         }
         catch (Exception e) when (FileProblem.IsFileFault(e))
         {
-            stderr.WriteLine($"{Me}: --dump: cannot write \"{options.dumpPath}\": {FileProblem.Describe(e)}");
+            stderr.WriteLine($"{Me}: --dump: cannot write \"{Shown(options.dumpPath!)}\": {FileProblem.Describe(e)}");
             return false;
         }
     }

@@ -71,70 +71,43 @@ public static class AssetFileSaver
             log.Error($"asset file: nothing to save to {path}");
             return false;
         }
-        string temp = path + ".tmp";
+        byte[] bytes;
         try
         {
-            byte[] bytes = NrbfStringFile.Encode(FieldJson.ToJson(asset));
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Written beside the old file and renamed over it, so a crash leaves one whole file.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
-            File.Move(temp, path, overwrite: true);
-            return true;
+            bytes = NrbfStringFile.Encode(FieldJson.ToJson(asset));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException
-                                      or NotSupportedException or System.Text.EncoderFallbackException)
+        catch (System.Text.EncoderFallbackException)
         {
-            TryDelete(temp);
-            log.Error($"asset file: could not save {path}: {FileProblem.Describe(e)}");
+            log.Error($"asset file: could not save {TextExcerpt.OfPath(path)}: its text cannot be stored");
             return false;
         }
+        // Written beside the old file and renamed over it, so a crash leaves one whole file.
+        string? fault = AtomicFile.Write(path, bytes, out string? notice);
+        if (notice != null) log.Error("asset file: " + notice);
+        if (fault == null) return true;
+        log.Error($"asset file: could not save {TextExcerpt.OfPath(path)}: {fault}");
+        return false;
     }
 
     static bool Read(Log log, string path, object? asset)
     {
         if (asset == null || !File.Exists(path)) return true;
-        byte[] bytes;
-        try
+        if (!TextFile.TryReadBytes(path, MaxFileBytes, out byte[] bytes, out TextFault readFault))
         {
-            long length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
-            {
-                log.Error($"asset file: {path} is {length} bytes, more than an asset file can be; it was not loaded");
-                return false;
-            }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            log.Error($"asset file: could not read {path}: {FileProblem.Describe(e)}");
+            log.Error($"asset file: could not read {TextExcerpt.OfPath(path)}: {readFault.message}; it was not loaded");
             return false;
         }
         if (!NrbfStringFile.TryDecode(bytes, out string json, out string fault))
         {
-            log.Error($"asset file: {path} is not a saved asset: {fault}; the asset keeps its values");
+            log.Error($"asset file: {TextExcerpt.OfPath(path)} is not a saved asset: {fault}; the asset keeps its values");
             return false;
         }
         if (!FieldJson.TryOverwrite(json, asset, out fault))
         {
-            log.Error($"asset file: {path} holds text that does not fit the asset: {fault}; the asset keeps its values");
+            log.Error($"asset file: {TextExcerpt.OfPath(path)} holds text that does not fit the asset: {fault}; the asset keeps its values");
             return false;
         }
         return true;
     }
 
-    static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless: the next save replaces it.
-        }
-    }
 }

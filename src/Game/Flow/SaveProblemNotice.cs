@@ -3,11 +3,13 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>Tells the player, once a run, when progress is not reaching the disk (the data folder
-/// cannot be written, or the saved file could not be read and was set aside). The log has the
+/// cannot be written or another copy of the game holds it, or the saved file could not be read
+/// and was set aside). The log has the
 /// details; this is the one line on screen, shown for a few seconds.</summary>
 public class SaveProblemNotice : Behaviour
 {
     public const string NotSaving = "Progress is not being saved: the data folder cannot be written.";
+    public const string HeldElsewhere = "Progress is not being saved: another copy of the game is running.";
     public const string SetAside = "Saved progress could not be read; it was kept aside and the game starts fresh.";
 
     public UiText? label;
@@ -52,7 +54,7 @@ public class SaveProblemNotice : Behaviour
         Prefs prefs = Engine.Prefs;
         // Taking the problem hands it out once, so the next scene does not show it again.
         if (prefs.TakeLoadProblem() != null) Show(SetAside);
-        else if (prefs.TakeSaveProblem() != null) Show(NotSaving);
+        else if (prefs.TakeSaveProblem() is string problem) Show(problem == DataFolderLock.HeldByAnother ? HeldElsewhere : NotSaving);
     }
 
     void Show(string message)

@@ -25,7 +25,7 @@ public static class WavWriter
 
     public static void Write(string path, ReadOnlySpan<float> samples, int sampleRate)
     {
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+        using FileStream file = RegularFile.CreateOutput(path);
         Write(file, samples, sampleRate);
     }
 }

@@ -26,6 +26,7 @@ public abstract class FileFormatException : Exception
     static string Describe(string file, int line, int column, string fault)
     {
         fault = TextExcerpt.Of(fault, MaxFaultLength);
+        file = TextExcerpt.OfPath(file);
         if (line <= 0) return $"{file}: {fault}";
         if (column <= 0) return $"{file}:{line}: {fault}";
         return $"{file}:{line}:{column}: {fault}";

@@ -81,12 +81,29 @@ public sealed class InputRecorder
         return head.Append(body).ToString();
     }
 
-    /// <summary>Writes the script; the file is replaced whole, never left half written.</summary>
-    public void Save(string path)
+    /// <summary>Writes the script; a file is replaced whole, never left half written, through a
+    /// temporary file beside it that is made new. A link, a pipe or a terminal the user named is
+    /// written straight through, since the user chose it. Null when written, else the fault in
+    /// words; what was cleared from the temporary file's place is logged.</summary>
+    public string? Save(string path, Log log)
     {
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, Text());
-        File.Move(temp, path, overwrite: true);
+        byte[] bytes = new UTF8Encoding(false).GetBytes(Text());
+        if (RegularFile.KindAt(path) is FileKind.Regular or FileKind.Missing)
+        {
+            string? fault = AtomicFile.Write(path, bytes, out string? notice);
+            if (notice != null) log.Error("--record: " + notice);
+            return fault;
+        }
+        try
+        {
+            using FileStream named = RegularFile.CreateOutput(path);
+            named.Write(bytes);
+            return null;
+        }
+        catch (Exception e) when (FileProblem.IsFileFault(e))
+        {
+            return FileProblem.Describe(e);
+        }
     }
 
     void EndRun(long lastFrame)

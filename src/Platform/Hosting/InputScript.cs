@@ -49,7 +49,7 @@ public sealed class InputScript
 
     public static InputScript Load(string path)
     {
-        if (!TextFile.TryRead(path, MaxFileBytes, out string text, out TextFault fault))
+        if (!TextFile.TryReadNamed(path, MaxFileBytes, out string text, out TextFault fault))
         {
             bool missing = !File.Exists(path) && !Directory.Exists(path);
             throw new InputScriptException(path, fault.line, missing ? "no such file"

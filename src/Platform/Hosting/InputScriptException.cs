@@ -10,7 +10,7 @@ public sealed class InputScriptException : FormatException
     public readonly string fault;
 
     public InputScriptException(string file, int line, string fault)
-        : base(line > 0 ? $"{file}:{line}: {fault}" : $"{file}: {fault}")
+        : base(line > 0 ? $"{TextExcerpt.OfPath(file)}:{line}: {fault}" : $"{TextExcerpt.OfPath(file)}: {fault}")
     {
         this.file = file;
         this.line = line;

@@ -21,7 +21,9 @@ public static class SceneDump
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, ToBytes(engine, frame));
+        byte[] bytes = ToBytes(engine, frame);
+        using FileStream file = RegularFile.CreateOutput(path);
+        file.Write(bytes);
     }
 
     public static void Write(Engine engine, long frame, Stream stream)

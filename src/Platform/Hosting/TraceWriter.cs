@@ -26,7 +26,7 @@ public sealed class TraceWriter : IDisposable
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        return new TraceWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), tags);
+        return new TraceWriter(RegularFile.CreateOutput(path), tags);
     }
 
     /// <summary>Why the trace stopped being written; null while it is whole.</summary>

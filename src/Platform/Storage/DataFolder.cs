@@ -11,6 +11,17 @@ public static class DataFolder
     public static string Resolve(string? overridePath) =>
         string.IsNullOrWhiteSpace(overridePath) ? Default() : Path.GetFullPath(overridePath);
 
+    /// <summary>Makes the folder when it is missing, open to the player alone (what it holds is
+    /// theirs); the folders above it are made as usual. Throws what making a folder throws.</summary>
+    public static void Create(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        string? parent = Path.GetDirectoryName(Path.GetFullPath(folder));
+        if (!string.IsNullOrEmpty(parent)) Directory.CreateDirectory(parent);
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+
     /// <summary>$XDG_DATA_HOME/emberblade or ~/.local/share/emberblade on Linux, the local
     /// application data folder followed by Emberblade elsewhere.</summary>
     public static string Default() => Default(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable,

@@ -4,8 +4,11 @@ using System.Text;
 namespace Emberblade.Platform;
 
 /// <summary>Appends every log line, with its time and level, to a file in the data folder. Each
-/// line is flushed as it is written, so the file holds everything up to a crash. When the file
-/// cannot be written the sink says so once on the console and goes quiet; the game runs on.</summary>
+/// line is flushed as it is written, so the file holds everything up to a crash. The file is the
+/// player's alone, and a link, a pipe or a device in its place is refused, not written through.
+/// When the file cannot be written the sink says so once on the console and goes quiet; the game
+/// runs on. A message is kept to its one line: control characters show as '?', and the lines of a
+/// message that has several (the detail of a crash) follow indented under it.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "emberblade.log";
@@ -30,10 +33,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             string? folder = Path.GetDirectoryName(this.path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var existing = new FileInfo(this.path);
-            if (existing.Exists && existing.Length > RollOverBytes) File.Move(this.path, this.path + ".1", overwrite: true);
-            var stream = new FileStream(this.path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            if (RegularFile.KindAt(this.path) == FileKind.Regular && new FileInfo(this.path).Length > RollOverBytes)
+                File.Move(this.path, this.path + ".1", overwrite: true);
+            writer = new StreamWriter(RegularFile.OpenAppend(this.path), new UTF8Encoding(false)) { AutoFlush = true };
         }
         catch (Exception ex)
         {
@@ -51,7 +53,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             string stamp = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
-            writer.WriteLine(stamp + (level == LogLevel.Error ? " ERROR " : " INFO ") + message);
+            writer.WriteLine(stamp + (level == LogLevel.Error ? " ERROR " : " INFO ") + Lines(message));
         }
         catch (Exception ex)
         {
@@ -76,6 +78,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     void Disable(Exception ex)
     {
         Dispose();
-        console.WriteLine($"error: cannot write the log file {path}: {FileProblem.Describe(ex)}; logging to the file is off");
+        console.WriteLine($"error: cannot write the log file {TextExcerpt.OfPath(path)}: {FileProblem.Describe(ex)}; logging to the file is off");
+    }
+
+    static string Lines(string message)
+    {
+        if (message.IndexOf('\n') < 0) return TextExcerpt.OneLine(message);
+        string[] lines = message.Split('\n');
+        for (int i = 0; i < lines.Length; i++) lines[i] = (i > 0 ? "    " : "") + TextExcerpt.OneLine(lines[i].TrimEnd('\r'));
+        return string.Join(Environment.NewLine, lines);
     }
 }

@@ -12,7 +12,8 @@ public sealed class Prefs
 {
     const int FormatVersion = 1;
 
-    /// <summary>Far above what the game stores; a larger file is not a preference file.</summary>
+    /// <summary>Far above what the game stores; a larger file is not a preference file. A save that
+    /// would be larger is refused, so the store never writes a file it would refuse to read.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
     enum Kind : byte { Int, Float, String }
@@ -115,8 +116,15 @@ public sealed class Prefs
             SaveFailed(blockedReason);
             return false;
         }
-        string tempPath = filePath + ".tmp";
-        string? fault = TryWrite(tempPath, Serialise(), moveTo: filePath);
+        byte[] bytes = Serialise();
+        string? fault;
+        if (bytes.Length > MaxFileBytes)
+            fault = $"the preferences would be {bytes.Length} bytes, more than the {MaxFileBytes} a preference file may be, so the last changes were not written";
+        else
+        {
+            fault = AtomicFile.Write(filePath, bytes, out string? notice);
+            if (notice != null) log.Error("prefs: " + notice);
+        }
         if (fault != null)
         {
             SaveFailed(fault);
@@ -126,7 +134,8 @@ public sealed class Prefs
         if (savingFails)
         {
             savingFails = false;
-            log.Info($"prefs: saving to {filePath} works again");
+            saveProblem = null;
+            log.Info($"prefs: saving to {Shown(filePath)} works again");
         }
         return true;
     }
@@ -141,21 +150,29 @@ public sealed class Prefs
             SaveFailed(blockedReason);
             return false;
         }
-        string? fault = WriteProblem(filePath);
+        string? fault = WriteProblem(filePath, log);
         if (fault == null) return true;
         SaveFailed(fault);
         return false;
     }
 
     /// <summary>Why nothing could be saved at <paramref name="filePath"/> (tried with a write beside
-    /// it, which is removed again), or null when it can be; logs nothing.</summary>
-    public static string? WriteProblem(string filePath)
+    /// it, which is removed again), or null when it can be. Only what was cleared out of the
+    /// temporary file's place is logged.</summary>
+    public static string? WriteProblem(string filePath, Log? log = null)
     {
         if (Directory.Exists(filePath)) return "the save file's place is taken by a folder";
-        string probe = filePath + ".tmp";
-        string? fault = TryWrite(probe, Array.Empty<byte>(), moveTo: null);
-        TryDelete(probe);
+        string? fault = AtomicFile.WriteProblem(filePath, out string? notice);
+        if (notice != null) log?.Error("prefs: " + notice);
         return fault;
+    }
+
+    /// <summary>Turns saving off for this run with the reason, said once like a failed save:
+    /// another copy of the game holds the data folder.</summary>
+    public void BlockSaving(string reason)
+    {
+        blockedReason ??= reason;
+        SaveFailed(reason);
     }
 
     /// <summary>True from a failed save (or a failed <see cref="CheckWritable"/>) until a save succeeds.</summary>
@@ -171,34 +188,16 @@ public sealed class Prefs
 
     string? pendingSaveProblem;
 
+    /// <summary>Why saving fails, for as long as it does; null while saves succeed.</summary>
+    public string? saveProblem { get; private set; }
+
     void SaveFailed(string fault)
     {
         if (savingFails) return;
         savingFails = true;
+        saveProblem = fault;
         pendingSaveProblem = fault;
-        log.Error($"prefs: could not save {filePath}: {fault}; progress is not being saved and is kept in memory only");
-    }
-
-    // Saving runs from game code, which must not crash over a full disk or a locked file.
-    static string? TryWrite(string tempPath, byte[] bytes, string? moveTo)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(tempPath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
-            if (moveTo != null) File.Move(tempPath, moveTo, overwrite: true);
-            return null;
-        }
-        catch (Exception ex) when (FileProblem.IsFileFault(ex))
-        {
-            TryDelete(tempPath);
-            return FileProblem.Describe(ex);
-        }
+        log.Error($"prefs: could not save {Shown(filePath!)}: {fault}; progress is not being saved and is kept in memory only");
     }
 
     void Put(string key, Entry entry)
@@ -215,7 +214,7 @@ public sealed class Prefs
         {
             // Nothing can be renamed aside safely here, so saving stays off rather than fight the folder.
             blockedReason = "the path is a folder, not a file";
-            Report($"prefs: cannot load {path}: {blockedReason}; starting with empty preferences that will not be saved");
+            Report($"prefs: cannot load {Shown(path)}: {blockedReason}; starting with empty preferences that will not be saved");
             return;
         }
         if (!File.Exists(path)) return;
@@ -237,12 +236,12 @@ public sealed class Prefs
         string? kept = KeepAside(path, out string? moveFault);
         if (kept != null)
         {
-            Report($"prefs: could not read {path}: {fault}; it was kept as {kept} and the game starts with empty preferences");
+            Report($"prefs: could not read {Shown(path)}: {fault}; it was kept as {Shown(kept)} and the game starts with empty preferences");
         }
         else
         {
             blockedReason = $"the unreadable file could not be kept aside ({moveFault})";
-            Report($"prefs: could not read {path}: {fault}; it could not be kept aside ({moveFault}), so preferences will not be saved over it");
+            Report($"prefs: could not read {Shown(path)}: {fault}; it could not be kept aside ({moveFault}), so preferences will not be saved over it");
         }
     }
 
@@ -253,11 +252,13 @@ public sealed class Prefs
         log.Error(message);
     }
 
+    static string Shown(string path) => TextExcerpt.OfPath(path);
+
     static string? KeepAside(string path, out string? fault)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        for (int n = 2; RegularFile.KindAt(target) != FileKind.Missing; n++) target = $"{path}.corrupt-{stamp}-{n}";
         try
         {
             File.Move(path, target);
@@ -268,18 +269,6 @@ public sealed class Prefs
         {
             fault = FileProblem.Describe(ex);
             return null;
-        }
-    }
-
-    static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is harmless: the next save truncates it.
         }
     }
 

@@ -16,7 +16,22 @@ public static class TextFile
         return TryDecode(bytes, out text, out fault);
     }
 
-    public static bool TryReadBytes(string path, long maxBytes, out byte[] bytes, out TextFault fault)
+    /// <summary>As <see cref="TryRead(string, long, out string, out TextFault)"/> for a file a user
+    /// named on the command line, which may also be a pipe or the terminal (standard input), read
+    /// until it ends.</summary>
+    public static bool TryReadNamed(string path, long maxBytes, out string text, out TextFault fault)
+    {
+        text = "";
+        if (!TryReadBytes(path, maxBytes, named: true, out byte[] bytes, out fault)) return false;
+        return TryDecode(bytes, out text, out fault);
+    }
+
+    /// <summary>Reads a regular file whole; a named pipe, a device or a folder is refused at once,
+    /// never waited on.</summary>
+    public static bool TryReadBytes(string path, long maxBytes, out byte[] bytes, out TextFault fault) =>
+        TryReadBytes(path, maxBytes, named: false, out bytes, out fault);
+
+    static bool TryReadBytes(string path, long maxBytes, bool named, out byte[] bytes, out TextFault fault)
     {
         bytes = Array.Empty<byte>();
         try
@@ -26,11 +41,12 @@ public static class TextFile
                 fault = new TextFault(0, 0, "it is a folder, not a file");
                 return false;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using FileStream stream = named ? RegularFile.OpenNamedInput(path) : RegularFile.OpenRead(path);
+            if (!stream.CanSeek) return TryReadStream(stream, maxBytes, out bytes, out fault);
             long length = stream.Length;
             if (length > maxBytes)
             {
-                fault = new TextFault(0, 0, $"it is {length} bytes, more than the {maxBytes} such a file may be");
+                fault = TooLarge(length, maxBytes);
                 return false;
             }
             bytes = new byte[length];
@@ -44,6 +60,32 @@ public static class TextFile
         fault = default;
         return true;
     }
+
+    // A pipe has no length to check first: read until it ends, or until it passes the limit.
+    static bool TryReadStream(Stream stream, long maxBytes, out byte[] bytes, out TextFault fault)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > maxBytes)
+            {
+                bytes = Array.Empty<byte>();
+                fault = TooLarge(null, maxBytes);
+                return false;
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        bytes = buffer.ToArray();
+        fault = default;
+        return true;
+    }
+
+    static TextFault TooLarge(long? length, long maxBytes) =>
+        new(0, 0, length is long known
+            ? $"it is {known} bytes, more than the {maxBytes} such a file may be"
+            : $"it holds more than the {maxBytes} bytes such a file may be");
 
     /// <summary>Strict UTF-8 (a leading byte-order mark is dropped); the fault names the line and
     /// column of the first byte that is not.</summary>

@@ -9,7 +9,12 @@ internal static class ProgramProcess
 
     public static Result Run(params string[] args) => Run(withDisplay: false, args);
 
-    public static Result Run(bool withDisplay, params string[] args)
+    public static Result Run(bool withDisplay, params string[] args) => Run(withDisplay, new Dictionary<string, string>(), args);
+
+    /// <summary>A run with these environment variables set (the content folder, say).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) => Run(false, environment, args);
+
+    static Result Run(bool withDisplay, IReadOnlyDictionary<string, string> environment, string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Emberblade.Desktop.dll");
         Assert.True(File.Exists(dll), $"the program is not built next to the tests: {dll}");
@@ -19,6 +24,7 @@ internal static class ProgramProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(dll);
         foreach (string a in args) start.ArgumentList.Add(a);
         if (!withDisplay)

@@ -44,4 +44,23 @@ public sealed class SaveProblemNoticeTests : IDisposable
         game.Frame();
         Assert.Equal(SaveProblemNotice.SetAside, Shown(game));
     }
+
+    [Fact]
+    public void A_data_folder_another_copy_holds_is_told_on_screen_and_play_goes_on_unsaved()
+    {
+        string file = Path.Combine(dir, "prefs.json");
+        using DataFolderLock first = DataFolderLock.Take(dir);
+        using DataFolderLock second = DataFolderLock.Take(dir);
+        var game = new GameFixture(MainMenuScene.Name, e =>
+        {
+            e.Prefs = Prefs.Open(file, e.Log);
+            e.Prefs.BlockSaving(second.problem!);
+        });
+        game.Frame();
+        Assert.Equal(SaveProblemNotice.HeldElsewhere, Shown(game));
+        game.engine.Prefs.SetInt("FirstTime", 0);
+        Assert.False(game.engine.Prefs.Save());
+        Assert.False(File.Exists(file));
+        Assert.Equal(0, game.engine.Prefs.GetInt("FirstTime", 5));
+    }
 }

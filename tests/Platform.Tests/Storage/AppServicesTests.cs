@@ -122,4 +122,15 @@ public class AppServicesTests
         Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("saves"));
         Assert.Equal(DataFolder.Default(), DataFolder.Resolve(null));
     }
+
+    [Fact]
+    public void A_data_folder_made_by_the_game_is_open_to_the_player_alone()
+    {
+        using var dir = new TempFolder();
+        string folder = Path.Combine(dir.path, "share", "emberblade");
+        DataFolder.Create(folder);
+        Assert.True(Directory.Exists(folder));
+        if (TempFolder.OnUnix)
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
 }

@@ -61,4 +61,44 @@ public class FileLogSinkTests
         Assert.Single(ReadShared(path));
         Assert.Equal(FileLogSink.RollOverBytes + 1, new FileInfo(path + ".1").Length);
     }
+
+    [Fact]
+    public void A_link_or_a_pipe_in_place_of_the_log_is_refused_in_one_line_and_never_written_through()
+    {
+        if (!TempFolder.OnUnix) return;
+        foreach (bool pipe in new[] { false, true })
+        {
+            using var dir = new TempFolder();
+            File.WriteAllText(dir.File("target"), "keep me");
+            if (pipe) dir.Fifo(FileLogSink.FileName);
+            else dir.Link(FileLogSink.FileName, dir.File("target"));
+            var console = new StringWriter();
+
+            using FileLogSink sink = TempFolder.Returns(() => FileLogSink.InFolder(dir.path, console));
+            sink.Write(LogLevel.Info, "not written");
+
+            Assert.False(sink.active);
+            string line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(pipe ? "it is a named pipe, not a regular file" : "it is a symbolic link", line);
+            Assert.Equal("keep me", File.ReadAllText(dir.File("target")));
+        }
+    }
+
+    [Fact]
+    public void A_message_cannot_forge_a_line_or_reach_the_terminal_and_detail_follows_indented()
+    {
+        using var dir = new TempFolder();
+        using (var sink = FileLogSink.InFolder(dir.path))
+        {
+            sink.Write(LogLevel.Error, "bad file a\u001b[31m.sprite");
+            sink.Write(LogLevel.Error, "unexpected failure: boom\n   at Somewhere()\r\n   at Elsewhere()");
+        }
+        string[] lines = ReadShared(dir.File(FileLogSink.FileName));
+        Assert.Equal(4, lines.Length);
+        Assert.EndsWith(" ERROR bad file a?[31m.sprite", lines[0]);
+        Assert.EndsWith(" ERROR unexpected failure: boom", lines[1]);
+        Assert.Equal("       at Somewhere()", lines[2]);
+        Assert.Equal("       at Elsewhere()", lines[3]);
+        if (TempFolder.OnUnix) Assert.Equal(RegularFile.PlayerOnly, File.GetUnixFileMode(dir.File(FileLogSink.FileName)));
+    }
 }

@@ -255,4 +255,92 @@ public class PrefsTests
         Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(file));
         Assert.False(prefs.hasUnsavedChanges);
     }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_refused_at_once_kept_aside_and_the_store_saves_fresh()
+    {
+        if (!TempFolder.OnUnix) return;
+        using var dir = new TempFolder();
+        string file = dir.Fifo("prefs.json");
+        var (log, sink) = NewLog();
+
+        Prefs prefs = TempFolder.Returns(() => Prefs.Open(file, log));
+
+        string error = Assert.Single(sink.Errors);
+        Assert.Contains("it is a named pipe, not a regular file", error);
+        Assert.StartsWith("prefs.json.corrupt-", Assert.Single(dir.Names()));
+        prefs.SetInt("FirstTime", 0);
+        Assert.True(prefs.Save());
+        Assert.Equal(FileKind.Regular, RegularFile.KindAt(file));
+        Assert.Equal(RegularFile.PlayerOnly, File.GetUnixFileMode(file));
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_file_never_redirects_a_save()
+    {
+        if (!TempFolder.OnUnix) return;
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("target"), "keep me");
+        string file = dir.File("prefs.json");
+        dir.Link("prefs.json.tmp", dir.File("target"));
+        var (log, sink) = NewLog();
+
+        var prefs = Prefs.Open(file, log);
+        Assert.True(prefs.CheckWritable());
+        dir.Link("prefs.json.tmp", dir.File("target")); // planted again between the check and the save
+        prefs.SetFloat("gems", 3f);
+        Assert.True(prefs.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(dir.File("target")));
+        Assert.Equal(3f, Prefs.Open(file, log).GetFloat("gems"));
+        Assert.Equal(2, sink.Errors.Count(e => e.StartsWith("prefs: " + file + ".tmp was a symbolic link", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "prefs.json", "target" }, dir.Names());
+    }
+
+    [Fact]
+    public void A_save_past_the_size_the_reader_takes_is_refused_in_one_line_and_one_at_the_limit_reads_back()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.json");
+        var (log, sink) = NewLog();
+        var prefs = Prefs.Open(file, log);
+        prefs.SetString("big", "");
+        Assert.True(prefs.Save());
+        int overhead = (int)new FileInfo(file).Length;
+
+        prefs.SetString("big", new string('x', Prefs.MaxFileBytes - overhead));
+        Assert.True(prefs.Save());
+        Assert.Equal(Prefs.MaxFileBytes, new FileInfo(file).Length);
+        Assert.Equal(Prefs.MaxFileBytes - overhead, Prefs.Open(file, log).GetString("big").Length);
+        Assert.Empty(sink.Errors);
+
+        prefs.SetString("big", new string('x', Prefs.MaxFileBytes - overhead + 1));
+        Assert.False(prefs.Save());
+        string error = Assert.Single(sink.Errors);
+        Assert.Contains($"the preferences would be {Prefs.MaxFileBytes + 1} bytes, more than the {Prefs.MaxFileBytes} a preference file may be", error);
+        Assert.Equal(Prefs.MaxFileBytes, new FileInfo(file).Length); // the last good save stands
+        Assert.Null(Prefs.Open(file, log).lastLoadProblem);
+
+        prefs.DeleteKey("big");
+        Assert.True(prefs.Save());
+        Assert.Null(prefs.saveProblem);
+    }
+
+    [Fact]
+    public void Saving_blocked_for_the_run_is_said_once_and_nothing_is_written()
+    {
+        using var dir = new TempFolder();
+        string file = dir.File("prefs.json");
+        var (log, sink) = NewLog();
+        var prefs = Prefs.Open(file, log);
+
+        prefs.BlockSaving("another copy of the game is using this data folder");
+        prefs.SetInt("a", 1);
+        Assert.False(prefs.Save());
+        Assert.False(prefs.Save());
+
+        Assert.Empty(dir.Names());
+        Assert.Equal("another copy of the game is using this data folder", prefs.TakeSaveProblem());
+        Assert.Contains("another copy of the game is using this data folder", Assert.Single(sink.Errors));
+    }
 }
