@@ -13,11 +13,11 @@ public static class BossArena
 
     public static readonly Needs[] Bosses =
     [
-        new(BossTemplates.Mole,
-            [("diveOutPos", BossTemplates.MolePlace, Mole.Places), ("rockSpawner", BossTemplates.RockSpawner, 1), ("rockPos", BossTemplates.RockPoint, 1)],
-            [("vfxRocks", BossTemplates.MoleDust), ("frogFalling", JumperTemplates.FrogFalling), ("rockFalling", ProjectileTemplates.Rock),
-             ("rockLeft", BossTemplates.MoleRockLeft), ("rockRight", BossTemplates.MoleRockRight),
-             ("rockLeftHigh", BossTemplates.MoleRockLeftHigh), ("rockRightHigh", BossTemplates.MoleRockRightHigh)]),
+        new(MoleTemplates.Mole,
+            [("diveOutPos", MoleTemplates.MolePlace, Mole.Places), ("rockSpawner", MoleTemplates.RockSpawner, 1), ("rockPos", MoleTemplates.RockPoint, 1)],
+            [("vfxRocks", MoleTemplates.MoleDust), ("frogFalling", JumperTemplates.FrogFalling), ("rockFalling", ProjectileTemplates.Rock),
+             ("rockLeft", MoleTemplates.MoleRockLeft), ("rockRight", MoleTemplates.MoleRockRight),
+             ("rockLeftHigh", MoleTemplates.MoleRockLeftHigh), ("rockRightHigh", MoleTemplates.MoleRockRightHigh)]),
     ];
 
     public static void Check(LevelImage map, IReadOnlyList<ColorToTemplate> table, Engine engine, LevelSidecar sidecar, string mapPath)

@@ -21,7 +21,7 @@ public class MoleTests
     {
         var (f, mole) = Arena();
         float full = f.shared.bossMaxHP.Value;
-        Assert.Equal(BossTemplates.MoleHealth, full);
+        Assert.Equal(MoleTemplates.MoleHealth, full);
         Assert.Equal(full, f.shared.bossHP.Value);
         BoolVariable spawnRocks = mole.MoleSpawnRocks!;
 

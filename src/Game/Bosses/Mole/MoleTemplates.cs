@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>The bosses and what their arenas hold: the Mole with its thrown rocks and dust, the
 /// arena's rock spawner, and the unseen markers of the surfacing places and spawn points.</summary>
-public static class BossTemplates
+public static class MoleTemplates
 {
     public const string MoleSheet = "boss_mole";
 
