@@ -3,29 +3,20 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>The switch into rage: the screen shakes until the roar has played or time is up.</summary>
-public class MoleChange : IEnemyState
+public class MoleChange : EnemyState<Mole>
 {
-    public Mole? Mole;
     public float attackTimer;
     public float attackCD = 3f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Mole Mole)
     {
-        Mole = character as Mole;
-        if (Mole == null) return;
         attackTimer = 0f;
         Mole.Play("MoveChange");
     }
 
-    public void Execute()
+    protected override void OnExecute(Mole Mole)
     {
-        if (Mole == null) return;
         Mole.Shake();
-        attackTimer += Mole.FixedStepTime;
-        if (Mole.animationDone || attackTimer > attackCD) Mole.ChangeState(Mole.stateIdle);
+        if (Elapsed(Mole, ref attackTimer, attackCD) || Mole.animationDone) Mole.ChangeState(Mole.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }
