@@ -93,6 +93,7 @@ public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMembe
         if (hp != null && maxHp != null) hp.Value = maxHp.Value;
         distanceToPlayer = FightRadius;
         ArenaFight.Of(Scene).Join(this);
+        BossArena.Wire(this, Scene);
         SetUpBoss();
         if (StartsIdle) ChangeState(IdleState);
     }
@@ -103,7 +104,7 @@ public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMembe
     /// <summary>False for a boss that enters no state at set-up (one that first plays its appearance).</summary>
     protected virtual bool StartsIdle => true;
 
-    /// <summary>What the boss needs from its arena; nothing by default.</summary>
+    /// <summary>What the boss needs from its arena (handed to its fields before <see cref="SetUpBoss"/>); nothing by default.</summary>
     public virtual void DeclareArena(ArenaNeeds needs) { }
 
     /// <summary>Latches the fight once the hero comes near; true while it runs.</summary>

@@ -57,7 +57,6 @@ public class Mole : Boss
     {
         moveSpeed = MoleSpeed?.Value ?? 0f;
         playerPos = target;
-        BossArena.Wire(this, Scene);
         if (MoleSpawnRocks != null) MoleSpawnRocks.Value = rageMode;
         // Made now, not at the first rain: a move's rain outlasts the move, so two may overlap.
         falls ??= new SeriesSpawner(this, fallPlace ??= AboveHero);
