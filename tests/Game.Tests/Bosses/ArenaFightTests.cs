@@ -94,20 +94,14 @@ public sealed class ArenaFightTests : IDisposable
 
     const string Sidecar = """{ "world": 1, "bossLevel": true, "doorStart": [4, 1], "doorEnd": [17, 1] }""";
 
-    TestArena Arena() => new(seed: 0, content: engine =>
+    TestArena Arena() => LevelFolderArena.Of(folder, before: engine =>
     {
-        SpriteLibrary art = TestArena.Art;
-        SharedAssets.Of(engine);
-        EffectTemplates.Register(engine.Templates);
-        HeroTemplate.Register(engine, art);
-        FlowTemplates.Register(engine, art);
-        HudTemplates.Register(engine, art);
-        GameContent.RegisterPlaceables(engine, art);
-        Template one = engine.Templates.Register(PhaseOne, _ => Phase(PhaseOne, OneHealth, switchedOn: true));
-        Template two = engine.Templates.Register(PhaseTwo, _ => Phase(PhaseTwo, TwoHealth, switchedOn: false));
-        Dictionary<int, LevelTheme> worlds = LevelScenes.Register(engine, art, folder, GameWorlds.All);
-        worlds[1].colors.Add("phaseone", new Color32(0x12, 0x34, 0x56, 0xFF), one);
-        worlds[1].colors.Add("phasetwo", new Color32(0x12, 0x34, 0x57, 0xFF), two);
+        engine.Templates.Register(PhaseOne, _ => Phase(PhaseOne, OneHealth, switchedOn: true));
+        engine.Templates.Register(PhaseTwo, _ => Phase(PhaseTwo, TwoHealth, switchedOn: false));
+    }, more: (engine, worlds) =>
+    {
+        worlds[1].colors.Add("phaseone", new Color32(0x12, 0x34, 0x56, 0xFF), engine.Templates.Find(PhaseOne));
+        worlds[1].colors.Add("phasetwo", new Color32(0x12, 0x34, 0x57, 0xFF), engine.Templates.Find(PhaseTwo));
     });
 
     [Fact]
