@@ -127,8 +127,6 @@ public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMembe
         newState.Enter(this);
     }
 
-    public void ReturnToIdle() => ChangeState(IdleState);
-
     public void ChangeMoveState()
     {
         int n = moveStates.Count;

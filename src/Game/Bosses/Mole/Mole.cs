@@ -31,7 +31,7 @@ public class Mole : Boss
     public int slideLimit = 2;
     // The rains; a move's rain lasts longer than the move, so they may overlap.
     SeriesSpawner? falls;
-    SpawnPlace? fallPlace;
+    SeriesSpawner Falls => falls ??= new SeriesSpawner(this, AboveHero);
 
     /// <summary>The tag of the objects that mark the surfacing places.</summary>
     public const string TagPlace = "MolePlace";
@@ -58,8 +58,8 @@ public class Mole : Boss
         moveSpeed = MoleSpeed?.Value ?? 0f;
         playerPos = target;
         if (MoleSpawnRocks != null) MoleSpawnRocks.Value = rageMode;
-        // Made now, not at the first rain: a move's rain outlasts the move, so two may overlap.
-        falls ??= new SeriesSpawner(this, fallPlace ??= AboveHero);
+        // Made now, not at the first rain.
+        _ = Falls;
     }
 
     public override void DeclareArena(ArenaNeeds needs) => needs
@@ -160,8 +160,7 @@ public class Mole : Boss
     /// once, then one every <paramref name="timer"/> seconds. Rains may overlap.</summary>
     public void CreateFallObject(float timer, int counter, int limit, Vec3 pillarPos, Template? fallObject)
     {
-        falls ??= new SeriesSpawner(this, fallPlace ??= AboveHero);
-        falls.Start(fallObject, limit, timer, pillarPos, counter);
+        Falls.Start(fallObject, limit, timer, pillarPos, counter);
     }
 
     Vec3 AboveHero(Vec3 pillarPos, int index)
