@@ -164,4 +164,14 @@ public sealed class ArenaFightTests : IDisposable
         Assert.Equal(0f, bar.Image.fillAmount, 3);
         Assert.Empty(arena.Errors);
     }
+
+    [Fact]
+    public void A_map_without_the_later_phase_the_boss_declares_is_refused_at_load()
+    {
+        File.WriteAllText(Path.Combine(folder, "1_10.map"), Map.Replace("..2....]", ".......]", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "1_10.json"), Sidecar);
+        var ex = Assert.Throws<ContentException>(() => Arena().Start("1_10"));
+        Assert.Contains("1_10.map", ex.Message);
+        Assert.Contains($"level 1_10's {PhaseOne} needs 1 \"{PhaseTwo}\" cell(s) for \"nextPhase\"; the map has 0", ex.Message);
+    }
 }
