@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Wanders at a third of the charge speed, watching ahead for the hero.</summary>

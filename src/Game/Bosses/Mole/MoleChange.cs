@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The switch into rage: the screen shakes until the roar has played or time is up.</summary>

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Waits, turned to the hero, until the next move is due: shorter in rage.</summary>

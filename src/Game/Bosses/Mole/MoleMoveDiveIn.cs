@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Dives into the ground, stays under for a while, bursts out at a surfacing place

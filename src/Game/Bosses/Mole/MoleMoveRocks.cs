@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The rock rain: the Mole heaves, rocks (frogs in rage) fall on the hero one after

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Crouches, then slides along the floor; the fixed-step work bounces it off the walls

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The punch: its fist hurts from the third frame until the punch has played.</summary>

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The throw: the snowball leaves at the fourth frame of the windup.</summary>

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Facing the hero; once rested it punches a hero in front or swats one overhead.</summary>

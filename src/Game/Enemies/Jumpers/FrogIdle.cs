@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Sitting. Once rested, at a late frame of its idle, it rolls to leap; a failed roll

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The leap toward the hero; a ceiling stops the rise, and landing counts only after a

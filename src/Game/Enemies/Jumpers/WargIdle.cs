@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Standing watch: now and then it sets off on a run; a hero seen far ahead draws a

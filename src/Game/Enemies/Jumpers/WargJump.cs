@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The pounce: a crouch, then a leap forward faster than the run; it ends once landed

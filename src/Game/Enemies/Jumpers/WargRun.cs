@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>A short run; a run set off by a hit ends with a turn.</summary>

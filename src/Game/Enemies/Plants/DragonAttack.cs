@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The dragon rears up and breathes once its attack has played.</summary>

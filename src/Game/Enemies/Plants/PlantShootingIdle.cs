@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The plant rests, then attacks once rested with the hero in range.</summary>

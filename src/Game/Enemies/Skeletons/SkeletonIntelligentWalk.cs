@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The patrol; every couple of seconds it checks that the hero is still ahead, and stops

@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>A skeleton's swing: it stands still, its blade hurts from the kind's live frame of

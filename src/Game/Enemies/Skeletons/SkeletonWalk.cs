@@ -1,5 +1,3 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The patrol, sword down, until the hero is right ahead.</summary>
