@@ -2,7 +2,7 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The bosses and what their arenas hold: the Mole with its thrown rocks and dust, the
+/// <summary>The Mole and what its arena holds: the Mole with its thrown rocks and dust, the
 /// arena's rock spawner, and the unseen markers of the surfacing places and spawn points.</summary>
 public static class MoleTemplates
 {
@@ -97,6 +97,7 @@ public static class MoleTemplates
         o.Add(new Mole
         {
             fullHealth = MoleHealth,
+            // Its own pair, under the names saves and dumps have always given it.
             hp = a.bossHP,
             maxHp = a.bossMaxHP,
             isShaking = a.isShaking,
