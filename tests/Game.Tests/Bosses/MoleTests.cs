@@ -41,6 +41,28 @@ public class MoleTests
         Assert.Same(mole.shaderSpritesDefault, mole.sprRender!.material);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("rocks")]
+    [InlineData("dive")]
+    public void The_change_into_rage_lasts_its_roar_also_when_the_hit_lands_in_a_backwards_wind_down(string? windingDown)
+    {
+        var (f, mole) = Arena();
+        f.afterFrame = () => f.shared.playerHP.Value = 100f; // the rocks fall at the hero
+        mole.active = true;
+        if (windingDown != null)
+        {
+            mole.ChangeState(windingDown == "rocks" ? mole.stateMoveRocks : mole.stateMoveDiveIn);
+            Assert.True(f.RunUntil(() => mole.reverse, 60 * 8), "the rock move never wound down");
+            Assert.True(mole.simpleAnim!._reversed);
+        }
+        f.shared.bossHP.Value = f.shared.bossMaxHP.Value * 0.5f + 0.5f;
+        mole.ApplyDamage(1f);
+        Assert.IsType<MoleChange>(mole.currentState);
+        // "MoveChange" is six frames at six a second: the roar, not the 3 s limit, ends the change.
+        Assert.Equal(60, f.FramesUntil(() => mole.currentState == mole.stateIdle, 60 * 4));
+    }
+
     [Fact]
     public void One_hit_from_above_half_to_nothing_kills_once_without_rage_and_opens_the_exit()
     {
