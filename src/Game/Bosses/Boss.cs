@@ -3,10 +3,12 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>What every boss shares: an idle state, attack moves drawn at random and never twice in
-/// a row, a rage mode entered once through a change state when health falls below the threshold,
-/// health kept in a shared asset that the arena's exit door and the HUD read, the play operation
-/// that picks the rage animation and runs it backwards on a move's wind-down, and facing.</summary>
-public abstract class Boss : Enemies, IHasState
+/// a row, a rage mode entered once when health falls below the threshold, its own health in shared
+/// assets, a place in the arena's fight, the play operation that picks the rage animation and runs
+/// it backwards on a move's wind-down, and facing. A boss changes what differs through the hooks:
+/// the damage a hit does, what running out of health does, when rage comes, the step before every
+/// state change and the way its art faces.</summary>
+public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMember
 {
     public IEnemyState? currentState;
     public int lastAttackIndex;
@@ -15,13 +17,14 @@ public abstract class Boss : Enemies, IHasState
     public bool reverse;
     public bool anticipation;
     public int faceX;
+    /// <summary>This boss's own health (each phase and hand has its own pair).</summary>
     public FloatVariable? hp;
     public FloatVariable? maxHp;
     /// <summary>The full health written into <see cref="maxHp"/> at set-up; 0 keeps the asset's value.</summary>
     public float fullHealth;
     public BoolVariable? isShaking;
     public readonly List<IEnemyState> moveStates = new();
-    /// <summary>Set by the killing hit, so later hits in the same step neither die nor drop again.</summary>
+    /// <summary>Set when health has run out and the boss dies or fades (see <see cref="OnHealthOut"/>).</summary>
     public bool dead;
 
     object? IHasState.CurrentState => currentState;
@@ -29,31 +32,80 @@ public abstract class Boss : Enemies, IHasState
     /// <summary>Health below this share of the full health starts rage.</summary>
     protected virtual float RageShare => 0.5f;
 
+    /// <summary>False for a boss whose hits never start rage (a phase without rage, or one whose
+    /// rage comes another way).</summary>
+    protected virtual bool CanRage => true;
+
     /// <summary>How near the hero must come once for the fight to start.</summary>
     protected virtual float FightRadius => 15f;
 
+    /// <summary>True when the art faces left at scale +1; false for art drawn facing right.</summary>
+    protected virtual bool ArtFacesLeft => true;
+
     protected abstract IEnemyState IdleState { get; }
-    protected abstract IEnemyState RageChangeState { get; }
+
+    /// <summary>The state rage switches to, or null when rage only sets the flag.</summary>
+    protected abstract IEnemyState? RageChangeState { get; }
 
     /// <summary>The attack moves, in their fixed order.</summary>
     protected abstract void AddMoves(List<IEnemyState> moves);
 
-    /// <summary>True while a hit must cost nothing at all.</summary>
-    protected virtual bool IgnoresHits => currentState == RageChangeState;
+    /// <summary>True while a hit must cost nothing at all: by default once dead and during the
+    /// change into rage.</summary>
+    protected virtual bool IgnoresHits => dead || (RageChangeState != null && currentState == RageChangeState);
+
+    /// <summary>The health a hit of <paramref name="damage"/> takes (all of it by default).</summary>
+    protected virtual float DamageTaken(float damage) => damage;
+
+    /// <summary>What the hit that leaves no health does: by default the boss dies. A phase hands
+    /// over to the next; a fading boss sets <see cref="dead"/>, keeps taking hits and dies later.</summary>
+    protected virtual void OnHealthOut()
+    {
+        dead = true;
+        death();
+    }
+
+    /// <summary>Health below the rage share of the full health.</summary>
+    protected virtual bool RageDue => maxHp != null && Health < maxHp.Value * RageShare;
+
+    /// <summary>What rage switches on besides the flag and the change state.</summary>
+    protected virtual void OnRage() { }
+
+    /// <summary>Runs before every state change, with the state about to be entered.</summary>
+    protected virtual void BeforeStateChange(IEnemyState next) { }
+
+    /// <summary>The boss that takes over when this one's health runs out, or null when none does;
+    /// the arena's fight is not won while it has still to join.</summary>
+    public virtual Boss? NextPhase => null;
+
+    /// <summary>False for a boss the HUD's bar does not show (a hand of the final boss).</summary>
+    public virtual bool ShowsOnBar => true;
 
     public float Health => hp?.Value ?? 0f;
 
     public override void OnSetUp()
     {
         base.OnSetUp();
-        resetFlash ??= ResetShader; // made now, not at the first hit
         moveStates.Clear();
         AddMoves(moveStates);
         lastAttackIndex = Random.Range(0, moveStates.Count);
         if (maxHp != null && fullHealth > 0f) maxHp.Value = fullHealth;
         if (hp != null && maxHp != null) hp.Value = maxHp.Value;
         distanceToPlayer = FightRadius;
+        ArenaFight.Of(Scene).Join(this);
+        BossArena.Wire(this, Scene);
+        SetUpBoss();
+        if (StartsIdle) ChangeState(IdleState);
     }
+
+    /// <summary>The boss's own set-up, after the shared part and before it enters idle.</summary>
+    protected virtual void SetUpBoss() { }
+
+    /// <summary>False for a boss that enters no state at set-up (one that first plays its appearance).</summary>
+    protected virtual bool StartsIdle => true;
+
+    /// <summary>What the boss needs from its arena (handed to its fields before <see cref="SetUpBoss"/>); nothing by default.</summary>
+    public virtual void DeclareArena(ArenaNeeds needs) { }
 
     /// <summary>Latches the fight once the hero comes near; true while it runs.</summary>
     protected bool CheckActive()
@@ -62,8 +114,6 @@ public abstract class Boss : Enemies, IHasState
         return active;
     }
 
-    public override void OnFixedStep() { }
-
     public override void OnFrame()
     {
         if (Time.timeScale != 0f && active) currentState?.Execute();
@@ -71,6 +121,7 @@ public abstract class Boss : Enemies, IHasState
 
     public void ChangeState(IEnemyState newState)
     {
+        BeforeStateChange(newState);
         currentState?.Exit();
         currentState = newState;
         newState.Enter(this);
@@ -100,10 +151,13 @@ public abstract class Boss : Enemies, IHasState
 
     public void ResetReverse() => simpleAnim?.ResetReverse();
 
-    /// <summary>Turns to the hero: the art faces left at scale +1.</summary>
+    /// <summary>True when the hero stands left of the boss.</summary>
+    public bool HeroIsLeft => target != null && target.position.x < sceneObject.position.x;
+
+    /// <summary>Turns to the hero, whichever way the art is drawn.</summary>
     public void UpdateFaceX()
     {
-        faceX = target != null && target.position.x < sceneObject.position.x ? 1 : -1;
+        faceX = HeroIsLeft == ArtFacesLeft ? 1 : -1;
         SetScaleX(faceX);
     }
 
@@ -114,33 +168,18 @@ public abstract class Boss : Enemies, IHasState
 
     public override void ApplyDamage(float damage)
     {
-        if (dead || IgnoresHits || hp == null) return;
-        hp.Value -= damage;
+        if (IgnoresHits || hp == null) return;
+        hp.Value -= DamageTaken(damage);
         if (hp.Value <= 0f)
         {
-            dead = true;
-            death();
+            OnHealthOut();
             return;
         }
         AudioManager.PlayEffect(Scene, sndHurt);
         Flash();
-        if (!rageMode && maxHp != null && hp.Value < maxHp.Value * RageShare)
-        {
-            rageMode = true;
-            OnRage();
-            ChangeState(RageChangeState);
-        }
+        if (rageMode || !CanRage || !RageDue) return;
+        rageMode = true;
+        OnRage();
+        if (RageChangeState != null) ChangeState(RageChangeState);
     }
-
-    /// <summary>What rage switches on besides the flag.</summary>
-    protected virtual void OnRage() { }
-
-    void Flash()
-    {
-        if (sprRender == null || shaderGUItext == null) return;
-        sprRender.material = shaderGUItext;
-        StartTimer(timerFlash, resetFlash ??= ResetShader);
-    }
-
-    Action? resetFlash;
 }

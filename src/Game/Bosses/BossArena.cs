@@ -1,62 +1,103 @@
+using System.Runtime.CompilerServices;
 using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>Checks at load that a boss's arena holds what the boss needs: its places, the
-/// templates it spawns, and boss doors where the camera's arena bounds say they are. A fault is
-/// a content error naming the level and the field.</summary>
+/// <summary>A boss arena's level data: at load, every arena member the map places has what its
+/// declaration asks for (a fault is a content error naming the file, the level and the field),
+/// and a boss stands in a boss level between its doors; at a member's set-up, the map's objects
+/// it declared are handed to its fields, switched-off ones included.</summary>
 public static class BossArena
 {
-    /// <summary>What one boss needs from its level: cells of a template (at least a count), and
-    /// templates it spawns, each under the name of the boss's field.</summary>
-    public sealed record Needs(string boss, (string field, string template, int count)[] places, (string field, string template)[] templates);
-
-    public static readonly Needs[] Bosses =
-    [
-        new(BossTemplates.Mole,
-            [("diveOutPos", BossTemplates.MolePlace, Mole.Places), ("rockSpawner", BossTemplates.RockSpawner, 1), ("rockPos", BossTemplates.RockPoint, 1)],
-            [("vfxRocks", BossTemplates.MoleDust), ("frogFalling", JumperTemplates.FrogFalling), ("rockFalling", ProjectileTemplates.Rock),
-             ("rockLeft", BossTemplates.MoleRockLeft), ("rockRight", BossTemplates.MoleRockRight),
-             ("rockLeftHigh", BossTemplates.MoleRockLeftHigh), ("rockRightHigh", BossTemplates.MoleRockRightHigh)]),
-    ];
+    // What each template's objects declare, probed once per engine: a level restarts and levels
+    // share templates, and a probe is a whole object tree.
+    static readonly ConditionalWeakTable<Engine, Dictionary<Template, (string name, ArenaNeeds needs, bool boss)[]>> probed = new();
 
     public static void Check(LevelImage map, IReadOnlyList<ColorToTemplate> table, Engine engine, LevelSidecar sidecar, string mapPath)
     {
-        var byColor = new Dictionary<Color32, string>();
-        foreach (ColorToTemplate entry in table) byColor.TryAdd(entry.color, entry.template.name);
+        var byColor = new Dictionary<Color32, Template>();
+        foreach (ColorToTemplate entry in table) byColor.TryAdd(entry.color, entry.template);
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        var present = new List<Template>();
         for (int y = 0; y < map.height; y++)
             for (int x = 0; x < map.width; x++)
             {
                 Color32 c = map.GetPixel(x, y);
-                if (c.a == 0 || !byColor.TryGetValue(c, out string? name)) continue;
-                counts[name] = counts.GetValueOrDefault(name) + 1;
+                if (c.a == 0 || !byColor.TryGetValue(c, out Template? template)) continue;
+                int n = counts.GetValueOrDefault(template.name);
+                if (n == 0) present.Add(template);
+                counts[template.name] = n + 1;
             }
         string level = Path.GetFileNameWithoutExtension(mapPath);
-        foreach (Needs needs in Bosses)
+        foreach (Template template in present)
         {
-            if (counts.GetValueOrDefault(needs.boss) == 0) continue;
-            foreach (var (field, template, count) in needs.places)
+            foreach ((string name, ArenaNeeds needs, bool boss) in MembersOf(engine, template))
             {
-                int found = counts.GetValueOrDefault(template);
-                if (found < count)
-                    throw new ContentException($"{mapPath}: level {level}'s {needs.boss} needs {count} \"{template}\" cell(s) for \"{field}\"; the map has {found}");
+                foreach (ArenaNeeds.Places p in needs.places)
+                {
+                    int found = counts.GetValueOrDefault(p.template);
+                    if (found < p.count)
+                        throw new ContentException($"{mapPath}: level {level}'s {name} needs {p.count} \"{p.template}\" cell(s) for \"{p.field}\"; the map has {found}");
+                }
+                foreach (ArenaNeeds.Spawn s in needs.spawns)
+                    if (s.template == null)
+                        throw new ContentException($"{mapPath}: level {level}'s {name} spawns nothing for \"{s.field}\": its template is not registered");
+                if (!boss) continue;
+                if (!sidecar.bossLevel)
+                    throw new ContentException($"{mapPath}: level {level} places the {name}, but its sidecar does not set \"bossLevel\"");
+                CheckDoor(map, byColor, sidecar.doorStart, LevelObjectTemplates.BossDoorEntrance, "doorStart", mapPath, level);
+                CheckDoor(map, byColor, sidecar.doorEnd, LevelObjectTemplates.BossDoorExit, "doorEnd", mapPath, level);
             }
-            foreach (var (field, template) in needs.templates)
-                if (engine.Templates.Find(template) == null)
-                    throw new ContentException($"{mapPath}: level {level}'s {needs.boss} spawns \"{template}\" for \"{field}\", and no such template is registered");
-            if (!sidecar.bossLevel)
-                throw new ContentException($"{mapPath}: level {level} places the {needs.boss}, but its sidecar does not set \"bossLevel\"");
-            CheckDoor(map, byColor, sidecar.doorStart, LevelObjectTemplates.BossDoorEntrance, "doorStart", mapPath, level);
-            CheckDoor(map, byColor, sidecar.doorEnd, LevelObjectTemplates.BossDoorExit, "doorEnd", mapPath, level);
         }
     }
 
+    static (string, ArenaNeeds, bool)[] MembersOf(Engine engine, Template template)
+    {
+        var byTemplate = probed.GetValue(engine, static _ => new Dictionary<Template, (string, ArenaNeeds, bool)[]>());
+        if (byTemplate.TryGetValue(template, out var known)) return known;
+        var members = new List<(string, ArenaNeeds, bool)>();
+        // Tiles and gems are placed by the hundred and need nothing of an arena.
+        if (!template.placedInBulk)
+        {
+            SceneObject probe = template.Build(engine);
+            var found = new List<IArenaMember>();
+            probe.GetBehavioursInChildren(found, includeInactive: true);
+            foreach (IArenaMember member in found)
+            {
+                var needs = new ArenaNeeds();
+                member.DeclareArena(needs);
+                if (needs.places.Count > 0 || needs.spawns.Count > 0 || member is Boss)
+                    members.Add((((Behaviour)member).sceneObject.name, needs, member is Boss));
+            }
+        }
+        var result = members.ToArray();
+        byTemplate[template] = result;
+        return result;
+    }
+
     // The camera's arena bounds are read from the sidecar; they must stand on the doors themselves.
-    static void CheckDoor(LevelImage map, Dictionary<Color32, string> byColor, Vec2? cell, string door, string field, string mapPath, string level)
+    static void CheckDoor(LevelImage map, Dictionary<Color32, Template> byColor, Vec2? cell, string door, string field, string mapPath, string level)
     {
         if (cell is Vec2 c && c.x < map.width && c.y < map.height
-            && byColor.TryGetValue(map.GetPixel((int)c.x, (int)c.y), out string? name) && name == door) return;
+            && byColor.TryGetValue(map.GetPixel((int)c.x, (int)c.y), out Template? placed) && placed.name == door) return;
         throw new ContentException($"{mapPath}: level {level}'s \"{field}\" cell holds no \"{door}\"");
+    }
+
+    /// <summary>Hands <paramref name="member"/> the objects its declaration names, from the level's
+    /// generator; a member outside a generated level keeps what it was given.</summary>
+    public static void Wire(IArenaMember member, Scene scene)
+    {
+        LevelGenerator? level = scene.FindBehaviour<LevelGenerator>();
+        if (level == null) return;
+        var needs = new ArenaNeeds();
+        member.DeclareArena(needs);
+        var found = new List<SceneObject>();
+        foreach (ArenaNeeds.Places p in needs.places)
+        {
+            if (p.wire == null) continue;
+            found.Clear();
+            level.FindPlaced(p.template, found);
+            p.wire(found.ToArray());
+        }
     }
 }

@@ -33,7 +33,7 @@ public static class GameContent
         TrapTemplates.Register(engine, art);
         FlyerTemplates.Register(engine, art);
         EnemyFamilies.Register(engine, art);
-        BossTemplates.Register(engine, art);
+        MoleTemplates.Register(engine, art);
     }
 
     /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>

@@ -58,10 +58,10 @@ public static class PlaceableTable
         Placeable.Template("gorilla", new(0x5A, 0x3A, 0x2A, 0xFF), GorillaTemplates.Gorilla),
         Placeable.Template("gorillaice", new(0xAE, 0xDC, 0xE6, 0xFF), GorillaTemplates.GorillaIce),
         // Bosses and their arenas
-        Placeable.Template("mole", new(0x6E, 0x4A, 0x3A, 0xFF), BossTemplates.Mole),
-        Placeable.Template("moleplace", new(0x8A, 0x6A, 0x5A, 0xFF), BossTemplates.MolePlace),
-        Placeable.Template("rockspawner", new(0x5C, 0x50, 0x48, 0xFF), BossTemplates.RockSpawner),
-        Placeable.Template("rockpoint", new(0x7E, 0x74, 0x6A, 0xFF), BossTemplates.RockPoint),
+        Placeable.Template("mole", new(0x6E, 0x4A, 0x3A, 0xFF), MoleTemplates.Mole),
+        Placeable.Template("moleplace", new(0x8A, 0x6A, 0x5A, 0xFF), MoleTemplates.MolePlace),
+        Placeable.Template("rockspawner", new(0x5C, 0x50, 0x48, 0xFF), MoleTemplates.RockSpawner),
+        Placeable.Template("rockpoint", new(0x7E, 0x74, 0x6A, 0xFF), MoleTemplates.RockPoint),
         // Pickups
         Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
         Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),

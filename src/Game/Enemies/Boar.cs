@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>Idles and wanders at random, spots the hero with a ray ahead and charges; a hit makes
 /// it charge too, in the way it faces.</summary>
-public class Boar : EnemiesGround, IEnemyRayCheck, IHasState
+public class Boar : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
 {
     public readonly BoarIdle stateIdle = new();
     public readonly BoarWalk stateWalk = new();

@@ -1,31 +1,20 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The charge: full speed ahead until the charge time is up.</summary>
-public class BoarAttack : IEnemyState
+public class BoarAttack : EnemyState<Boar>
 {
-    public Boar? boar;
     public float chargeTimer;
     public float chargeCd = 4f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Boar boar)
     {
-        boar = character as Boar;
-        if (boar == null) return;
         boar.moveSpeed = boar.chargeSpeed;
         chargeTimer = 0f;
         boar.Play("Attack");
     }
 
-    public void Execute()
+    protected override void OnExecute(Boar boar)
     {
-        if (boar == null) return;
-        chargeTimer += boar.FixedStepTime;
-        if (chargeTimer > chargeCd) boar.ChangeState(boar.stateIdle);
+        ReturnAfter(boar, ref chargeTimer, chargeCd, boar.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

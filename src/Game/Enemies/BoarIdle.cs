@@ -1,29 +1,19 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Stands still, watching ahead for the hero.</summary>
-public class BoarIdle : IEnemyState
+public class BoarIdle : EnemyState<Boar>
 {
-    public Boar? boar;
     public float rayLength = 6f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Boar boar)
     {
-        boar = character as Boar;
-        if (boar == null) return;
         boar.moveSpeed = 0f;
         boar.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(Boar boar)
     {
-        if (boar == null) return;
         if (boar.CheckPlayerX(boar.rayOriginX, rayLength, boar.playerMask)) boar.ChangeState(boar.stateAttack);
         boar.CheckState();
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,29 +1,19 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Wanders at a third of the charge speed, watching ahead for the hero.</summary>
-public class BoarWalk : IEnemyState
+public class BoarWalk : EnemyState<Boar>
 {
-    public Boar? boar;
     public float rayLength = 6f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Boar boar)
     {
-        boar = character as Boar;
-        if (boar == null) return;
         boar.moveSpeed = boar.chargeSpeed / 3f;
         boar.Play("Walk");
     }
 
-    public void Execute()
+    protected override void OnExecute(Boar boar)
     {
-        if (boar == null) return;
         if (boar.CheckPlayerX(boar.rayOriginX, rayLength, boar.playerMask)) boar.ChangeState(boar.stateAttack);
         boar.CheckState();
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -75,6 +75,12 @@ public class Enemies : Behaviour
     {
         // Far from the hero nothing moves, gravity included; without a hero everything acts.
         if (target != null && Vec3.Distance(sceneObject.position, target.position) > distanceToPlayer) return;
+        MoveBody();
+    }
+
+    /// <summary>One fixed step of walking and falling: the velocity, then the move.</summary>
+    protected void MoveBody()
+    {
         CalculateVelocity();
         controller?.Move(new Vec2(velocity.x, velocity.y) * Time.fixedStep, false);
     }
@@ -114,11 +120,15 @@ public class Enemies : Behaviour
         }
         AudioManager.PlayEffect(Scene, sndHurt);
         if (vfx_damage != null) Scene.Instantiate(vfx_damage, sceneObject.position);
-        if (sprRender != null && shaderGUItext != null)
-        {
-            sprRender.material = shaderGUItext;
-            StartTimer(timerFlash, resetShader ??= ResetShader);
-        }
+        Flash();
+    }
+
+    /// <summary>The white hit flash: the sprite's shape in solid white for <see cref="timerFlash"/> seconds.</summary>
+    protected void Flash()
+    {
+        if (sprRender == null || shaderGUItext == null) return;
+        sprRender.material = shaderGUItext;
+        StartTimer(timerFlash, resetShader ??= ResetShader);
     }
 
     // The hit flash's timer, kept so that a hit allocates nothing; bound to this enemy, so a pooled one keeps its own.

@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>What the walkers with states share: the state machine, the probe ahead of them, and
 /// the minion fade-in that holds their work until they are solid.</summary>
-public abstract class StatefulWalker : EnemiesGround, IEnemyRayCheck, IHasState
+public abstract class StatefulWalker : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
 {
     public IEnemyState? currentState;
     public int playerMask;

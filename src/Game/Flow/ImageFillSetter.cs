@@ -10,7 +10,17 @@ public class ImageFillSetter : Behaviour
     public FloatVariable? Max;
     public UiImage? Image;
 
-    public override void OnSetUp() => Image ??= GetBehaviour<UiImage>();
+    /// <summary>Set for the boss bar: it shows the health of the boss in play in the arena's fight,
+    /// and keeps its own pair until a boss has joined.</summary>
+    public bool followsArenaFight { get; set; }
+
+    ArenaFight? fight;
+
+    public override void OnSetUp()
+    {
+        Image ??= GetBehaviour<UiImage>();
+        fight = followsArenaFight ? ArenaFight.Of(Scene) : null;
+    }
 
     public static float Fraction(float value, float max) => max == 0f ? 0f : GameMath.Clamp01(value / max);
 
@@ -19,6 +29,11 @@ public class ImageFillSetter : Behaviour
     /// <summary>Brings the bar up to date now (for a bar that has just been shown).</summary>
     public void Refresh()
     {
+        if (fight?.InPlay is Boss shown)
+        {
+            Variable = shown.hp;
+            Max = shown.maxHp;
+        }
         if (Image == null || Variable == null || Max == null) return;
         float fraction = Fraction(Variable.Value, Max.Value);
         if (fraction != Image.fillAmount) Image.fillAmount = fraction;

@@ -16,6 +16,8 @@ public class LevelGenerator : Behaviour
     /// <summary>The sidecar's values for single placed objects.</summary>
     public List<LevelObjectValues> objectValues = new();
     readonly List<IPlacedValues> valueTakers = new();
+    // What each cell placed, in placing order (left to right), for the arena's members to find.
+    readonly List<(Template template, SceneObject placed)> placedCells = new();
 
     public override void OnSetUp()
     {
@@ -55,14 +57,27 @@ public class LevelGenerator : Behaviour
         float px = x;
         if (traslate && (c.r == 192 || c.r == 139)) px += 0.5f;
         SceneObject placed = Scene.Instantiate(template, new Vec3(px, y, 0f), Vec3.zero, sceneObject);
+        placedCells.Add((template, placed));
         for (int i = 0; i < objectValues.Count; i++)
             if (objectValues[i].x == x && objectValues[i].y == y) objectValues[i].ApplyTo(placed, valueTakers);
+    }
+
+    /// <summary>Adds the objects placed from the template of this name, left to right, switched-off
+    /// ones included.</summary>
+    public void FindPlaced(string templateName, List<SceneObject> results)
+    {
+        for (int i = 0; i < placedCells.Count; i++)
+        {
+            (Template template, SceneObject placed) = placedCells[i];
+            if (template.name == templateName && !placed.isDestroyed) results.Add(placed);
+        }
     }
 
     /// <summary>Removes everything placed: each child leaves the generator at once (switched off,
     /// so it no longer collides or draws) and is freed at the end of the frame.</summary>
     public void DestroyLevel()
     {
+        placedCells.Clear();
         while (sceneObject.Children.Count > 0)
         {
             SceneObject child = sceneObject.Children[0];

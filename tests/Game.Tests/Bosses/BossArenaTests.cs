@@ -12,16 +12,7 @@ public sealed class BossArenaTests : IDisposable
 
     static string Original(string ext) => File.ReadAllText(Path.Combine(LevelScenes.Folder, "1_10" + ext));
 
-    TestArena Arena() => new(seed: 0, content: engine =>
-    {
-        SpriteLibrary art = TestArena.Art;
-        SharedAssets.Of(engine);
-        EffectTemplates.Register(engine.Templates);
-        HeroTemplate.Register(engine, art);
-        FlowTemplates.Register(engine, art);
-        GameContent.RegisterPlaceables(engine, art);
-        LevelScenes.Register(engine, art, folder, GameWorlds.All);
-    });
+    TestArena Arena() => LevelFolderArena.Of(folder);
 
     [Theory]
     [InlineData('p', false, null, null, "needs 3 \"MolePlace\" cell(s) for \"diveOutPos\"; the map has 2")]

@@ -21,7 +21,7 @@ public class MoleTests
     {
         var (f, mole) = Arena();
         float full = f.shared.bossMaxHP.Value;
-        Assert.Equal(BossTemplates.MoleHealth, full);
+        Assert.Equal(MoleTemplates.MoleHealth, full);
         Assert.Equal(full, f.shared.bossHP.Value);
         BoolVariable spawnRocks = mole.MoleSpawnRocks!;
 
@@ -39,6 +39,28 @@ public class MoleTests
         mole.ApplyDamage(1f);
         Assert.Equal(left, f.shared.bossHP.Value);
         Assert.Same(mole.shaderSpritesDefault, mole.sprRender!.material);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("rocks")]
+    [InlineData("dive")]
+    public void The_change_into_rage_lasts_its_roar_also_when_the_hit_lands_in_a_backwards_wind_down(string? windingDown)
+    {
+        var (f, mole) = Arena();
+        f.afterFrame = () => f.shared.playerHP.Value = 100f; // the rocks fall at the hero
+        mole.active = true;
+        if (windingDown != null)
+        {
+            mole.ChangeState(windingDown == "rocks" ? mole.stateMoveRocks : mole.stateMoveDiveIn);
+            Assert.True(f.RunUntil(() => mole.reverse, 60 * 8), "the rock move never wound down");
+            Assert.True(mole.simpleAnim!._reversed);
+        }
+        f.shared.bossHP.Value = f.shared.bossMaxHP.Value * 0.5f + 0.5f;
+        mole.ApplyDamage(1f);
+        Assert.IsType<MoleChange>(mole.currentState);
+        // "MoveChange" is six frames at six a second: the roar, not the 3 s limit, ends the change.
+        Assert.Equal(60, f.FramesUntil(() => mole.currentState == mole.stateIdle, 60 * 4));
     }
 
     [Fact]

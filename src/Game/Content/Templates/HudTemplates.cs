@@ -58,7 +58,8 @@ public static class HudTemplates
         SceneObject boss = UiBuild.Node(root, "BossBar", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 40f), new Vec2(488f, 28f)));
         boss.Add(new UiImage(BarBack) { raycastTarget = false });
         UiImage bossFill = UiBuild.Picture(boss, "Fill", new UiRect(4f, 4f, 480f, 20f), null, BossRed);
-        bossFill.sceneObject.Add(new ImageFillSetter { Variable = shared.bossHP, Max = shared.bossMaxHP, Image = bossFill });
+        // The arena's fight names the health shown; the Mole's pair until a boss has joined it.
+        bossFill.sceneObject.Add(new ImageFillSetter { Variable = shared.bossHP, Max = shared.bossMaxHP, Image = bossFill, followsArenaFight = true });
         UiBuild.Text(boss, "Label", new UiRect(0f, -26f, 488f, 20f), "BOSS", 20f, UiTextAlignment.Center, UiBuild.Gold);
 
         SceneObject band = UiBuild.Node(root, "TitleCard", UiRect.Centered(new Vec2(0.5f, 0.2f), Vec2.zero, new Vec2(1280f, 110f)));

@@ -144,8 +144,6 @@ public static class LevelObjectTemplates
             fightStart = SharedAssets.Of(e).fightStart,
             fightEnd = SharedAssets.Of(e).fightEnd,
             startDoor = entrance,
-            // The exit opens when the boss bar's health runs out.
-            bossHP = entrance ? null : SharedAssets.Of(e).bossHP,
         });
         return o;
     }

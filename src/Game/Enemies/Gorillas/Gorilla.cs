@@ -5,7 +5,7 @@ namespace Emberblade;
 /// <summary>A heavy brute that stands its ground facing the hero: it punches a hero in front of
 /// it and swats up at one jumping over it. It sleeps while off screen, yet can still be hurt
 /// and still hurts to touch there.</summary>
-public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState
+public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
 {
     public readonly GorillaIdle stateIdle = new();
     public readonly GorillaAttack stateAttack = new();

@@ -1,29 +1,18 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The punch: its fist hurts from the third frame until the punch has played.</summary>
-public class GorillaAttack : IEnemyState
+public class GorillaAttack : EnemyState<Gorilla>
 {
-    public Gorilla? Gorilla;
-
     public const int LiveFrame = 2;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Gorilla g)
     {
-        Gorilla = character as Gorilla;
-        Gorilla?.Play("Attack");
+        g.Play("Attack");
     }
 
-    public void Execute()
+    protected override void OnExecute(Gorilla g)
     {
-        Gorilla? g = Gorilla;
-        if (g == null) return;
         if (g.animationFrame >= LiveFrame) Gorilla.SetBox(g.attackCollider, true);
         if (g.animationDone) g.ChangeState(g.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

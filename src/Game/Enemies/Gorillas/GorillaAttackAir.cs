@@ -1,29 +1,18 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The upward swat at a hero passing overhead.</summary>
-public class GorillaAttackAir : IEnemyState
+public class GorillaAttackAir : EnemyState<Gorilla>
 {
-    public Gorilla? Gorilla;
-
     public const int LiveFrame = 2;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Gorilla g)
     {
-        Gorilla = character as Gorilla;
-        Gorilla?.Play("AttackAir");
+        g.Play("AttackAir");
     }
 
-    public void Execute()
+    protected override void OnExecute(Gorilla g)
     {
-        Gorilla? g = Gorilla;
-        if (g == null) return;
         if (g.animationFrame >= LiveFrame) Gorilla.SetBox(g.attackAirCollider, true);
         if (g.animationDone) g.ChangeState(g.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,29 +1,18 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The ice gorilla's punch.</summary>
-public class GorillaIceAttack : IEnemyState
+public class GorillaIceAttack : EnemyState<GorillaIce>
 {
-    public GorillaIce? Gorilla;
-
     public const int LiveFrame = 2;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(GorillaIce g)
     {
-        Gorilla = character as GorillaIce;
-        Gorilla?.Play("Attack");
+        g.Play("Attack");
     }
 
-    public void Execute()
+    protected override void OnExecute(GorillaIce g)
     {
-        GorillaIce? g = Gorilla;
-        if (g == null) return;
-        if (g.animationFrame >= LiveFrame) Emberblade.Gorilla.SetBox(g.attackCollider, true);
+        if (g.animationFrame >= LiveFrame) Gorilla.SetBox(g.attackCollider, true);
         if (g.animationDone) g.ChangeState(g.stateIceIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,26 +1,20 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The throw: the snowball leaves at the fourth frame of the windup.</summary>
-public class GorillaIceAttackSnowball : IEnemyState
+public class GorillaIceAttackSnowball : EnemyState<GorillaIce>
 {
-    public GorillaIce? Gorilla;
     public bool attacked;
 
     public const int ThrowFrame = 3;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(GorillaIce g)
     {
-        Gorilla = character as GorillaIce;
         attacked = false;
-        Gorilla?.Play("AttackSnowball");
+        g.Play("AttackSnowball");
     }
 
-    public void Execute()
+    protected override void OnExecute(GorillaIce g)
     {
-        GorillaIce? g = Gorilla;
-        if (g == null) return;
         if (g.animationFrame >= ThrowFrame && !attacked)
         {
             g.AttackSnowball();
@@ -28,8 +22,4 @@ public class GorillaIceAttackSnowball : IEnemyState
         }
         if (g.animationDone) g.ChangeState(g.stateIceIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,30 +1,23 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Facing the hero; once rested it punches a hero in front, and now and then throws.</summary>
-public class GorillaIceIdle : IEnemyState
+public class GorillaIceIdle : EnemyState<GorillaIce>
 {
-    public GorillaIce? Gorilla;
     public float rayLengthX = 2f;
     public float attackCD = 2f;
     public float snowballCD = 5f;
     public float attackTimer;
     public int faceX;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(GorillaIce g)
     {
-        Gorilla = character as GorillaIce;
-        if (Gorilla == null) return;
-        Emberblade.Gorilla.SetBox(Gorilla.attackCollider, false);
+        Gorilla.SetBox(g.attackCollider, false);
         attackTimer = 0f;
-        Gorilla.Play("Idle");
+        g.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(GorillaIce g)
     {
-        GorillaIce? g = Gorilla;
-        if (g == null) return;
         attackTimer += g.FixedStepTime;
         faceX = g.FacePlayer();
         if (attackTimer <= attackCD) return;
@@ -32,8 +25,4 @@ public class GorillaIceIdle : IEnemyState
         // Both due at once: the throw wins.
         if (attackTimer > snowballCD) g.ChangeState(g.stateIceAttackSnowball);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,12 +1,9 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Sitting. Once rested, at a late frame of its idle, it rolls to leap; a failed roll
 /// makes it wait longer before it rolls again in every such frame.</summary>
-public class FrogIdle : IEnemyState
+public class FrogIdle : EnemyState<Frog>
 {
-    public Frog? Frog;
     public float jumpCD;
     public float jumpCDMax;
     public float jumpTimer;
@@ -16,10 +13,8 @@ public class FrogIdle : IEnemyState
     const float LaterWait = 3f;
     const float LeapChance = 0.5f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Frog Frog)
     {
-        Frog = character as Frog;
-        if (Frog == null) return;
         Frog.moveSpeed = 0f;
         jumpCDMax = LaterWait;
         jumpCD = FirstWait;
@@ -27,16 +22,11 @@ public class FrogIdle : IEnemyState
         Frog.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(Frog Frog)
     {
-        if (Frog == null) return;
         jumpTimer += Frog.FixedStepTime;
         if (jumpTimer <= jumpCD || Frog.animationFrame < LeapFrame) return;
         if (Frog.RandomValue > LeapChance) Frog.ChangeState(Frog.stateJump);
         else jumpCD = MathF.Max(jumpCD, jumpCDMax);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

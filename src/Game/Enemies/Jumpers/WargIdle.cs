@@ -1,30 +1,24 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Standing watch: now and then it sets off on a run; a hero seen far ahead draws a
 /// pounce, one close ahead a run.</summary>
-public class WargIdle : IEnemyState
+public class WargIdle : EnemyState<Warg>
 {
-    public Warg? warg;
     public float rayLength = 8f;
     public float attackTimer;
     public float attackCD = 2f;
 
     const float RunChance = 0.4f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Warg warg)
     {
-        warg = character as Warg;
-        if (warg == null) return;
         warg.moveSpeed = 0f;
         attackTimer = 0f;
         warg.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(Warg warg)
     {
-        if (warg == null) return;
         attackTimer += warg.FixedStepTime;
         if (attackTimer > attackCD)
         {
@@ -35,8 +29,4 @@ public class WargIdle : IEnemyState
         float gap = MathF.Abs(warg.target.position.x - warg.sceneObject.position.x);
         warg.ChangeState(gap > rayLength * 0.5f ? warg.stateJump : warg.stateRun);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

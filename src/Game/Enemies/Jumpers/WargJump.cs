@@ -1,30 +1,25 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The pounce: a crouch, then a leap forward faster than the run; it ends once landed
 /// and a little while has passed.</summary>
-public class WargJump : IEnemyState
+public class WargJump : EnemyState<Warg>
 {
-    public Warg? warg;
     public float attackTimer;
     public float attackCD = 1.5f;
     public float chargingCD = 0.5f;
     public bool jumped;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Warg warg)
     {
-        warg = character as Warg;
-        if (warg == null) return;
         warg.moveSpeed = 0f;
         jumped = false;
         attackTimer = 0f;
         warg.Play("Charging");
     }
 
-    public void Execute()
+    protected override void OnExecute(Warg warg)
     {
-        if (warg?.controller == null) return;
+        if (warg.controller == null) return;
         attackTimer += warg.FixedStepTime;
         if (attackTimer > chargingCD && !jumped)
         {
@@ -37,8 +32,4 @@ public class WargJump : IEnemyState
         if (c.above) warg.ResetJump();
         if (attackTimer > attackCD && c.below) warg.ChangeState(warg.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -1,36 +1,27 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>A short run; a run set off by a hit ends with a turn.</summary>
-public class WargRun : IEnemyState
+public class WargRun : EnemyState<Warg>
 {
-    public Warg? warg;
     public float attackTimer;
     public float attackCD = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Warg warg)
     {
-        warg = character as Warg;
-        if (warg == null) return;
         warg.moveSpeed = warg.myMoveSpeed;
         attackTimer = 0f;
         warg.Play("Run");
     }
 
-    public void Execute()
+    protected override void OnExecute(Warg warg)
     {
-        if (warg == null) return;
-        attackTimer += warg.FixedStepTime;
-        if (attackTimer > attackCD) warg.ChangeState(warg.stateIdle);
+        ReturnAfter(warg, ref attackTimer, attackCD, warg.stateIdle);
     }
 
-    public void Exit()
+    protected override void OnExit(Warg warg)
     {
         if (warg == null || !warg.turn) return;
         warg.turn = false;
         warg.ReverseX();
     }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>A standing dragon that turns to face the hero while it rests and breathes a shot at
 /// it every few seconds.</summary>
-public class Dragon : Enemies, IHasState
+public class Dragon : Enemies, IHasState, IEnemyStateMachine
 {
     public IEnemyState? currentState;
     public readonly DragonIdle stateIdle = new();

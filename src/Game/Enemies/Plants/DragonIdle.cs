@@ -1,29 +1,19 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The dragon rests, watching the hero, then attacks.</summary>
-public class DragonIdle : IEnemyState
+public class DragonIdle : EnemyState<Dragon>
 {
-    public Dragon? Dragon;
     public float idleTimer;
     public float idleCD = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Dragon Dragon)
     {
-        Dragon = character as Dragon;
         idleTimer = 0f;
-        Dragon?.Play("Idle");
+        Dragon.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(Dragon Dragon)
     {
-        if (Dragon == null) return;
-        idleTimer += Dragon.FixedStepTime;
-        if (idleTimer > idleCD) Dragon.ChangeState(Dragon.stateAttack);
+        ReturnAfter(Dragon, ref idleTimer, idleCD, Dragon.stateAttack);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>A rooted plant that, while the hero is near, fires a pair of shots to the left and
 /// to the right every few seconds. It never turns.</summary>
-public class PlantShooting : Enemies, IHasState
+public class PlantShooting : Enemies, IHasState, IEnemyStateMachine
 {
     public IEnemyState? currentState;
     public readonly PlantShootingIdle stateIdle = new();

@@ -1,29 +1,20 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The plant rests, then attacks once rested with the hero in range.</summary>
-public class PlantShootingIdle : IEnemyState
+public class PlantShootingIdle : EnemyState<PlantShooting>
 {
-    public PlantShooting? PlantShooting;
     public float idleTimer;
     public float idleCD = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(PlantShooting PlantShooting)
     {
-        PlantShooting = character as PlantShooting;
         idleTimer = 0f;
-        PlantShooting?.Play("Idle");
+        PlantShooting.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(PlantShooting PlantShooting)
     {
-        if (PlantShooting == null) return;
         idleTimer += PlantShooting.FixedStepTime;
         if (idleTimer > idleCD && PlantShooting.inRange) PlantShooting.ChangeState(PlantShooting.stateAttack);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -15,5 +15,5 @@ public class SkeletonIntelligentAttack : SkeletonSwing
 
     protected override void Bind(Enemies character) => skeleton = character as SkeletonIntelligent;
 
-    public override void Exit() => skeleton?.SetAttackBox(false);
+    protected override void OnExit(ArmedSkeleton swinger) => swinger.SetAttackBox(false);
 }

@@ -4,18 +4,15 @@ namespace Emberblade;
 
 /// <summary>The retreat after a swing: a push away from the hero that the walk's smoothing
 /// carries on for slow walkers, then it stops to look again.</summary>
-public class SkeletonIntelligentBack : IEnemyState
+public class SkeletonIntelligentBack : EnemyState<SkeletonIntelligent>
 {
-    public SkeletonIntelligent? skeleton;
     public float attackTimer;
     public float attackCD = 2f;
 
     const float Push = 1f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(SkeletonIntelligent skeleton)
     {
-        skeleton = character as SkeletonIntelligent;
-        if (skeleton == null) return;
         skeleton.moveSpeed = skeleton.myMoveSpeed;
         attackTimer = 0f;
         float away = skeleton.HeroIsLeft ? Push : -Push;
@@ -23,14 +20,8 @@ public class SkeletonIntelligentBack : IEnemyState
         skeleton.Play("Walk");
     }
 
-    public void Execute()
+    protected override void OnExecute(SkeletonIntelligent skeleton)
     {
-        if (skeleton == null) return;
-        attackTimer += skeleton.FixedStepTime;
-        if (attackTimer > attackCD) skeleton.ChangeState(skeleton.stateIdle);
+        ReturnAfter(skeleton, ref attackTimer, attackCD, skeleton.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

@@ -3,26 +3,21 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>Standing and looking both ways; it turns toward a hero it sees and swings at one in reach.</summary>
-public class SkeletonIntelligentIdle : IEnemyState
+public class SkeletonIntelligentIdle : EnemyState<SkeletonIntelligent>
 {
-    public SkeletonIntelligent? skeleton;
     public float attackTimer;
     public float attackCD = 2.5f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(SkeletonIntelligent skeleton)
     {
-        skeleton = character as SkeletonIntelligent;
-        if (skeleton == null) return;
         skeleton.moveSpeed = 0f;
         attackTimer = 0f;
         skeleton.Play("Idle");
     }
 
-    public void Execute()
+    protected override void OnExecute(SkeletonIntelligent skeleton)
     {
-        if (skeleton == null) return;
-        attackTimer += skeleton.FixedStepTime;
-        if (attackTimer > attackCD) skeleton.ChangeState(skeleton.stateWalk);
+        ReturnAfter(skeleton, ref attackTimer, attackCD, skeleton.stateWalk);
         bool seen = skeleton.SeesHero || skeleton.SeesHeroBehind;
         if (seen && skeleton.target != null)
         {
@@ -33,8 +28,4 @@ public class SkeletonIntelligentIdle : IEnemyState
         }
         if (skeleton.HeroInReach) skeleton.ChangeState(skeleton.stateAttack);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

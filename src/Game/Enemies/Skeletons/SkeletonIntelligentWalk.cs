@@ -1,27 +1,21 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The patrol; every couple of seconds it checks that the hero is still ahead, and stops
 /// to look around when not.</summary>
-public class SkeletonIntelligentWalk : IEnemyState
+public class SkeletonIntelligentWalk : EnemyState<SkeletonIntelligent>
 {
-    public SkeletonIntelligent? skeleton;
     public float attackTimer;
     public float attackCD = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(SkeletonIntelligent skeleton)
     {
-        skeleton = character as SkeletonIntelligent;
-        if (skeleton == null) return;
         skeleton.moveSpeed = skeleton.myMoveSpeed;
         attackTimer = 0f;
         skeleton.Play("Walk");
     }
 
-    public void Execute()
+    protected override void OnExecute(SkeletonIntelligent skeleton)
     {
-        if (skeleton == null) return;
         attackTimer += skeleton.FixedStepTime;
         if (attackTimer > attackCD)
         {
@@ -30,8 +24,4 @@ public class SkeletonIntelligentWalk : IEnemyState
         }
         if (skeleton.HeroInReach) skeleton.ChangeState(skeleton.stateAttack);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

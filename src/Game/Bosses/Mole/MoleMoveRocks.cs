@@ -1,30 +1,24 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>The rock rain: the Mole heaves, rocks (frogs in rage) fall on the hero one after
 /// another, and the heave plays backwards to end the move.</summary>
-public class MoleMoveRocks : IEnemyState
+public class MoleMoveRocks : EnemyState<Mole>
 {
-    public Mole? Mole;
     public float attackTimer;
     public float attackCD;
 
     const float Calm = 4.5f;
     const float Rage = 4f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Mole Mole)
     {
-        Mole = character as Mole;
-        if (Mole == null) return;
         attackTimer = 0f;
         attackCD = Mole.rageMode ? Rage : Calm;
         Mole.MolePlayAnimation("MoveRocks", "RageMoveRocks");
     }
 
-    public void Execute()
+    protected override void OnExecute(Mole Mole)
     {
-        if (Mole == null) return;
         attackTimer += Mole.FixedStepTime;
         if (Mole.animationDone)
         {
@@ -40,8 +34,4 @@ public class MoleMoveRocks : IEnemyState
         }
         if (Mole.reverse && Mole.animationDoneReverse) Mole.ChangeState(Mole.stateIdle);
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

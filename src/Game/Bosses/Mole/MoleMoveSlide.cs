@@ -1,29 +1,23 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Crouches, then slides along the floor; the fixed-step work bounces it off the walls
 /// and ends the slide at the third contact.</summary>
-public class MoleMoveSlide : IEnemyState
+public class MoleMoveSlide : EnemyState<Mole>
 {
-    public Mole? Mole;
     public bool anticipationEnd;
     public float anticipationTimer;
     public float anticipationCD = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Mole Mole)
     {
-        Mole = character as Mole;
-        if (Mole == null) return;
         Mole.SlidingCollider();
         anticipationTimer = 0f;
         anticipationEnd = false;
         Mole.MolePlayAnimation("MoveAnticipation", "RageMoveAnticipation");
     }
 
-    public void Execute()
+    protected override void OnExecute(Mole Mole)
     {
-        if (Mole == null) return;
         if (!anticipationEnd)
         {
             anticipationTimer += Mole.FixedStepTime;
@@ -37,12 +31,9 @@ public class MoleMoveSlide : IEnemyState
         }
     }
 
-    public void Exit()
+    protected override void OnExit(Mole Mole)
     {
-        if (Mole == null) return;
         Mole.ResetCollider();
         Mole.sliding = false;
     }
-
-    public void onTriggerEnter(Collider other) { }
 }

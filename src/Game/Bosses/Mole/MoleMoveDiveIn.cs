@@ -1,12 +1,9 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Dives into the ground, stays under for a while, bursts out at a surfacing place
 /// throwing four rocks, then crouches back to idle.</summary>
-public class MoleMoveDiveIn : IEnemyState
+public class MoleMoveDiveIn : EnemyState<Mole>
 {
-    public Mole? Mole;
     public bool anticipationEnd;
     public bool shaked;
     public bool steadyEnd;
@@ -15,10 +12,8 @@ public class MoleMoveDiveIn : IEnemyState
     public float attackUnderCD = 4f;
     public float attackAboveCD = 6f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Mole Mole)
     {
-        Mole = character as Mole;
-        if (Mole == null) return;
         Mole.CreateRocksEffect();
         Mole.SlidingCollider();
         anticipationEnd = shaked = steadyEnd = diveEnd = false;
@@ -26,9 +21,8 @@ public class MoleMoveDiveIn : IEnemyState
         Mole.MolePlayAnimation("MoveDiveIn", "RageMoveDiveIn");
     }
 
-    public void Execute()
+    protected override void OnExecute(Mole Mole)
     {
-        if (Mole == null) return;
         if (anticipationEnd) attackCounter += Mole.FixedStepTime;
         else if (Mole.animationDone)
         {
@@ -58,7 +52,5 @@ public class MoleMoveDiveIn : IEnemyState
         if (Mole.reverse && Mole.animationDoneReverse) Mole.ChangeState(Mole.stateIdle);
     }
 
-    public void Exit() => Mole?.ResetCollider();
-
-    public void onTriggerEnter(Collider other) { }
+    protected override void OnExit(Mole Mole) => Mole.ResetCollider();
 }

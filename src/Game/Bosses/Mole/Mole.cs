@@ -29,8 +29,9 @@ public class Mole : Boss
     public int fallFrogLimit = 2;
     public int slideCounter;
     public int slideLimit = 2;
-    // The rains under way and done, reused; a move's rain lasts longer than the move, so they may overlap.
-    readonly List<MoleFall> falls = new(4);
+    // The rains; a move's rain lasts longer than the move, so they may overlap.
+    SeriesSpawner? falls;
+    SeriesSpawner Falls => falls ??= new SeriesSpawner(this, AboveHero);
 
     /// <summary>The tag of the objects that mark the surfacing places.</summary>
     public const string TagPlace = "MolePlace";
@@ -52,25 +53,25 @@ public class Mole : Boss
         moves.Add(stateMoveDiveIn);
     }
 
-    public override void OnSetUp()
+    protected override void SetUpBoss()
     {
-        base.OnSetUp();
         moveSpeed = MoleSpeed?.Value ?? 0f;
         playerPos = target;
-        if (diveOutPos.Length == 0) diveOutPos = FindPlaces();
         if (MoleSpawnRocks != null) MoleSpawnRocks.Value = rageMode;
-        // Made now, not at the first rain: a move's rain outlasts the move, so two may overlap.
-        while (falls.Count < 2) falls.Add(new MoleFall(this));
-        ChangeState(stateIdle);
+        // Made now, not at the first rain.
+        _ = Falls;
     }
 
-    SceneObject[] FindPlaces()
-    {
-        var found = new List<SceneObject>();
-        Scene.FindAllWithTag(TagPlace, found);
-        found.Sort((a, b) => a.position.x.CompareTo(b.position.x));
-        return found.ToArray();
-    }
+    public override void DeclareArena(ArenaNeeds needs) => needs
+        .Place(nameof(diveOutPos), MoleTemplates.MolePlace, Places, found => diveOutPos = found)
+        .Place("rockSpawner", MoleTemplates.RockSpawner, 1)
+        .Spawns(nameof(vfxRocks), vfxRocks)
+        .Spawns(nameof(frogFalling), frogFalling)
+        .Spawns(nameof(rockFalling), rockFalling)
+        .Spawns(nameof(rockLeft), rockLeft)
+        .Spawns(nameof(rockRight), rockRight)
+        .Spawns(nameof(rockLeftHigh), rockLeftHigh)
+        .Spawns(nameof(rockRightHigh), rockRightHigh);
 
     public override void OnFixedStep()
     {
@@ -159,31 +160,20 @@ public class Mole : Boss
     /// once, then one every <paramref name="timer"/> seconds. Rains may overlap.</summary>
     public void CreateFallObject(float timer, int counter, int limit, Vec3 pillarPos, Template? fallObject)
     {
-        if (!sceneObject.activeInHierarchy || sceneObject.isDestroyed) return;
-        MoleFall? run = null;
-        for (int i = 0; i < falls.Count && run == null; i++)
-            if (!falls[i].running) run = falls[i];
-        if (run == null)
-        {
-            run = new MoleFall(this);
-            falls.Add(run);
-        }
-        run.Start(timer, counter, limit, pillarPos, fallObject);
+        Falls.Start(fallObject, limit, timer, pillarPos, counter);
     }
 
-    internal void DropFalling(Template? fallObject, Vec3 pillarPos)
+    Vec3 AboveHero(Vec3 pillarPos, int index)
     {
-        if (fallObject == null) return;
         float x = playerPos != null && !playerPos.isDestroyed ? playerPos.position.x : pillarPos.x;
-        Scene.Instantiate(fallObject, new Vec3(x, pillarPos.y, pillarPos.z));
+        return new Vec3(x, pillarPos.y, pillarPos.z);
     }
 
     public override void OnDisabled()
     {
         base.OnDisabled();
         // Timers die with the object switched off, so their rains are over.
-        if (!sceneObject.activeInHierarchy || sceneObject.isDestroyed)
-            for (int i = 0; i < falls.Count; i++) falls[i].Abandon();
+        if (!sceneObject.activeInHierarchy || sceneObject.isDestroyed) falls?.Abandon();
     }
 
     public void ResetCollider() => SetShape(StandingOffset, StandingSize);

@@ -4,7 +4,7 @@ namespace Emberblade;
 
 /// <summary>Drops a rock from every spawn point under the arena's ceiling every few seconds
 /// while its switch is on (the Mole turns it on in rage).</summary>
-public class RockSpawner : Behaviour
+public class RockSpawner : Behaviour, IArenaMember
 {
     public BoolVariable? isShaking;
     public BoolVariable? rockSpawner;
@@ -21,9 +21,15 @@ public class RockSpawner : Behaviour
         rockPos.Clear();
         // Children first, in hierarchy order, then the points the map placed, left to right.
         Collect(sceneObject);
-        var placed = new List<SceneObject>();
-        Scene.FindAllWithTag(TagPoint, placed);
-        placed.Sort((a, b) => a.position.x.CompareTo(b.position.x));
+        BossArena.Wire(this, Scene);
+    }
+
+    public void DeclareArena(ArenaNeeds needs) => needs
+        .Place(nameof(rockPos), MoleTemplates.RockPoint, 1, AddPlaced)
+        .Spawns(nameof(rockFalling), rockFalling);
+
+    void AddPlaced(SceneObject[] placed)
+    {
         foreach (SceneObject p in placed)
             if (!rockPos.Contains(p)) rockPos.Add(p);
     }

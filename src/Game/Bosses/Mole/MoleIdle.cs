@@ -1,21 +1,16 @@
-using Emberblade.Platform;
-
 namespace Emberblade;
 
 /// <summary>Waits, turned to the hero, until the next move is due: shorter in rage.</summary>
-public class MoleIdle : IEnemyState
+public class MoleIdle : EnemyState<Mole>
 {
-    public Mole? Mole;
     public float idleTimer;
     public float idleCD;
 
     const float Calm = 3f;
     const float Rage = 2f;
 
-    public void Enter(Enemies character)
+    protected override void OnEnter(Mole Mole)
     {
-        Mole = character as Mole;
-        if (Mole == null) return;
         Mole.ResetReverse();
         Mole.anticipation = false;
         Mole.reverse = false;
@@ -25,15 +20,9 @@ public class MoleIdle : IEnemyState
         Mole.MolePlayAnimation("Idle", "RageIdle");
     }
 
-    public void Execute()
+    protected override void OnExecute(Mole Mole)
     {
-        if (Mole == null) return;
-        idleTimer += Mole.FixedStepTime;
-        if (idleTimer > idleCD) Mole.ChangeMoveState();
+        if (Elapsed(Mole, ref idleTimer, idleCD)) Mole.ChangeMoveState();
         Mole.UpdateFaceX();
     }
-
-    public void Exit() { }
-
-    public void onTriggerEnter(Collider other) { }
 }

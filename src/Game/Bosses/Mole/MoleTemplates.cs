@@ -2,9 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The bosses and what their arenas hold: the Mole with its thrown rocks and dust, the
+/// <summary>The Mole and what its arena holds: the Mole with its thrown rocks and dust, the
 /// arena's rock spawner, and the unseen markers of the surfacing places and spawn points.</summary>
-public static class BossTemplates
+public static class MoleTemplates
 {
     public const string MoleSheet = "boss_mole";
 
@@ -97,6 +97,7 @@ public static class BossTemplates
         o.Add(new Mole
         {
             fullHealth = MoleHealth,
+            // Its own pair, under the names saves and dumps have always given it.
             hp = a.bossHP,
             maxHp = a.bossMaxHP,
             isShaking = a.isShaking,
