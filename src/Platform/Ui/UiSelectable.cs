@@ -19,8 +19,8 @@ public abstract class UiSelectable : UiWidget
 
     /// <summary>Reached by the arrows and confirm. An on-screen control of play (the pause button,
     /// a touch button) is for the pointer and touches only: the keys do its work already, and
-    /// confirm on it would pause the game or fire at the press of Enter.</summary>
-    public bool navigable = true;
+    /// confirm on it would pause the game or fire at the press of Enter. Set once, by its maker.</summary>
+    public bool navigable { get; init; } = true;
 
     /// <summary>Live and pressable.</summary>
     public bool isSelectable => interactable && isLive;
