@@ -8,7 +8,7 @@ namespace Emberblade.Platform;
 public sealed class RealTimeFrames
 {
     public const int MaxFramesPerRefresh = FrameClock.MaxStepsPerFrame;
-    // Rounding of speeds such as 0.9 must not run a frame a refresh early.
+    // What adding up shares such as 0.9 leaves over must not run a frame a refresh early.
     const double Slack = 1e-6;
 
     // Frames owed to real time, less those run: within (Slack − 1, Slack] after each refresh.
@@ -22,7 +22,8 @@ public sealed class RealTimeFrames
     /// <summary>The frames to run for a refresh of <paramref name="measuredSeconds"/>.</summary>
     public int FramesFor(double measuredSeconds, GameTime time)
     {
-        double share = time.paused ? 1.0 : Math.Clamp(time.speed, 0.01f, 1f);
+        // A float speed such as 0.6 is a hair over; rounded, ten minutes still count to the frame.
+        double share = time.paused ? 1.0 : Math.Round(Math.Clamp(time.speed, 0.01, 1.0), 4);
         owed += FrameClock.Snap(measuredSeconds) / GameTime.FixedStep * share;
         int frames = 0;
         while (owed > Slack && frames < MaxFramesPerRefresh)
