@@ -49,10 +49,12 @@ public sealed class DesktopRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the last drawn scene as a PNG of the window's size. Throws
+    /// <summary>Writes the last drawn scene, unblended, as a PNG of the window's size. Throws
     /// <see cref="IOException"/> naming the file when it cannot be written.</summary>
     public void SaveScreenshot(string path)
     {
+        // The picture of the frame itself, as a scripted run at any speed reaches it.
+        motion = null;
         Raylib.BeginDrawing();
         Render(lastScene);
         // Draws are batched; the picture is only complete once the batch is flushed.
