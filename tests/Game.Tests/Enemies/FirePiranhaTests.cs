@@ -32,5 +32,6 @@ public class FirePiranhaTests
         Assert.True(rests.Count >= 4, $"it leapt {rests.Count} times in 12 s");
         int pause = (int)MathF.Round(fish.waitCD * 60f);
         Assert.All(rests, r => Assert.InRange(r, pause - 1, pause + 2));
+        Assert.Null(fish.Fault()); // the check a level's own route for it must pass
     }
 }
