@@ -27,12 +27,66 @@ public sealed class DesktopInput : IInputSource
 
     public DesktopInput() => padDown = code => Raylib.IsGamepadButtonDown(padIndex, (GamepadButton)code);
 
+    // What the devices showed at each refresh since the last frame fed, joined: at a slower game
+    // speed some refreshes run no frame, and a press made during one must not be lost.
+    InputFrame pending, latest;
+    bool polled;
+
+    /// <summary>Reads the devices; called at every display refresh, whether or not a frame runs.</summary>
+    public void Poll(InputBindings bindings)
+    {
+        InputFrame now = Read(bindings);
+        pending = polled ? Join(pending, now) : now;
+        latest = now;
+        polled = true;
+    }
+
+    /// <summary>Begins a frame with what the devices showed since the last one. A second frame of
+    /// the same refresh (catching up) sees the keys still held, and no new presses.</summary>
     public void Feed(InputState input, long frame)
+    {
+        InputFrame f = polled ? pending : HeldOnly(latest);
+        polled = false;
+        input.BeginFrame(f);
+        Vector2 mouse = Raylib.GetMousePosition();
+        input.SetTouches(ReadTouches(mouse, f.pointerHeld, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+    }
+
+    /// <summary>Held anywhere since the last frame counts as held; presses are kept, the axis and
+    /// the pointer are the latest.</summary>
+    static InputFrame Join(in InputFrame before, in InputFrame now)
+    {
+        InputFrame j = now;
+        j.jump |= before.jump;
+        j.attack |= before.attack;
+        j.shoot |= before.shoot;
+        j.down |= before.down;
+        j.cancel |= before.cancel;
+        j.navigateUp |= before.navigateUp;
+        j.navigateDown |= before.navigateDown;
+        j.navigateLeft |= before.navigateLeft;
+        j.navigateRight |= before.navigateRight;
+        j.submit |= before.submit;
+        // Down and up again between two frames is a click all the same.
+        j.pointerTapped |= before.pointerTapped || (before.pointerHeld && !now.pointerHeld);
+        j.anyKey |= before.anyKey;
+        if (before.keyPressed != 0) j.keyPressed = before.keyPressed;
+        if (before.padButtonPressed != 0) j.padButtonPressed = before.padButtonPressed;
+        return j;
+    }
+
+    static InputFrame HeldOnly(InputFrame f)
+    {
+        f.pointerTapped = f.anyKey = false;
+        f.keyPressed = f.padButtonPressed = 0;
+        return f;
+    }
+
+    InputFrame Read(InputBindings bindings)
     {
         var f = new InputFrame();
         float width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
-        InputBindings bindings = input.bindings;
         bindings.FillFromKeys(ref f, keyDown);
         float keys = f.horizontal;
         f.horizontal = 0f;
@@ -74,9 +128,7 @@ public sealed class DesktopInput : IInputSource
         f.keyPressed = Raylib.GetKeyPressed();
         f.padButtonPressed = Raylib.GetGamepadButtonPressed();
         f.anyKey = f.keyPressed != 0 || f.padButtonPressed != 0;
-
-        input.BeginFrame(f);
-        input.SetTouches(ReadTouches(mouse, f.pointerHeld, width, height));
+        return f;
     }
 
     static bool Key(KeyboardKey key) => Raylib.IsKeyDown(key);

@@ -26,6 +26,7 @@ public sealed class DesktopRenderer : IDisposable
     readonly Shader? silhouette;
     readonly WorldTarget worldTarget = new();
     Scene? lastScene;
+    DrawnMotion? motion;
     bool disposed;
 
     public DesktopRenderer(DesktopWindow window)
@@ -38,18 +39,22 @@ public sealed class DesktopRenderer : IDisposable
     /// <summary>True when the hit flash runs as a GPU shader (else white copies of the textures).</summary>
     public bool hasSilhouetteShader => silhouette != null;
 
-    /// <summary>Draws one frame, from BeginDrawing to EndDrawing.</summary>
-    public void Draw(Scene? scene)
+    /// <summary>Draws one frame, from BeginDrawing to EndDrawing; <paramref name="between"/>, when
+    /// given, places what moved part way from where it stood before the last frame.</summary>
+    public void Draw(Scene? scene, DrawnMotion? between = null)
     {
+        motion = between;
         Raylib.BeginDrawing();
         Render(scene);
         Raylib.EndDrawing();
     }
 
-    /// <summary>Writes the last drawn scene as a PNG of the window's size. Throws
+    /// <summary>Writes the last drawn scene, unblended, as a PNG of the window's size. Throws
     /// <see cref="IOException"/> naming the file when it cannot be written.</summary>
     public void SaveScreenshot(string path)
     {
+        // The picture of the frame itself, as a scripted run at any speed reaches it.
+        motion = null;
         Raylib.BeginDrawing();
         Render(lastScene);
         // Draws are batched; the picture is only complete once the batch is flushed.
@@ -86,7 +91,7 @@ public sealed class DesktopRenderer : IDisposable
             else
             {
                 Raylib.ClearBackground(ToRaylib(camera.backgroundColor));
-                Bounds2D view = camera.viewBounds;
+                Bounds2D view = ViewOf(camera);
                 DrawWorld(scene, new WorldToPixels(view.min.x, view.max.y, camera.pixelsPerUnit), view);
             }
         }
@@ -111,7 +116,7 @@ public sealed class DesktopRenderer : IDisposable
         int artPpu = camera.GetBehaviour<PerfectPixelCamera>()!.TexturePixelsPerWorldUnit;
         int w = (width + scale - 1) / scale + 2, h = (height + scale - 1) / scale + 2;
         RenderTexture2D target = worldTarget.Get(w, h);
-        Bounds2D view = camera.viewBounds;
+        Bounds2D view = ViewOf(camera);
         float unit = 1f / artPpu;
         float left = MathF.Floor(view.min.x * artPpu) * unit - unit;
         float top = MathF.Ceiling(view.max.y * artPpu) * unit + unit;
@@ -133,8 +138,20 @@ public sealed class DesktopRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    void DrawWorld(Scene scene, WorldToPixels map, Bounds2D view)
+    /// <summary>The camera's view, part way from where it was when the drawing blends.</summary>
+    Bounds2D ViewOf(Camera camera)
     {
+        Bounds2D view = camera.viewBounds;
+        if (motion == null) return view;
+        Vec2 shift = motion.CameraOffset(camera);
+        return new Bounds2D(view.min + shift, view.max + shift);
+    }
+
+    void DrawWorld(Scene scene, WorldToPixels map, Bounds2D picture)
+    {
+        // A sprite drawn part way may stand where its box does not yet.
+        float margin = motion is { blending: true } ? DrawnMotion.MaxBlendedMove : 0f;
+        var view = new Bounds2D(picture.min - new Vec2(margin, margin), picture.max + new Vec2(margin, margin));
         scene.rendering.GetDrawOrder(drawList, view);
         bool shaderOn = false;
         for (int i = 0; i < drawList.Count; i++)
@@ -163,6 +180,7 @@ public sealed class DesktopRenderer : IDisposable
         Sprite sprite = sr.sprite!;
         Texture2D tex = whiteCopy ? textures.GetWhite(sprite.texture) : textures.Get(sprite.texture);
         sr.GetQuad(out Vec2 pivotWorld, out Vec2 size, out Vec2 pivot, out float rotation);
+        if (motion != null) pivotWorld += motion.OffsetOf(sr);
         Vec2 at = map.Apply(pivotWorld);
         float w = size.x * map.scale.x, h = size.y * map.scale.y;
         var source = new Rectangle(sprite.x, sprite.y, sr.flipX ? -sprite.width : sprite.width, sr.flipY ? -sprite.height : sprite.height);

@@ -3,10 +3,11 @@ using Emberblade.Platform;
 
 namespace Emberblade.Desktop;
 
-/// <summary>The windowed program's frame: input, the engine's frame with the measured time (the
-/// engine snaps a frame near 1/60 s to exactly 1/60 s), sound, drawing, end of frame. It ends
-/// when the window closes, the game quits, or after --frames; then the saves are flushed and the
-/// sound and the window closed.</summary>
+/// <summary>The windowed program's loop, one pass a display refresh: the devices, the whole engine
+/// frames that the game's speed gives this refresh (<see cref="RealTimeFrames"/>), sound, drawing.
+/// A frame's end (destroys, a scene load) and its trace line come after its drawing. It ends when
+/// the window closes, the game quits, or after --frames; then the saves are flushed and the sound
+/// and the window closed.</summary>
 public static class FrameLoop
 {
     public static int Run(Engine engine, CommandLine options, TextWriter stderr)
@@ -79,11 +80,16 @@ public static class FrameLoop
         screenshotFailed = false;
         // A recorded run keeps exact time too, so that its replay matches it frame for frame.
         bool scripted = options.inputScript != null || options.recordPath != null;
+        DesktopInput? devices = options.inputScript == null ? FindDevices(input) : null;
         var pacer = new FramePacer(window.RefreshRate);
+        var frames = new RealTimeFrames();
+        var motion = new DrawnMotion();
         int syncChanges = display.syncChanges;
         var clock = Stopwatch.StartNew();
         double last = 0;
-        long frame = 0;
+        long refresh = 0, frame = 0;
+        // The last frame's end (destroys, a scene load) and trace line wait for its drawing.
+        bool frameOpen = false;
         while (!window.ShouldClose && !engine.App.quitRequested && (limit == null || frame < limit))
         {
             pacer.WaitForFrame();
@@ -91,15 +97,29 @@ public static class FrameLoop
             double now = clock.Elapsed.TotalSeconds;
             // A scripted run keeps exact time, as headless does, so a replay never drifts under load.
             double interval = now - last;
-            double measured = frame == 0 || scripted ? GameTime.FixedStep : interval;
+            double measured = refresh == 0 || scripted ? GameTime.FixedStep : interval;
             last = now;
-            if (frame > 1 && pacer.Observe(interval))
+            if (refresh > 1 && pacer.Observe(interval))
                 engine.Log.Info($"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second");
 
             engine.App.hasFocus = window.isFocused;
-            input.Feed(engine.Input, frame);
+            devices?.Poll(engine.Input.bindings);
             engine.Input.SetViewport(CanvasScaler.Viewport(window.Width, window.Height));
-            engine.Tick(measured);
+            int run = frames.FramesFor(measured, engine.Time);
+            if (limit != null) run = (int)Math.Min(run, limit.Value - frame);
+            // Whole frames at the game's speed; a refresh between two of them draws the motion part way.
+            bool blend = run != 1 || frames.blend < 1f;
+            if (!blend) motion.Forget();
+            for (int i = 0; i < run; i++)
+            {
+                if (frameOpen) EndFrame(engine, trace, frame - 1);
+                if (blend) motion.Remember(engine.ActiveScene);
+                input.Feed(engine.Input, frame);
+                engine.Tick();
+                frameOpen = true;
+                frame++;
+            }
+            motion.BlendFor(engine.ActiveScene, frames.blend);
             audio.Update();
             display.Frame();
             if (display.syncChanges != syncChanges)
@@ -107,25 +127,37 @@ public static class FrameLoop
                 syncChanges = display.syncChanges;
                 pacer.LookAgain();
             }
-            renderer.Draw(engine.ActiveScene);
+            renderer.Draw(engine.ActiveScene, motion);
             stats?.MarkFirstFrame();
-            if (screenshot != null && limit != null && frame == limit - 1)
+            if (screenshot != null && limit != null && frame == limit && run > 0)
             {
                 screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
                 screenshot = null;
             }
-            engine.EndFrame();
-            // The spares of every pooled template, made while the first scene (the logo) shows,
-            // so that no level's start waits for them.
-            if (frame == 0) engine.PreparePools();
-            trace?.WriteFrame(engine, frame);
-            frame++;
+            refresh++;
         }
+        if (frameOpen) EndFrame(engine, trace, frame - 1);
         stats?.EndLastFrame();
         // Closed early, or no --frames: the last frame drawn is the picture.
         if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
         return frame;
     }
+
+    static void EndFrame(Engine engine, TraceWriter? trace, long frame)
+    {
+        engine.EndFrame();
+        // The spares of every pooled template, made while the first scene (the logo) shows,
+        // so that no level's start waits for them.
+        if (frame == 0) engine.PreparePools();
+        trace?.WriteFrame(engine, frame);
+    }
+
+    static DesktopInput? FindDevices(IInputSource input) => input switch
+    {
+        DesktopInput d => d,
+        RecordingInputSource r => FindDevices(r.inner),
+        _ => null,
+    };
 
     static bool TrySaveRecording(InputRecorder recorder, string path, Engine engine, TextWriter stderr)
     {

@@ -75,6 +75,22 @@ internal class TestArena
         for (int i = 0; i < n; i++) Frame();
     }
 
+    readonly RealTimeFrames refreshClock = new();
+
+    /// <summary>Display refreshes of 1/60 s as the windowed program meets them: each runs the whole
+    /// frames that the game's speed gives it (none, one, or two). Returns the frames run.</summary>
+    public int Refreshes(int n)
+    {
+        int ran = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int frames = refreshClock.FramesFor(1.0 / 60.0, engine.Time);
+            for (int j = 0; j < frames; j++) Frame();
+            ran += frames;
+        }
+        return ran;
+    }
+
     /// <summary>One display frame of its own length, which the host's fixed frames cannot give.</summary>
     public void FrameOf(double seconds)
     {

@@ -5,6 +5,7 @@ namespace Emberblade;
 /// <summary>Base of every enemy and boss: health and contact damage, walking through a
 /// <see cref="Controller2D"/>, the white hit flash, the death effect, the loot, and two ray probes
 /// that sense the hero. Kinds replace the virtual steps they need.</summary>
+[PausesWithGame]
 public class Enemies : Behaviour
 {
     public float gravity;

@@ -54,5 +54,5 @@ public class EnemiesCycle : Enemies, IPlacedValues
     public void Apply(LevelObjectValues values) =>
         values.ApplyRoute(ref localWaypoints, ref speed, ref waitTime, ref easeAmount, ref cyclic);
 
-    public string? Fault() => LevelObjectValues.RouteFault(localWaypoints, cyclic);
+    public virtual string? Fault() => LevelObjectValues.RouteFault(localWaypoints, cyclic);
 }

@@ -14,6 +14,13 @@ public class FirePiranha : EnemiesCycle
         distanceToPlayer = ActivityRadius;
     }
 
+    /// <summary>It rests only where its trip starts again after the far end: a route there and
+    /// back of three points or more. Two points, or a cyclic route, would rest once, or mid-leap.</summary>
+    public override string? Fault() => base.Fault()
+        ?? (cyclic || localWaypoints.Length < 3
+            ? "a fire piranha rests before its leaps only on a route there and back, of three points or more and not cyclic (such as [[0, 0], [0, 4], [0, 0]])"
+            : null);
+
     public override void OnFrame()
     {
         if (fromWaypointIndex == 1) counter = 0f;

@@ -27,8 +27,8 @@ public static class AssistOptions
         return Array.IndexOf(Speeds, stored) >= 0 ? stored : 100;
     }
 
-    /// <summary>The engine's time scale while a level runs.</summary>
-    public static float TimeScale(Prefs prefs) => SpeedPercent(prefs) / 100f;
+    /// <summary>The game speed while a level runs, as a share of full speed.</summary>
+    public static float Speed(Prefs prefs) => SpeedPercent(prefs) / 100f;
 
     public static bool ExtraHeartsOn(Prefs prefs) => prefs.GetInt(ExtraHeartsKey, 0) == 1;
 

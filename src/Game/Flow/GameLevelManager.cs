@@ -83,7 +83,8 @@ public class GameLevelManager : Behaviour
         reloadLevel ??= ReloadLevel;
         fadeForRestart ??= FadeForRestart;
         // A level always starts running, whatever state the last scene left the clock in.
-        Time.timeScale = AssistOptions.TimeScale(Engine.Prefs);
+        Time.timeScale = 1f;
+        Time.speed = AssistOptions.Speed(Engine.Prefs);
         AudioSettings.Load(Engine, playMusic, playSFX);
         panel_pause?.SetActive(false);
 
@@ -241,7 +242,7 @@ public class GameLevelManager : Behaviour
 
     public void ResumeGame()
     {
-        Time.timeScale = AssistOptions.TimeScale(Engine.Prefs);
+        Time.timeScale = 1f;
         panel_pause?.SetActive(false);
     }
 }

@@ -4,6 +4,7 @@ namespace Emberblade;
 
 /// <summary>A crate, pot or treasure chest: rests on the ground or falls onto it, flashes when
 /// hit, and at no health bursts, maybe leaving a potion for a hurt hero and a shower of loot.</summary>
+[PausesWithGame]
 public class Breakable : Behaviour, IBreakable
 {
     public float myHP;

@@ -4,6 +4,7 @@ namespace Emberblade;
 
 /// <summary>A crumbling platform: shakes once the hero stands on it, falls away, and comes back
 /// to its place a while later, fading in.</summary>
+[PausesWithGame]
 public class PlatformFalling : Behaviour
 {
     public Controller2D? controller;

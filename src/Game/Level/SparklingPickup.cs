@@ -4,6 +4,7 @@ namespace Emberblade;
 
 /// <summary>What gems and keys share: a sparkle every few seconds, rest while off screen, and one
 /// pickup by the hero, however many contacts begin before the object is removed.</summary>
+[PausesWithGame]
 public abstract class SparklingPickup : Behaviour
 {
     public SimpleAnimator? simplAnim;

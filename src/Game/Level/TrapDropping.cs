@@ -4,6 +4,7 @@ namespace Emberblade;
 
 /// <summary>A dropper: on a steady cycle it plays its drop and lets something fall, but only
 /// while the hero is near enough to meet it.</summary>
+[PausesWithGame]
 public class TrapDropping : Behaviour, IPlacedValues
 {
     public Template? dropObject;

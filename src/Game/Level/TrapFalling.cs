@@ -4,6 +4,7 @@ namespace Emberblade;
 
 /// <summary>A stalactite or crusher that hangs over the hero's path, shakes when the hero passes
 /// under one of its two lanes, then drops and lies harmless where it lands.</summary>
+[PausesWithGame]
 public class TrapFalling : Behaviour
 {
     public Controller2D? controller;

@@ -3,6 +3,7 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>An effect that plays, waits <see cref="timer"/> seconds of fixed steps, then fades out.</summary>
+[PausesWithGame]
 public class AnimationDissolve : Behaviour
 {
     public float timer;

@@ -5,6 +5,7 @@ namespace Emberblade;
 /// <summary>Moves the camera after the hero: a focus area the hero's box pushes around, a
 /// look-ahead in the direction of travel, smoothed height, shake on request, and the view kept
 /// inside the level (or the boss arena while the fight runs).</summary>
+[PausesWithGame]
 public class CameraFollow : Behaviour
 {
     /// <summary>A box the followed collider pushes around; the camera aims at its centre.</summary>

@@ -56,12 +56,14 @@ public sealed class Engine
         return scene;
     }
 
-    /// <summary>One frame of a host that keeps exact time (headless, tests): one fixed step at
-    /// full speed, none while paused.</summary>
+    /// <summary>One whole frame of 1/60 s: one fixed step, none while paused. Every host runs its
+    /// frames so; one that keeps real time chooses how many a display refresh runs
+    /// (<see cref="RealTimeFrames"/>), which is all a slower game speed changes.</summary>
     public void Tick() => Tick(GameTime.FixedStep);
 
     /// <summary>Frame phases up to drawing: set-up, fixed steps and contacts, per-frame work and
-    /// routines, late work and visibility. Input must already hold this frame's state.</summary>
+    /// routines, late work and visibility. Input must already hold this frame's state. A frame of
+    /// another length (tests of long frames) runs the fixed steps its scaled time gives.</summary>
     public void Tick(double measuredSeconds)
     {
         float unscaled = FrameClock.Snap(measuredSeconds);

@@ -11,8 +11,17 @@ public sealed class GameTime
     public float fixedStep => FixedStep;
 #pragma warning restore CA1822
 
-    /// <summary>0 pauses the game: no fixed steps, no routines, frame time 0.</summary>
+    /// <summary>0 pauses the game: no fixed steps, no routines, frame time 0. A slower game is
+    /// <see cref="speed"/>: a fraction here would run the fixed step on only some frames.</summary>
     public float timeScale = 1f;
+
+    /// <summary>The game speed, as a share of full speed: a host that keeps real time runs whole
+    /// frames (frame work and fixed step together) at 60 × speed a second, so every frame does the
+    /// same work at any speed and only the real time between frames changes. Each scene starts at
+    /// full speed.</summary>
+    public float speed = 1f;
+
+    public bool paused => timeScale == 0f;
 
     float frameDelta;
     bool inFixedStep;
@@ -20,7 +29,8 @@ public sealed class GameTime
     /// <summary>Scaled time since the last frame; the fixed step length while a fixed step runs.</summary>
     public float frameTime => inFixedStep ? FixedStep : frameDelta;
 
-    /// <summary>Real time since the last frame, whatever the time scale.</summary>
+    /// <summary>The frame's length unscaled: real time since the last frame at full speed, and
+    /// counted while paused.</summary>
     public float unscaledFrameTime { get; private set; }
 
     /// <summary>Scaled seconds since the game started, kept in double so long sessions stay exact.</summary>
@@ -43,5 +53,9 @@ public sealed class GameTime
 
     internal void EnterFixedStep() => inFixedStep = true;
     internal void ExitFixedStep() => inFixedStep = false;
-    internal void MarkSceneLoaded() => sceneLoadTime = timePrecise;
+    internal void MarkSceneLoaded()
+    {
+        sceneLoadTime = timePrecise;
+        speed = 1f;
+    }
 }

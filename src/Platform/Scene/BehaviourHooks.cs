@@ -43,7 +43,7 @@ internal static class BehaviourHooks
         BehaviourTypeFacts?[] found = recentFacts ??= new BehaviourTypeFacts?[8];
         for (int i = 0; i < types.Length; i++)
             if (ReferenceEquals(types[i], type)) return found[i]!;
-        BehaviourTypeFacts f = facts.GetOrAdd(type, static t => new BehaviourTypeFacts(Compute(t), Kinds(t)));
+        BehaviourTypeFacts f = facts.GetOrAdd(type, static t => new BehaviourTypeFacts(Compute(t), Kinds(t), t.IsDefined(typeof(PausesWithGameAttribute), inherit: true)));
         types[recentNext] = type;
         found[recentNext] = f;
         recentNext = (recentNext + 1) % types.Length;

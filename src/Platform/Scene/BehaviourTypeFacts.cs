@@ -7,10 +7,13 @@ internal sealed class BehaviourTypeFacts
 {
     public readonly int hookMask;
     public readonly Type[] kinds;
+    /// <summary>Its frame work stops while the game is paused (<see cref="PausesWithGameAttribute"/>).</summary>
+    public readonly bool pausesWithGame;
 
-    public BehaviourTypeFacts(int hookMask, Type[] kinds)
+    public BehaviourTypeFacts(int hookMask, Type[] kinds, bool pausesWithGame)
     {
         this.hookMask = hookMask;
         this.kinds = kinds;
+        this.pausesWithGame = pausesWithGame;
     }
 }

@@ -17,7 +17,11 @@ internal sealed class FrameCallLists
     }
 
     public void RunFixedStep() => Call(fixedCalls, BehaviourHook.FixedStep);
-    public void RunFrame() => Call(frameCalls, BehaviourHook.Frame);
+    public void RunFrame(bool paused)
+    {
+        if (!paused) Call(frameCalls, BehaviourHook.Frame);
+        else CallUnpaused(frameCalls);
+    }
     public void RunLateFrame() => Call(lateCalls, BehaviourHook.LateFrame);
 
     static void Call(List<Behaviour> list, BehaviourHook hook)
@@ -33,6 +37,18 @@ internal sealed class FrameCallLists
                 case BehaviourHook.FixedStep: b.OnFixedStep(); break;
                 default: b.OnLateFrame(); break;
             }
+        }
+    }
+
+    // A paused frame: only what answers during a pause (menus, the HUD) does its frame work.
+    static void CallUnpaused(List<Behaviour> list)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour b = list[i];
+            if (!b.live || !b.setUp || b.frameRests || b.typeFacts!.pausesWithGame) continue;
+            b.OnFrame();
         }
     }
 

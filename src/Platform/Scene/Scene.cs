@@ -217,7 +217,7 @@ public sealed class Scene
     internal void RunFixedStep() => calls.RunFixedStep();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void RunFrame() => calls.RunFrame();
+    internal void RunFrame() => calls.RunFrame(engine.Time.paused);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void RunLateFrame() => calls.RunLateFrame();

@@ -17,8 +17,16 @@ public abstract class UiSelectable : UiWidget
 
     public UiSelectionState state { get; private set; }
 
+    /// <summary>Reached by the arrows and confirm. An on-screen control of play (the pause button,
+    /// a touch button) is for the pointer and touches only: the keys do its work already, and
+    /// confirm on it would pause the game or fire at the press of Enter. Set once, by its maker.</summary>
+    public bool navigable { get; init; } = true;
+
     /// <summary>Live and pressable.</summary>
     public bool isSelectable => interactable && isLive;
+
+    /// <summary>Where the keyboard and gamepad focus may go.</summary>
+    public bool isFocusable => navigable && isSelectable;
 
     internal long lastActionFrame = -1;
 

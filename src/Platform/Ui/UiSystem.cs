@@ -21,7 +21,7 @@ public sealed class UiSystem
     internal UiSystem(Scene scene) => this.scene = scene;
 
     /// <summary>The selectable that keyboard or gamepad confirm acts on; null until the first
-    /// navigation press (or <see cref="SetFocus"/>).</summary>
+    /// navigation press (or <see cref="SetFocus"/>). Only a navigable one is reached by the keys.</summary>
     public UiSelectable? focused { get; private set; }
 
     /// <summary>Every widget of the scene in draw order, live or not.</summary>
@@ -191,9 +191,9 @@ public sealed class UiSystem
     void NavigateFocus(long frame, int dx, int dy)
     {
         focusVisible = true;
-        if (focused == null || !focused.isSelectable)
+        if (focused == null || !focused.isFocusable)
         {
-            focused = FirstSelectable();
+            focused = FirstFocusable();
             // Confirm only shows where the focus is; an arrow moves it on from there at once.
             if (focused == null || (dx == 0 && dy == 0)) return;
             UiSelectable? first = Nearest(focused, dx, dy);
@@ -214,10 +214,10 @@ public sealed class UiSystem
         if (focused is UiButton b) Click(b, frame);
     }
 
-    UiSelectable? FirstSelectable()
+    UiSelectable? FirstFocusable()
     {
         for (int i = 0; i < widgets.Count; i++)
-            if (widgets[i] is UiSelectable s && s.isSelectable) return s;
+            if (widgets[i] is UiSelectable s && s.isFocusable) return s;
         return null;
     }
 
@@ -231,7 +231,7 @@ public sealed class UiSystem
         float bestScore = 0f;
         for (int i = 0; i < widgets.Count; i++)
         {
-            if (widgets[i] is not UiSelectable s || s == from || !s.isSelectable) continue;
+            if (widgets[i] is not UiSelectable s || s == from || !s.isFocusable) continue;
             Vec2 d = s.canvasRect.center - origin;
             float along = Vec2.Dot(d, dir);
             if (along <= 0f) continue;

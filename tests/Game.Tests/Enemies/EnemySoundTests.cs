@@ -7,6 +7,9 @@ public class EnemySoundTests
     [Theory]
     [InlineData(EnemyTemplates.Boar)]
     [InlineData(EnemyTemplates.Slime)]
+    [InlineData(JumperTemplates.Warg)] // its death leaves an object instead of loot, and is heard all the same
+    [InlineData(JumperTemplates.Frog)]
+    [InlineData(SkeletonTemplates.Skeleton)]
     public void A_hit_and_the_death_are_heard(string template)
     {
         var arena = new TestArena();

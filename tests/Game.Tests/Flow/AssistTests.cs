@@ -52,29 +52,27 @@ public class AssistTests
     public void The_assisted_mark_lasts_until_a_finish_without_assists(bool finishedA, bool assistedA, bool finishedB, bool assistedB, bool joined) =>
         Assert.Equal(joined, LevelData.MergeAssisted(finishedA, assistedA, finishedB, assistedB));
 
-    static (double time, float x) RunAtSpeed(int percent, int frames)
+    /// <summary>A level at a speed, the hero running, for <paramref name="refreshes"/> display refreshes.</summary>
+    static (double time, int frames, float x) RunAtSpeed(int percent, int refreshes)
     {
         var f = new FlowFixture(WithAssist(AssistOptions.SpeedKey, percent)).Level("1_3").Empty("1_4").Start("1_3");
         f.Frame();
         double start = f.engine.Time.timePrecise;
         f.input.horizontal = 1f;
-        f.Frames(frames);
-        return (f.engine.Time.timePrecise - start, f.hero.position.x);
+        int frames = f.Refreshes(refreshes);
+        return (f.engine.Time.timePrecise - start, frames, f.hero.position.x);
     }
 
     [Fact]
-    public void Half_speed_runs_half_the_game_time_per_frame_and_replays_alike()
+    public void Half_speed_runs_whole_frames_at_half_the_rate_and_plays_the_same_game()
     {
         var full = RunAtSpeed(100, 60);
         var half = RunAtSpeed(50, 120);
-        Assert.Equal(1.0, full.time, 3);
-        Assert.Equal(1.0, half.time, 3); // twice the frames for the same second of game
-        // The same run, only slower: at most one fixed step of walking apart, where the first step falls.
-        Assert.InRange(MathF.Abs(full.x - half.x), 0f, 0.11f);
-
-        var again = RunAtSpeed(50, 120);
-        Assert.Equal(half.x, again.x);
-        Assert.Equal(half.time, again.time);
+        Assert.Equal((1.0, 60), (Math.Round(full.time, 3), full.frames));
+        // Two seconds of the display for one second of game, and the same run in it.
+        Assert.Equal((1.0, 60), (Math.Round(half.time, 3), half.frames));
+        Assert.Equal(full.x, half.x);
+        Assert.Equal(54, RunAtSpeed(90, 60).frames);
     }
 
     [Fact]
@@ -82,15 +80,20 @@ public class AssistTests
     {
         var f = new FlowFixture(WithAssist(AssistOptions.SpeedKey, 50)).Level("1_3").Empty("1_4").Start("1_3");
         f.Frame();
-        Assert.Equal(0.5f, f.engine.Time.timeScale);
+        Assert.Equal((0.5f, 1f), (f.engine.Time.speed, f.engine.Time.timeScale));
         f.manager.PauseGame();
+        Assert.Equal(0f, f.engine.Time.timeScale);
         f.manager.ResumeGame();
-        Assert.Equal(0.5f, f.engine.Time.timeScale);
+        Assert.Equal((0.5f, 1f), (f.engine.Time.speed, f.engine.Time.timeScale));
+        // The menu is not a level: it runs at full speed.
+        f.Start(MainMenuScene.Name);
+        f.Frame();
+        Assert.Equal(1f, f.engine.Time.speed);
     }
 
     [Fact]
     public void A_stored_speed_that_is_not_offered_plays_at_full_speed() =>
-        Assert.Equal(1f, AssistOptions.TimeScale(WithAssist(AssistOptions.SpeedKey, 7)));
+        Assert.Equal(1f, AssistOptions.Speed(WithAssist(AssistOptions.SpeedKey, 7)));
 
     [Theory]
     [InlineData(false, 3f)]

@@ -91,6 +91,42 @@ public class FadeAndPauseTests
         Assert.Equal(GameLevelManager.MenuScene, f.scene.name);
     }
 
+    /// <summary>One press of a menu key: held for a frame, let go on the next.</summary>
+    static void MenuKey(TestArena a, Action<bool> key)
+    {
+        key(true);
+        a.Frame();
+        key(false);
+        a.Frame();
+    }
+
+    [Theory]
+    [InlineData("1_1")] // a real level: the pause button and the touch player's dragon button
+    [InlineData(null)]
+    public void Enter_and_the_arrows_leave_the_on_screen_buttons_of_play_alone(string? level)
+    {
+        TestArena a = level != null ? new GameFixture(level) : Level();
+        a.Frames(30);
+        GameLevelManager manager = a.scene.FindBehaviour<GameLevelManager>()!;
+        bool shot = false;
+        a.afterFrame = () => shot |= a.engine.Input.GetButton(VirtualButton.Shoot);
+        MenuKey(a, on => a.input.submit = on);
+        MenuKey(a, on => a.input.submit = on);
+        Assert.False(manager.paused);
+        foreach (Action<bool> key in new Action<bool>[]
+                 { on => a.input.navigateUp = on, on => a.input.navigateRight = on, on => a.input.navigateDown = on, on => a.input.submit = on })
+            MenuKey(a, key);
+        Assert.False(manager.paused);
+        Assert.False(shot);
+        Assert.Null(a.scene.ui.focused);
+
+        // In the pause panel the same keys work its buttons.
+        a.Tap(VirtualButton.Cancel);
+        Assert.True(manager.paused);
+        MenuKey(a, on => a.input.submit = on);
+        Assert.False(manager.paused);
+    }
+
     [Fact]
     public void Losing_the_window_focus_pauses_and_getting_it_back_does_not_resume()
     {

@@ -15,6 +15,9 @@ public sealed class LevelSceneTests : IDisposable
     /// <summary>A moving platform at cell (3, 1) over a floor, with the start beside it.</summary>
     const string Ferry = "legend\n  # ground\n  @ start\n  p movingplatform\nmap\n  |@..p.......|\n  |###########|\n";
 
+    /// <summary>A fire piranha at cell (3, 1) over a floor.</summary>
+    const string LavaPit = "legend\n  # ground\n  @ start\n  f firepiranha\nmap\n  |@..f.......|\n  |###########|\n";
+
     const string Sidecar = """{ "world": 1, "camera": { "verticalOffset": 1.5, "focusAreaSize": [3, 4], "lookSmoothTimeY": 0.3, "magnitude": 0.45, "shakeTime": 0.35 } }""";
 
     static string Rows(int width, int height, Func<int, int, char> cell)
@@ -158,6 +161,7 @@ public sealed class LevelSceneTests : IDisposable
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0], [2, 0]] }] }""", "cell (3, 1) (MovingPlatform): the route repeats the point [2, 0]")]
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0], [0, 0]], "cyclic": true }] }""", "the cyclic route ends where it starts")]
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "speed": "fast" }] }""", "\"objects (3, 1).speed\" must be a finite number")]
+    [InlineData(LavaPit, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [0, 4]] }] }""", "(FirePiranha): a fire piranha rests before its leaps only on a route there and back")]
     public void Broken_content_is_reported_with_the_file_when_the_level_loads(string? map, string? sidecar, string fault)
     {
         bool missingSidecar = map == null && sidecar == null;

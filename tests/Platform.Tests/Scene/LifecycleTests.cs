@@ -307,6 +307,43 @@ public class LifecycleTests
         Assert.True(o.isDestroyed);
     }
 
+    [PausesWithGame]
+    class GameCounter : Behaviour
+    {
+        public int frames;
+        public override void OnFrame() => frames++;
+    }
+
+    sealed class GameCounterKind : GameCounter { }
+
+    sealed class MenuCounter : Behaviour
+    {
+        public int frames;
+        public override void OnFrame() => frames++;
+    }
+
+    [Fact]
+    public void A_pause_passes_the_frame_work_of_the_game_time_behaviours_by_and_runs_the_rest()
+    {
+        GameCounter? game = null;
+        GameCounterKind? kind = null;
+        MenuCounter? menu = null;
+        var fx = new SceneFixture(s =>
+        {
+            var o = s.Add(new SceneObject("o"));
+            game = o.Add(new GameCounter());
+            kind = o.Add(new GameCounterKind());
+            menu = o.Add(new MenuCounter());
+        });
+        fx.Frames(2);
+        fx.engine.Time.timeScale = 0f;
+        fx.Frames(5);
+        Assert.Equal((2, 2, 7), (game!.frames, kind!.frames, menu!.frames));
+        fx.engine.Time.timeScale = 1f;
+        fx.Frames(1);
+        Assert.Equal((3, 3, 8), (game.frames, kind.frames, menu.frames));
+    }
+
     [Fact]
     public void Lookups_walk_children_and_parents()
     {

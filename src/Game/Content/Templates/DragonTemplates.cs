@@ -64,7 +64,7 @@ public static class DragonTemplates
         art.Add(new UiRect(Size * 0.2f, Size * 0.2f, Size * 0.6f, Size * 0.6f));
         art.Add(new UiImage { sprite = icon, raycastTarget = false });
         face.AddChild(art);
-        face.Add(new UiButton { targetImage = back });
+        face.Add(new UiButton { targetImage = back, navigable = false });
         face.Add(new OnScreenButton { press = VirtualButton.Shoot });
         root.AddChild(face);
         root.Add(new DragonButtonManager { canUse = shared.mountUsable, onMount = shared.mount, button = face });

@@ -155,7 +155,8 @@ public static class FlowTemplates
         // Two bars, the pause sign everyone knows.
         Child(obj, "BarLeft", new UiRect(20f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
         Child(obj, "BarRight", new UiRect(36f, 18f, 8f, 28f)).Add(new UiImage(Color.white) { raycastTarget = false });
-        UiButton button = obj.Add(new UiButton { targetImage = face });
+        // For the pointer and touches: the keys pause with their own key.
+        UiButton button = obj.Add(new UiButton { targetImage = face, navigable = false });
         // The key that pauses, as the player bound it.
         UiText hint = Child(obj, "Hint", new UiRect(-36f, 66f, 136f, 24f))
             .Add(new UiText("", 18f, UiTextAlignment.Center) { color = Color.white, shadowColor = UiBuild.Shadow });

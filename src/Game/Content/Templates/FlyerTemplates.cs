@@ -47,7 +47,10 @@ public static class FlyerTemplates
                 myHP = 1f,
                 damage = 1f,
                 dropMax = 1,
-                localWaypoints = [Vec3.zero, new Vec3(0f, 4f, 0f)],
+                // Up and back down as one trip, so that every leap starts from the first point,
+                // where it rests. A route of only the two ends starts from it once: turned back,
+                // the way down begins at the top, and after it the rest is skipped.
+                localWaypoints = [Vec3.zero, new Vec3(0f, 4f, 0f), Vec3.zero],
                 speed = 7f,
                 easeAmount = 1f,
                 waitCD = 1.5f,

@@ -64,6 +64,7 @@ public class Warg : StatefulWalker
 
     public override void death()
     {
+        AudioManager.PlayEffect(Scene, sndDeath);
         SpawnDeathEffect(DeathEffectDepth);
         if (spawnObject != null) Scene.Instantiate(spawnObject, sceneObject.position);
         Scene.Destroy(sceneObject);
