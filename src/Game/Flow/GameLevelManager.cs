@@ -49,6 +49,10 @@ public class GameLevelManager : Behaviour
     /// <summary>The exit was reached; a second exit contact changes nothing.</summary>
     public bool finished;
 
+    /// <summary>The gem total as this attempt began (at the start, or at the checkpoint): a restart
+    /// without a checkpoint puts the total back to it, so dying never farms the level's gems.</summary>
+    public float gemsAtStart;
+
     Func<bool>? fadeDone;
     // A death's wait and fade, made at set-up so that dying allocates nothing.
     Action? reloadLevel, fadeForRestart;
@@ -101,6 +105,7 @@ public class GameLevelManager : Behaviour
             if (levelTime != null) levelTime.Value = 0f;
             if (treasureFound != null) treasureFound.Value = false;
         }
+        if (playerTotalGems != null) gemsAtStart = playerTotalGems.Value;
         if (black != null) anim = black.GetBehaviour<UiAnimator>();
     }
 
@@ -143,7 +148,13 @@ public class GameLevelManager : Behaviour
         ReloadLevel();
     }
 
-    void ReloadLevel() => Engine.Scenes.Load(Scene.name);
+    /// <summary>The level again from where this attempt began; the gems taken since go back to
+    /// where they lay (a checkpoint restart restores its own total as the level starts).</summary>
+    void ReloadLevel()
+    {
+        if (playerTotalGems != null && !(snapshot?.active ?? false)) playerTotalGems.Value = gemsAtStart;
+        Engine.Scenes.Load(Scene.name);
+    }
 
     public void FinishLevel()
     {
@@ -228,7 +239,7 @@ public class GameLevelManager : Behaviour
                 Engine.Scenes.Load(MenuScene);
                 break;
             default:
-                Engine.Scenes.Load(Scene.name);
+                ReloadLevel();
                 break;
         }
     }
