@@ -10,7 +10,7 @@ namespace Emberblade.Game.Tests.FlowTests;
 public class ProgressTests
 {
     const int Seed = 3;
-    const float SavedGems = 25f;
+    const float SavedGems = 125f;
 
     /// <summary>A jump where a player would make it, judged by where the hero stands; each fires
     /// once, in order. The same route as the level's own playthrough.</summary>

@@ -18,7 +18,7 @@ public partial class LevelRouteTests
     }
 
     [GeneratedRegex(@"^#\s*seed\s+(-?\d+)\s*$", RegexOptions.Multiline)]
-    private static partial Regex SeedLine();
+    internal static partial Regex SeedLine();
 
     /// <summary>A route marked so is a perfect run: it must finish without a hurt.</summary>
     [GeneratedRegex(@"^#\s*perfect\s*$", RegexOptions.Multiline)]
@@ -60,7 +60,7 @@ public partial class LevelRouteTests
 
     /// <summary>The save record that finishing a level unlocks: the next level's, or for the last
     /// level of the game its own.</summary>
-    static string NextLevelKey(string level)
+    internal static string NextLevelKey(string level)
     {
         string[] parts = level.Split('_');
         int world = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
@@ -69,5 +69,5 @@ public partial class LevelRouteTests
         return number < 10 ? $"level_{world}_{number + 1}" : $"level_{world + 1}_1";
     }
 
-    static bool Finished(TestArena f, string key) => f.engine.Prefs.GetString(key)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
+    internal static bool Finished(TestArena f, string key) => f.engine.Prefs.GetString(key)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
 }
