@@ -27,6 +27,9 @@ public class PanelManager : Behaviour
     /// <summary>Played instead of the first level until it has been seen once.</summary>
     public string openingStory = "";
 
+    /// <summary>On arrival the menu opens at this world page (1 to 5) instead of the title, once.</summary>
+    public FloatVariable? openWorldPage;
+
     public bool loading;
     /// <summary>The first button of each panel, where keyboard and gamepad focus lands on opening it.</summary>
     public readonly Dictionary<SceneObject, UiButton> firstButtons = new();
@@ -55,6 +58,14 @@ public class PanelManager : Behaviour
         currentWorld = reachedWorld;
         // Confirm on the title starts at once; the focus shows from the first arrow press.
         if (panel_start != null && firstButtons.TryGetValue(panel_start, out UiButton? start)) Scene.ui.SetFocus(start);
+
+        if (openWorldPage != null && openWorldPage.Value >= 1f)
+        {
+            int world = Math.Clamp((int)openWorldPage.Value, 1, LevelManager.Worlds);
+            openWorldPage.Value = 0f;
+            currentWorld = world - 1;
+            Swap(panel_start, World(currentWorld));
+        }
 
         if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);
         bool show = ShouldAskForReview(reviewed != null && reviewed.Value, levelManager != null && levelManager.Level(1, 7).unlocked,

@@ -108,6 +108,7 @@ public static class FlowTemplates
             treasureFound = shared.treasureFound,
             deathBurst = scene.engine.Templates.Find(EffectTemplates.HeroBurst),
             snapshot = new CheckpointSnapshot(shared),
+            menuWorldPage = shared.menuWorldPage,
         });
         scene.Add(managerObject);
         return manager;
@@ -128,6 +129,7 @@ public static class FlowTemplates
         var control = new SceneObject("PauseControl");
         control.Add(new PausePanel { manager = manager, pauseButton = pauseButton, resumeButton = resume });
         scene.Add(control);
+        manager.summary = LevelSummaryPanel.Add(scene, manager);
         manager.black = AddOverlay(scene, startBlack: true);
     }
 

@@ -157,6 +157,18 @@ public static class MenuPanels
         return panel;
     }
 
+    /// <summary>A world whose levels are not made yet says so over its grid, and Back holds the
+    /// focus there, so a player who arrives from the last world's end is never left guessing.</summary>
+    public static void NotBuilt(SceneObject page, PanelManager panels, int world)
+    {
+        page.FindChild("Levels")?.SetActive(false);
+        SceneObject box = UiBuild.Panel(page, "NotBuilt", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(760f, 250f)));
+        UiBuild.Text(box, "Heading", new UiRect(0f, 40f, 760f, 50f), "NOT BUILT YET", 40f, UiTextAlignment.Center, UiBuild.Gold);
+        UiBuild.Text(box, "Line1", new UiRect(0f, 115f, 760f, 30f), "The levels of world " + world + " are still being made.", 20f);
+        UiBuild.Text(box, "Line2", new UiRect(0f, 160f, 760f, 30f), "Your progress is saved: they will open here.", 20f);
+        if (page.FindChild("Back")?.GetBehaviour<UiButton>() is UiButton back) panels.firstButtons[page] = back;
+    }
+
     public static UiText GemCounter(Scene scene, MenuIcons icons)
     {
         var counter = scene.Add(new SceneObject("GemTotal"));
