@@ -10,7 +10,10 @@ public static class OptionPages
 
     /// <summary>A page box of <paramref name="rows"/> rows, registered to return to <paramref name="parent"/>.</summary>
     public static SceneObject Page(Scene scene, PanelManager panels, SceneObject parent, string name, string heading, int rows, float width = 720f) =>
-        Page(scene, panels, parent, name, heading, width, 130f + rows * RowHeight + 30f);
+        Page(scene, panels, parent, name, heading, width, 130f + rows * RowHeight + 30f + HintRoom);
+
+    /// <summary>The key hint's line at the foot of every page's box: inside it, whatever the window's shape.</summary>
+    public const float HintRoom = 40f;
 
     static SceneObject Page(Scene scene, PanelManager panels, SceneObject parent, string name, string heading, float width, float height)
     {
@@ -21,7 +24,7 @@ public static class OptionPages
         UiBuild.Text(box, "Heading", new UiRect(0f, 24f, width, 50f), heading, 50f, UiTextAlignment.Center, UiBuild.Gold);
         panels.pageParents[page] = parent;
         MenuPanels.BackButton(page, () => panels.ClosePage(page));
-        UiText hint = UiBuild.Text(page, "Hint", UiRect.Corner(new Vec2(1f, 1f), new Vec2(-24f, -36f), new Vec2(820f, 30f)), "", 18f, UiTextAlignment.Right);
+        UiText hint = UiBuild.Text(box, "Hint", new UiRect(0f, height - HintRoom - 4f, width, 30f), "", 20f, UiTextAlignment.Center);
         hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Confirm, "change"), (InputAction.Back, "back")] });
         return page;
     }
@@ -39,14 +42,14 @@ public static class OptionPages
         return (button, button.sceneObject.FindChild("Label")!.GetBehaviour<UiText>()!);
     }
 
-    const float ControlsWidth = 830f, ControlsRow = 50f, CellWidth = 130f;
+    const float ControlsWidth = 930f, ControlsRow = 50f, CellWidth = 150f;
 
     /// <summary>The controls page: per action two keys and two gamepad buttons, each a button
     /// that waits for the new one; a reset to the defaults; a line saying what happened.</summary>
     public static SceneObject Controls(Scene scene, PanelManager panels, SceneObject settings)
     {
         int rows = InputBindings.ActionCount;
-        SceneObject page = Page(scene, panels, settings, "panel_controls", "CONTROLS", ControlsWidth, 100f + rows * ControlsRow + 110f);
+        SceneObject page = Page(scene, panels, settings, "panel_controls", "CONTROLS", ControlsWidth, 100f + rows * ControlsRow + 110f + HintRoom);
         SceneObject box = Box(page);
         ControlsPage controls = page.Add(new ControlsPage { panels = panels });
         string[] heads = ["Key", "Key", "Gamepad", "Gamepad"];
