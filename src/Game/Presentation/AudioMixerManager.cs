@@ -2,8 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The music volume slider: its position, in decibels (20·log10), drives the mixer's
-/// "BackgroundVol" and is kept as "BackgroundVolume". The stored volume reaches the mixer at
+/// <summary>A volume slider: its position, in decibels (20·log10), drives a mixer parameter and
+/// is kept in the store: the music's "BackgroundVol" as "BackgroundVolume", or the effects'
+/// "EffectsVol" as "EffectsVolume" (silent while the sound switch is off). The stored volume reaches the mixer at
 /// set-up, whether or not the settings panel is ever opened; a drag stores its value on every
 /// step but writes the preference file once, when the pointer or finger lets go.</summary>
 public class AudioMixerManager : Behaviour
@@ -16,6 +17,9 @@ public class AudioMixerManager : Behaviour
 
     public AudioMixer? mixer;
     public UiSlider? slider;
+    /// <summary>Set for the effects' slider, which drives their level instead of the music's.</summary>
+    public bool effects;
+    public BoolVariable? playSFX;
 
     bool unsaved;
     bool listening;
@@ -24,11 +28,11 @@ public class AudioMixerManager : Behaviour
     {
         mixer ??= Engine.Audio.mixer;
         slider ??= GetBehaviour<UiSlider>();
-        float stored = StoredVolume(Engine.Prefs);
+        float stored = effects ? AudioSettings.StoredEffectsVolume(Engine.Prefs) : StoredVolume(Engine.Prefs);
         if (slider == null)
         {
             // No slider in this scene: the stored volume still applies.
-            ApplyVolume(mixer, stored);
+            Apply(stored);
             return;
         }
         if (slider.minValue < MinimumVolume) slider.minValue = MinimumVolume;
@@ -38,7 +42,14 @@ public class AudioMixerManager : Behaviour
             listening = true;
         }
         slider.SetValueWithoutNotify(stored);
-        ApplyVolume(mixer, slider.value);
+        Apply(slider.value);
+    }
+
+    void Apply(float value)
+    {
+        if (mixer == null) return;
+        if (effects) AudioSettings.ApplyEffects(mixer, playSFX == null || playSFX.Value, value);
+        else ApplyVolume(mixer, value);
     }
 
     public static float StoredVolume(Prefs prefs) => prefs.HasKey(VolumeKey) ? prefs.GetFloat(VolumeKey, DefaultVolume) : DefaultVolume;
@@ -53,8 +64,8 @@ public class AudioMixerManager : Behaviour
     /// once the drag is over.</summary>
     public void SetLevel(float sliderValue)
     {
-        if (mixer != null) ApplyVolume(mixer, sliderValue);
-        Engine.Prefs.SetFloat(VolumeKey, sliderValue);
+        Apply(sliderValue);
+        Engine.Prefs.SetFloat(effects ? AudioSettings.EffectsKey : VolumeKey, sliderValue);
         unsaved = true;
     }
 
@@ -74,5 +85,9 @@ public class AudioMixerManager : Behaviour
     }
 
     /// <summary>Applies the stored music volume to a freshly started engine.</summary>
-    public static void ApplyStoredVolume(Engine engine) => ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+    public static void ApplyStoredVolume(Engine engine)
+    {
+        ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+        AudioSettings.ApplyEffects(engine.Audio.mixer, true, AudioSettings.StoredEffectsVolume(engine.Prefs));
+    }
 }

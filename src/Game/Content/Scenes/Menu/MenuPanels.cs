@@ -86,19 +86,17 @@ public static class MenuPanels
         First(panels, panel, Switch(box, "Music", 110f, icons, shared.playMusic, game.ChangePlayMusic));
         Switch(box, "Sound", 190f, icons, shared.playSFX, game.ChangePlaySFX);
 
-        UiBuild.Text(box, "VolumeLabel", new UiRect(60f, 270f, 240f, 60f), "Music volume", 20f, UiTextAlignment.Left);
-        SceneObject sliderObject = UiBuild.Node(box, "Volume", 320f, 280f, 260f, 40f);
-        UiSlider slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
-        sliderObject.Add(new AudioMixerManager { slider = slider });
+        Slider(box, "Volume", "Music volume", 262f, new AudioMixerManager());
+        Slider(box, "EffectsVolume", "Effects volume", 316f, new AudioMixerManager { effects = true, playSFX = shared.playSFX });
 
         SceneObject assist = OptionPages.Assist(scene, panels, panel);
         SceneObject controls = OptionPages.Controls(scene, panels, panel);
         SceneObject display = OptionPages.Display(scene, panels, panel);
-        UiBuild.Button(box, "Controls", new UiRect(22.5f, 370f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
-        UiBuild.Button(box, "Assist", new UiRect(217.5f, 370f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
-        UiBuild.Button(box, "Display", new UiRect(412.5f, 370f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
+        UiBuild.Button(box, "Controls", new UiRect(22.5f, 410f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(217.5f, 410f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        UiBuild.Button(box, "Display", new UiRect(412.5f, 410f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
 
-        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 465f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
+        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 486f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
         BackButton(panel, panels.closeSettings);
 
@@ -113,6 +111,15 @@ public static class MenuPanels
         panels.resetWindow = window;
         window.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A volume's name and its slider, driving the mixer through <paramref name="volume"/>.</summary>
+    static void Slider(SceneObject box, string name, string label, float y, AudioMixerManager volume)
+    {
+        UiBuild.Text(box, name + "Label", new UiRect(60f, y, 240f, 44f), label, 20f, UiTextAlignment.Left);
+        SceneObject sliderObject = UiBuild.Node(box, name, 320f, y + 2f, 260f, 40f);
+        volume.slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
+        sliderObject.Add(volume);
     }
 
     static UiButton Switch(SceneObject box, string name, float y, MenuIcons icons, BoolVariable flag, Action toggle)
