@@ -114,6 +114,43 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_window_says_owned_what_is_needed_and_a_refusal_and_the_grid_shows_prices_and_counts()
+    {
+        float second = ShopOffers.Find("swordCombo1").price, draught = ShopOffers.Find("healthDraught").price;
+        var shop = new Shop(second + draught - 1f);
+        SceneObject grid = shop.panels.panel_shop!.FindChild("Offers")!;
+        string Tag(string asset, string part) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild(part)!.GetBehaviour<UiText>()!.text;
+        string Status() => shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text;
+        Assert.Equal(HUDManager.NumberText(second), Tag("swordCombo1", "Price"));
+        Assert.Equal("x0", Tag("healthDraught", "Count"));
+
+        shop.Open("swordCombo2");
+        Assert.Equal("Needs Second Strike", Status());
+        shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
+        shop.Open("swordCombo1");
+        Assert.Equal("", Status());
+        shop.Buy();
+        shop.f.Frame();
+        Assert.Equal(ShopOfferTag.OwnedText, Tag("swordCombo1", "Price"));
+        shop.Open("swordCombo1");
+        Assert.Equal("Owned", Status());
+        Assert.False(shop.BuyShown);
+        shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
+
+        shop.Open("healthDraught");
+        Assert.Equal("You have 0", Status());
+        shop.Buy(); // one gem short
+        Assert.Equal($"Not enough gems: {HUDManager.NumberText(draught - 1f)} of {HUDManager.NumberText(draught)}", Status());
+        Assert.Equal(PurchaseWindow.RefusedColor, shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.color);
+        shop.f.shared.gems.Value = 2f * draught;
+        shop.Buy();
+        shop.Buy();
+        Assert.Equal("Bought! You have 2", Status());
+        shop.f.Frame();
+        Assert.Equal("x2", Tag("healthDraught", "Count"));
+    }
+
+    [Fact]
     public void A_purchase_is_heard_and_so_is_a_purse_one_gem_short()
     {
         float price = ShopOffers.Find("healthDraught").price;
