@@ -177,6 +177,40 @@ public class MenuTests
     }
 
     [Fact]
+    public void Coming_back_from_a_page_the_focus_is_on_the_button_that_opened_it()
+    {
+        var f = new FlowFixture();
+        f.Start(MainMenuScene.Name).Frame();
+        PanelManager p = Panels(f);
+        p.openMenu();
+        f.Frame();
+        UiButton settings = p.panel_menu!.FindChild("Box")!.FindChild("Settings")!.GetBehaviour<UiButton>()!;
+        f.Click(settings);
+        Assert.True(p.panel_settings!.activeInHierarchy);
+        UiButton controls = p.panel_settings.FindChild("Box")!.FindChild("Controls")!.GetBehaviour<UiButton>()!;
+        f.Click(controls);
+        Assert.False(p.panel_settings.activeInHierarchy);
+
+        f.Tap(VirtualButton.Cancel);
+        Assert.True(p.panel_settings.activeInHierarchy);
+        Assert.Same(controls, f.scene.ui.focused);
+        f.Tap(VirtualButton.Cancel);
+        Assert.True(p.panel_menu.activeInHierarchy);
+        Assert.Same(settings, f.scene.ui.focused);
+
+        // Opened by keyboard too: the shop's button keeps the focus when the shop closes.
+        UiButton shop = p.panel_menu.FindChild("Box")!.FindChild("Shop")!.GetBehaviour<UiButton>()!;
+        f.scene.ui.SetFocus(shop, show: true);
+        f.input.submit = true;
+        f.Frame();
+        f.input.submit = false;
+        f.Frame();
+        Assert.True(p.panel_shop!.activeInHierarchy);
+        f.Tap(VirtualButton.Cancel);
+        Assert.Same(shop, f.scene.ui.focused);
+    }
+
+    [Fact]
     public void Esc_steps_back_from_a_page_to_the_menu_and_to_the_title()
     {
         var f = new FlowFixture();
