@@ -50,7 +50,7 @@ public class LevelSummary : Behaviour
         Row(0, "Time", Clock(time) + "  (" + best + ")");
         Row(1, "Gems", gemsTaken.ToString(CultureInfo.InvariantCulture) + " of " + gemsPlaced.ToString(CultureInfo.InvariantCulture));
         Row(2, "Treasure", chests == 0 ? "none here" : treasure ? "found" : "still hidden");
-        Row(3, "Perfect", assisted ? "not with an assist" : perfect ? "yes, no hit taken" : "no, hit");
+        Row(3, "Perfect", assisted ? "not with an assist" : perfect ? "yes, no hit taken" : "no, hit taken");
     }
 
     /// <summary>A world's boss is down: the marks of all its levels, and where the road goes.</summary>

@@ -32,7 +32,7 @@ public class LevelSummaryTests
         Assert.Matches(@"^Time: 0:0\d\.\d  \(best 0:00\.5\)$", Row(f, 0));
         Assert.Equal("Gems: 1 of 2", Row(f, 1));
         Assert.Equal("Treasure: none here", Row(f, 2));
-        Assert.Equal("Perfect: no, hit", Row(f, 3));
+        Assert.Equal("Perfect: no, hit taken", Row(f, 3));
         // The level is finished and saved before the summary: the next one is open already.
         Assert.Contains("\"unlocked\":true", prefs.GetString("level_1_5"));
 
