@@ -180,7 +180,9 @@ public static class MenuPanels
     {
         var counter = scene.Add(new SceneObject("GemTotal"));
         counter.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-24f, 20f), new Vec2(200f, 48f)));
-        counter.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.6f)) { raycastTarget = false });
+        // A framed, nearly opaque plate: it must stand out over the darkest world's sky too.
+        counter.Add(new UiImage(UiBuild.Gold) { raycastTarget = false });
+        UiBuild.Picture(counter, "Body", new UiRect(3f, 3f, 194f, 42f), null, UiBuild.PanelBody);
         UiBuild.Picture(counter, "Icon", new UiRect(8f, 0f, 48f, 48f), icons.gem);
         return UiBuild.Text(counter, "Count", new UiRect(64f, 4f, 124f, 40f), "0", 40f, UiTextAlignment.Right);
     }
