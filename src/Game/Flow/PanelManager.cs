@@ -65,6 +65,8 @@ public class PanelManager : Behaviour
             openWorldPage.Value = 0f;
             currentWorld = world - 1;
             Swap(panel_start, World(currentWorld));
+            // Arriving from a level, played with keys or a pad: where the focus rests is shown.
+            if (World(currentWorld) is SceneObject page && firstButtons.TryGetValue(page, out UiButton? rest)) Scene.ui.SetFocus(rest, show: true);
         }
 
         if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);

@@ -42,7 +42,7 @@ public static class OptionPages
         return (button, button.sceneObject.FindChild("Label")!.GetBehaviour<UiText>()!);
     }
 
-    const float ControlsWidth = 930f, ControlsRow = 50f, CellWidth = 150f;
+    const float ControlsWidth = 970f, ControlsRow = 50f, CellWidth = 160f;
 
     /// <summary>The controls page: per action two keys and two gamepad buttons, each a button
     /// that waits for the new one; a reset to the defaults; a line saying what happened.</summary>
@@ -54,7 +54,7 @@ public static class OptionPages
         ControlsPage controls = page.Add(new ControlsPage { panels = panels });
         string[] heads = ["Key", "Key", "Gamepad", "Gamepad"];
         for (int c = 0; c < 4; c++)
-            UiBuild.Text(box, "Column" + c, new UiRect(260f + c * (CellWidth + 10f), 72f, CellWidth, 26f), heads[c], 18f, UiTextAlignment.Center, UiBuild.Gold);
+            UiBuild.Text(box, "Column" + c, new UiRect(260f + c * (CellWidth + 10f), 72f, CellWidth, 26f), heads[c], 20f, UiTextAlignment.Center, UiBuild.Gold);
         for (int a = 0; a < rows; a++)
         {
             var action = (InputAction)a;
@@ -65,7 +65,7 @@ public static class OptionPages
                 InputDevice device = c < 2 ? InputDevice.Keyboard : InputDevice.Gamepad;
                 int slot = c % 2;
                 UiButton cell = UiBuild.Button(box, action + (device == InputDevice.Keyboard ? "Key" : "Pad") + slot,
-                    new UiRect(260f + c * (CellWidth + 10f), y, CellWidth, ControlsRow - 6f), "-", 18f);
+                    new UiRect(260f + c * (CellWidth + 10f), y, CellWidth, ControlsRow - 6f), "-", 20f);
                 cell.onClick.AddListener(() => controls.Capture(action, device, slot));
                 controls.cells[ControlsPage.Cell(action, device, slot)] = cell.sceneObject.FindChild("Label")!.GetBehaviour<UiText>();
                 if (a == 0 && c == 0) panels.firstButtons[page] = cell;
