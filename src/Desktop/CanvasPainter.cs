@@ -92,8 +92,16 @@ internal sealed unsafe class CanvasPainter
         // Whole multiples of the font's own size, so its dots stay square and crisp.
         int m = Math.Max(1, (int)MathF.Round(text.fontSize * scale / PixelFont.BaseSize));
         ReadOnlySpan<char> all = text.text;
-        int lines = 1;
-        foreach (char c in all) if (c == '\n') lines++;
+        int lines = 1, widest = 0;
+        for (ReadOnlySpan<char> rest = all; ; lines++)
+        {
+            int cut = rest.IndexOf('\n');
+            widest = Math.Max(widest, PixelFont.LineWidth(cut < 0 ? rest : rest[..cut]));
+            if (cut < 0) break;
+            rest = rest[(cut + 1)..];
+        }
+        // Rounding up may make a text wider than its box; then the next size down, so it stays inside.
+        while (m > 1 && widest * m > r.Width) m--;
         float lineAdvance = (PixelFont.BaseSize + PixelFont.LineGap) * m;
         float height = lines * PixelFont.BaseSize * m + (lines - 1) * PixelFont.LineGap * m;
         float y = MathF.Round(r.Y + (r.Height - height) * 0.5f);
@@ -111,7 +119,9 @@ internal sealed unsafe class CanvasPainter
                 _ => r.X,
             };
             x = MathF.Round(x);
-            if (text.shadowColor.a > 0f) DrawLine(line, x + m, y + m, m, shadow);
+            // Half a dot down and right: a whole dot fills the gaps of big letters (an M reads as a block).
+            int drop = (m + 1) / 2;
+            if (text.shadowColor.a > 0f) DrawLine(line, x + drop, y + drop, m, shadow);
             DrawLine(line, x, y, m, color);
             if (end < 0) break;
             all = all[(end + 1)..];
