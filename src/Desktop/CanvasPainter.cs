@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Emberblade.Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -8,15 +7,14 @@ using Color = Emberblade.Platform.Color;
 namespace Emberblade.Desktop;
 
 /// <summary>Draws the UI canvas: the 1280 × 720 reference canvas scaled uniformly into the window
-/// (centred, bars on the long side), text in raylib's built-in pixel font at whole multiples of
-/// its size so every glyph pixel stays square.</summary>
+/// (centred, bars on the long side), text in the game's pixel font at whole multiples of
+/// its size so every dot stays square.</summary>
 internal sealed unsafe class CanvasPainter
 {
     static readonly RColor FocusColor = new(255, 224, 130, 255);
 
     readonly TextureCache textures;
     readonly List<UiWidget> widgets = new();
-    byte[] utf8 = new byte[256];
 
     public CanvasPainter(TextureCache textures) => this.textures = textures;
 
@@ -91,27 +89,85 @@ internal sealed unsafe class CanvasPainter
     void DrawText(UiText text, Rectangle r, float scale)
     {
         if (string.IsNullOrEmpty(text.text) || text.color.a <= 0f) return;
-        Font font = Raylib.GetFontDefault();
-        int baseSize = Math.Max(1, font.BaseSize);
-        // Whole multiples of the font's own size, so its pixels stay square and crisp.
-        int multiple = Math.Max(1, (int)MathF.Round(text.fontSize * scale / baseSize));
-        float size = multiple * baseSize, spacing = multiple;
-        Encode(text.text);
-        fixed (byte* p = utf8)
+        // Whole multiples of the font's own size, so its dots stay square and crisp.
+        int m = Math.Max(1, (int)MathF.Round(text.fontSize * scale / PixelFont.BaseSize));
+        ReadOnlySpan<char> all = text.text;
+        int lines = 1, widest = 0;
+        for (ReadOnlySpan<char> rest = all; ; lines++)
         {
-            Vector2 measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            int cut = rest.IndexOf('\n');
+            widest = Math.Max(widest, PixelFont.LineWidth(cut < 0 ? rest : rest[..cut]));
+            if (cut < 0) break;
+            rest = rest[(cut + 1)..];
+        }
+        // Rounding up may make a text wider than its box; then the next size down, so it stays inside.
+        while (m > 1 && widest * m > r.Width) m--;
+        float lineAdvance = (PixelFont.BaseSize + PixelFont.LineGap) * m;
+        float height = lines * PixelFont.BaseSize * m + (lines - 1) * PixelFont.LineGap * m;
+        float y = MathF.Round(r.Y + (r.Height - height) * 0.5f);
+        RColor color = DesktopRenderer.ToRaylib(text.color);
+        RColor shadow = DesktopRenderer.ToRaylib(text.shadowColor);
+        while (true)
+        {
+            int end = all.IndexOf('\n');
+            ReadOnlySpan<char> line = end < 0 ? all : all[..end];
+            float width = PixelFont.LineWidth(line) * m;
             float x = text.alignment switch
             {
-                UiTextAlignment.Center => r.X + (r.Width - measured.X) * 0.5f,
-                UiTextAlignment.Right => r.X + r.Width - measured.X,
+                UiTextAlignment.Center => r.X + (r.Width - width) * 0.5f,
+                UiTextAlignment.Right => r.X + r.Width - width,
                 _ => r.X,
             };
-            float y = r.Y + (r.Height - measured.Y) * 0.5f;
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (text.shadowColor.a > 0f)
-                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(multiple, multiple), size, spacing, DesktopRenderer.ToRaylib(text.shadowColor));
-            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, DesktopRenderer.ToRaylib(text.color));
+            x = MathF.Round(x);
+            // Half a dot down and right: a whole dot fills the gaps of big letters (an M reads as a block).
+            int drop = (m + 1) / 2;
+            if (text.shadowColor.a > 0f) DrawLine(line, x + drop, y + drop, m, shadow);
+            DrawLine(line, x, y, m, color);
+            if (end < 0) break;
+            all = all[(end + 1)..];
+            y += lineAdvance;
         }
+    }
+
+    void DrawLine(ReadOnlySpan<char> line, float x, float y, int m, RColor tint)
+    {
+        Texture2D atlas = FontAtlas();
+        foreach (char c in line)
+        {
+            PixelFont.Glyph g = PixelFont.For(c);
+            if (c != ' ')
+            {
+                var source = new Rectangle(glyphX[g.character - PixelFont.First], 0, g.width, PixelFont.Rows);
+                Raylib.DrawTexturePro(atlas, source, new Rectangle(x, y, g.width * m, PixelFont.Rows * m), Vector2.Zero, 0f, tint);
+            }
+            x += (g.width + PixelFont.Spacing) * m;
+        }
+    }
+
+    Texture2D atlas;
+    bool atlasReady;
+    readonly int[] glyphX = new int[PixelFont.Last - PixelFont.First + 1];
+
+    /// <summary>Every glyph side by side in one white texture, made on first use; tinted when drawn.</summary>
+    Texture2D FontAtlas()
+    {
+        if (atlasReady) return atlas;
+        int width = 0;
+        foreach (PixelFont.Glyph g in PixelFont.All)
+        {
+            glyphX[g.character - PixelFont.First] = width;
+            width += g.width + 1;
+        }
+        Image image = Raylib.GenImageColor(width, PixelFont.Rows, new RColor(255, 255, 255, 0));
+        foreach (PixelFont.Glyph g in PixelFont.All)
+            for (int y = 0; y < PixelFont.Rows; y++)
+                for (int x = 0; x < g.width; x++)
+                    if (g.Dot(x, y)) Raylib.ImageDrawPixel(ref image, glyphX[g.character - PixelFont.First] + x, y, new RColor(255, 255, 255, 255));
+        atlas = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(atlas, TextureFilter.Point);
+        atlasReady = true;
+        return atlas;
     }
 
     static void DrawSlider(UiSlider slider, Rectangle r)
@@ -135,12 +191,4 @@ internal sealed unsafe class CanvasPainter
 
     static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    /// <summary>The text as NUL-terminated UTF-8 in a buffer that is reused from frame to frame.</summary>
-    void Encode(string s)
-    {
-        int needed = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
-        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(s, 0, s.Length, utf8, 0);
-        utf8[n] = 0;
-    }
 }

@@ -88,14 +88,30 @@ public sealed class DesktopWindow
         if (isOpen) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
+    /// <summary>Moves the window, kept whole on its monitor.</summary>
     public void MoveTo(int x, int y)
     {
-        if (isOpen) Raylib.SetWindowPosition(x, y);
+        if (!isOpen) return;
+        (x, y) = KeptOnScreen(x, y, Width, Height);
+        Raylib.SetWindowPosition(x, y);
     }
 
+    /// <summary>A new size grows the window from where it stands, then moves it back on its
+    /// monitor if it now reaches past an edge.</summary>
     public void Resize(int width, int height)
     {
-        if (isOpen) Raylib.SetWindowSize(width, height);
+        if (!isOpen) return;
+        Raylib.SetWindowSize(width, height);
+        (int x, int y) = Position;
+        (int nx, int ny) = KeptOnScreen(x, y, width, height);
+        if ((nx, ny) != (x, y)) Raylib.SetWindowPosition(nx, ny);
+    }
+
+    static (int x, int y) KeptOnScreen(int x, int y, int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        System.Numerics.Vector2 at = Raylib.GetMonitorPosition(monitor);
+        return WindowPlacement.OnScreen(x, y, width, height, (int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
     }
 
     public void SetVSync(bool on)

@@ -1,7 +1,8 @@
 namespace Emberblade.Desktop;
 
-/// <summary>Whether a stored window size and place still suit the screens there are now: the
-/// preference file may come from a larger screen, or be edited by hand.</summary>
+/// <summary>Whether a stored window size and place still suit the screens there are now (the
+/// preference file may come from a larger screen, or be edited by hand), and where a window goes
+/// so that all of it stays on its monitor.</summary>
 public static class WindowPlacement
 {
     public const int MinWidth = 320, MinHeight = 180;
@@ -33,5 +34,18 @@ public static class WindowPlacement
             if (across && down) return true;
         }
         return false;
+    }
+
+    /// <summary>The window's top-left corner, kept on the monitor's area (its corner and size).</summary>
+    public static (int x, int y) OnScreen(int x, int y, int width, int height, int areaX, int areaY, int areaWidth, int areaHeight)
+    {
+        if (areaWidth <= 0 || areaHeight <= 0) return (x, y);
+        return (Axis(x, width, areaX, areaWidth), Axis(y, height, areaY, areaHeight));
+    }
+
+    static int Axis(int at, int size, int start, int length)
+    {
+        if (size >= length) return start;
+        return Math.Clamp(at, start, start + length - size);
     }
 }

@@ -40,7 +40,7 @@ public static class GameContent
     public static void Register(Engine engine, SpriteLibrary art)
     {
         SharedAssets.Of(engine);
-        // Music follows the volume slider's parameter; effects have their own for a future slider.
+        // Music and effects each follow their volume slider's parameter.
         engine.Audio.mixer.MapGroup("Music", AudioMixerManager.VolumeParameter);
         engine.Audio.mixer.MapGroup("SFX", AudioSettings.EffectsParameter);
         AudioMixerManager.ApplyStoredVolume(engine);

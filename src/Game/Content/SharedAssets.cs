@@ -38,6 +38,9 @@ public sealed class SharedAssets
     public FloatVariable levelTime { get; }
     /// <summary>The running level's treasure chest has been broken open.</summary>
     public BoolVariable treasureFound { get; }
+    /// <summary>The world page the menu opens at on arrival (1 to 5), 0 for its title: set when a
+    /// world's end leads to a world not built yet.</summary>
+    public FloatVariable menuWorldPage { get; }
 
     // Upgrades bought in the shop
     public BoolVariable swordCombo1 { get; }
@@ -129,6 +132,7 @@ public sealed class SharedAssets
         mountMPCheckpoint = Number("mountMPCheckpoint", 0f);
         levelTime = Number("levelTime", 0f);
         treasureFound = Flag("treasureFound", false);
+        menuWorldPage = Number("menuWorldPage", 0f);
 
         swordCombo1 = Flag("swordCombo1", false);
         swordCombo2 = Flag("swordCombo2", false);

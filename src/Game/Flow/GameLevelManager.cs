@@ -46,6 +46,18 @@ public class GameLevelManager : Behaviour
     /// <summary>The exit was reached; a second exit contact changes nothing.</summary>
     public bool finished;
 
+    /// <summary>The gem total as this attempt began (at the start, or at the checkpoint): a restart
+    /// without a checkpoint puts the total back to it, so dying never farms the level's gems.</summary>
+    public float gemsAtStart;
+
+    /// <summary>Shown between the exit and the next level; without it the fade follows at once.</summary>
+    public LevelSummary? summary;
+    /// <summary>Where the menu opens when a world's end leads to a world not built yet.</summary>
+    public FloatVariable? menuWorldPage;
+    /// <summary>The gems and chests the map placed, taken on the first frame for the summary.</summary>
+    readonly List<Gem> placedGems = new();
+    int chests = -1;
+
     Func<bool>? fadeDone;
     // A death's wait and fade, made at set-up so that dying allocates nothing.
     Action? reloadLevel, fadeForRestart;
@@ -98,11 +110,13 @@ public class GameLevelManager : Behaviour
             if (levelTime != null) levelTime.Value = 0f;
             if (treasureFound != null) treasureFound.Value = false;
         }
+        if (playerTotalGems != null) gemsAtStart = playerTotalGems.Value;
         if (black != null) anim = black.GetBehaviour<UiAnimator>();
     }
 
     public override void OnFrame()
     {
+        if (chests < 0) CountPlaced();
         if (levelTime != null && !finished) levelTime.Value += Time.frameTime;
         if (playerHP != null && playerHP.Value <= 0f && !restart && !finished)
         {
@@ -110,6 +124,25 @@ public class GameLevelManager : Behaviour
             StartTimer(DeathRestartDelay, reloadLevel ??= ReloadLevel);
             ShowDeath();
         }
+    }
+
+    void CountPlaced()
+    {
+        chests = 0;
+        IReadOnlyList<SceneObject> objects = Scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].GetBehaviour<Gem>() is Gem gem && gem is not GemFalling) placedGems.Add(gem);
+            if (objects[i].GetBehaviour<Breakable>() is { isTreasure: true }) chests++;
+        }
+    }
+
+    int GemsTaken()
+    {
+        int taken = 0;
+        foreach (Gem gem in placedGems)
+            if (gem.sceneObject.isDestroyed || !gem.sceneObject.activeInHierarchy) taken++;
+        return taken;
     }
 
     /// <summary>A death shows at once: a burst where the hero fell (held inside the view, so a fall
@@ -140,7 +173,13 @@ public class GameLevelManager : Behaviour
         ReloadLevel();
     }
 
-    void ReloadLevel() => Engine.Scenes.Load(Scene.name);
+    /// <summary>The level again from where this attempt began; the gems taken since go back to
+    /// where they lay (a checkpoint restart restores its own total as the level starts).</summary>
+    void ReloadLevel()
+    {
+        if (playerTotalGems != null && !(snapshot?.active ?? false)) playerTotalGems.Value = gemsAtStart;
+        Engine.Scenes.Load(Scene.name);
+    }
 
     public void FinishLevel()
     {
@@ -151,6 +190,7 @@ public class GameLevelManager : Behaviour
         bool assisted = AssistOptions.AnyOn(Engine.Prefs);
         level.assisted = LevelData.MergeAssisted(level.finished, level.assisted, true, assisted);
         level.perfect = level.perfect || (perfect != null && perfect.Value && !assisted);
+        float bestBefore = level.time;
         if (levelTime != null) level.time = MathF.Min(level.time, levelTime.Value);
         level.treasure = level.treasure || (treasureFound != null && treasureFound.Value);
         // Reaching the exit proves the level was open, even on a run started straight in it.
@@ -158,6 +198,53 @@ public class GameLevelManager : Behaviour
         if (playerTotalGems != null)
             DataSaver.SavePlayerPrefFloat(Engine.Prefs, Log, playerTotalGems.name, playerTotalGems.Value);
         DataSaver.SaveLevelData(Engine.Prefs, Log, level);
+        if (nextLevel != null)
+        {
+            nextLevel.unlocked = true;
+            DataSaver.SaveLevelData(Engine.Prefs, Log, nextLevel);
+        }
+        // The level counts as finished from here; the summary only stands between it and the next.
+        fading = true;
+        if (summary == null)
+        {
+            GoOn();
+            return;
+        }
+        if (currentLevelID == LevelManager.LevelsPerWorld) summary.ShowWorld(currentWorldID, WorldRecords(), NextWorldLine());
+        else
+        {
+            if (chests < 0) CountPlaced();
+            summary.ShowLevel(level, levelTime?.Value ?? 0f, bestBefore, GemsTaken(), placedGems.Count, chests,
+                treasureFound != null && treasureFound.Value, perfect != null && perfect.Value, assisted);
+        }
+    }
+
+    List<LevelData> WorldRecords()
+    {
+        var records = new List<LevelData>(LevelManager.LevelsPerWorld);
+        for (int i = 1; i <= LevelManager.LevelsPerWorld; i++)
+        {
+            LevelData record = i == currentLevelID ? level : new LevelData(currentWorldID, i);
+            if (i != currentLevelID) DataSaver.LoadLevelData(Engine.Prefs, Log, record);
+            records.Add(record);
+        }
+        return records;
+    }
+
+    string NextWorldLine()
+    {
+        if (nextLevel == null) return "The journey's end awaits";
+        string name = GameWorlds.Get(nextWorldID).name;
+        return NextWorldBuilt() ? "On to World " + nextWorldID + ": " + name : "World " + nextWorldID + ", " + name + ", is not built yet";
+    }
+
+    bool NextWorldBuilt() => Engine.Scenes.Has(new LevelName(nextWorldID, nextLevelID).ToString());
+
+    /// <summary>After the exit (and its summary): the closing story after the last level, else
+    /// the next level behind a fade.</summary>
+    public void GoOn()
+    {
+        ResumeGame();
         if (nextLevel == null)
         {
             if (Engine.Scenes.Has(EndScene))
@@ -172,8 +259,6 @@ public class GameLevelManager : Behaviour
             }
             return;
         }
-        nextLevel.unlocked = true;
-        DataSaver.SaveLevelData(Engine.Prefs, Log, nextLevel);
         StartFade(3);
     }
 
@@ -214,7 +299,9 @@ public class GameLevelManager : Behaviour
                     Engine.Scenes.Load(next);
                     break;
                 }
-                NoSuchScene(next);
+                // A world not built yet is no fault: its page in the menu says so.
+                if (nextLevelID == 1 && menuWorldPage != null) menuWorldPage.Value = nextWorldID;
+                else NoSuchScene(next);
                 Engine.Scenes.Load(MenuScene);
                 break;
             case 2:
@@ -225,7 +312,7 @@ public class GameLevelManager : Behaviour
                 Engine.Scenes.Load(MenuScene);
                 break;
             default:
-                Engine.Scenes.Load(Scene.name);
+                ReloadLevel();
                 break;
         }
     }

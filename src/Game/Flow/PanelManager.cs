@@ -27,6 +27,9 @@ public class PanelManager : Behaviour
     /// <summary>Played instead of the first level until it has been seen once.</summary>
     public string openingStory = "";
 
+    /// <summary>On arrival the menu opens at this world page (1 to 5) instead of the title, once.</summary>
+    public FloatVariable? openWorldPage;
+
     public bool loading;
     /// <summary>The first button of each panel, where keyboard and gamepad focus lands on opening it.</summary>
     public readonly Dictionary<SceneObject, UiButton> firstButtons = new();
@@ -55,6 +58,16 @@ public class PanelManager : Behaviour
         currentWorld = reachedWorld;
         // Confirm on the title starts at once; the focus shows from the first arrow press.
         if (panel_start != null && firstButtons.TryGetValue(panel_start, out UiButton? start)) Scene.ui.SetFocus(start);
+
+        if (openWorldPage != null && openWorldPage.Value >= 1f)
+        {
+            int world = Math.Clamp((int)openWorldPage.Value, 1, LevelManager.Worlds);
+            openWorldPage.Value = 0f;
+            currentWorld = world - 1;
+            Swap(panel_start, World(currentWorld));
+            // Arriving from a level, played with keys or a pad: where the focus rests is shown.
+            if (World(currentWorld) is SceneObject page && firstButtons.TryGetValue(page, out UiButton? rest)) Scene.ui.SetFocus(rest, show: true);
+        }
 
         if (reviewed != null) DataSaver.LoadPlayerPrefBool(Engine.Prefs, reviewed.name, ref reviewed.Value);
         bool show = ShouldAskForReview(reviewed != null && reviewed.Value, levelManager != null && levelManager.Level(1, 7).unlocked,
@@ -105,29 +118,29 @@ public class PanelManager : Behaviour
     {
         if (!pageParents.TryGetValue(page, out SceneObject? parent)) return;
         Engine.Prefs.Save();
-        Swap(page, parent);
+        Back(page, parent);
     }
 
     public void ExitGame() => Engine.App.Quit();
 
     public void openMenu() => Swap(panel_start, panel_menu);
-    public void closeMenu() => Swap(panel_menu, panel_start);
+    public void closeMenu() => Back(panel_menu, panel_start);
     public void openShop() => Swap(panel_menu, panel_shop);
-    public void closeShop() => Swap(panel_shop, panel_menu);
+    public void closeShop() => Back(panel_shop, panel_menu);
     public void openSettings() => Swap(panel_menu, panel_settings);
     public void closeSettings()
     {
         // The volume slider stores its value without flushing; leaving the settings keeps it.
         Engine.Prefs.Save();
-        Swap(panel_settings, panel_menu);
+        Back(panel_settings, panel_menu);
     }
     public void openCredits() => Swap(panel_menu, panel_credits);
-    public void closeCredits() => Swap(panel_credits, panel_menu);
+    public void closeCredits() => Back(panel_credits, panel_menu);
     public void openWorld() => Swap(panel_menu, World(reachedWorld));
 
     public void closeWorld()
     {
-        Swap(World(currentWorld), panel_menu);
+        Back(World(currentWorld), panel_menu);
         currentWorld = reachedWorld;
     }
 
@@ -143,12 +156,39 @@ public class PanelManager : Behaviour
 
     SceneObject? World(int index) => index >= 0 && index < panel_world.Count ? panel_world[index] : null;
 
+    /// <summary>The button of each panel that opened the one over it, where the focus comes back.</summary>
+    readonly Dictionary<SceneObject, UiSelectable> openers = new();
+
     void Swap(SceneObject? hide, SceneObject? show)
     {
         if (loading) return;
+        if (hide != null && Opener(hide) is UiSelectable opener) openers[hide] = opener;
         hide?.SetActive(false);
         show?.SetActive(true);
         if (show != null && firstButtons.TryGetValue(show, out UiButton? first)) Scene.ui.SetFocus(first);
+    }
+
+    /// <summary>The button in <paramref name="panel"/> last pressed (or else focused): what is opening the next panel.</summary>
+    UiSelectable? Opener(SceneObject panel)
+    {
+        if (Scene.ui.lastClicked is UiButton clicked && Inside(clicked.sceneObject, panel)) return clicked;
+        UiSelectable? focused = Scene.ui.focused;
+        return focused != null && Inside(focused.sceneObject, panel) ? focused : null;
+    }
+
+    static bool Inside(SceneObject o, SceneObject root)
+    {
+        for (SceneObject? p = o; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    /// <summary>Back to the panel under: the focus lands on the button that opened the one closed.</summary>
+    void Back(SceneObject? hide, SceneObject? show)
+    {
+        if (loading) return;
+        Swap(hide, show);
+        if (show != null && openers.TryGetValue(show, out UiSelectable? opener) && opener.isSelectable) Scene.ui.SetFocus(opener);
     }
 
     /// <summary>A level button's press: the level, or the opening story first on a fresh save.</summary>

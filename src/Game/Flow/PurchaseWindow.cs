@@ -15,6 +15,11 @@ public class PurchaseWindow : Behaviour
     public ItemVariable? itemInfo;
     public List<BoolVariable> powerDependency = new();
     public UiText? itemName, itemDescription, itemCost;
+    /// <summary>One line on what stands between the player and the offer: owned, what it needs,
+    /// too few gems; or what a purchase just did.</summary>
+    public UiText? status;
+    public static readonly Color StatusColor = new(1f, 0.85f, 0.5f, 1f);
+    public static readonly Color RefusedColor = new(1f, 0.45f, 0.4f, 1f);
     /// <summary>The description is broken into lines of at most this many characters; 0 keeps it whole.</summary>
     public int descriptionColumns;
     /// <summary>Where keyboard and gamepad focus goes when the purchase button is hidden.</summary>
@@ -66,16 +71,44 @@ public class PurchaseWindow : Behaviour
     {
         if (itemInfo == null) return;
         ShowTexts();
-        bool available = itemBool != null && !itemBool.Value && CheckDependency();
+        bool owned = itemBool != null && itemBool.Value;
+        bool available = !owned && CheckDependency();
+        Say(owned ? "Owned" : available ? "" : "Needs " + MissingNeeds(), StatusColor);
         ShowButton(available);
+    }
+
+    /// <summary>The names of the prerequisites not owned yet, as the shop calls them.</summary>
+    string MissingNeeds()
+    {
+        var missing = new List<string>();
+        foreach (BoolVariable need in powerDependency)
+            if (need != null && !need.Value) missing.Add(OfferTitle(need.name));
+        return string.Join(" and ", missing);
+    }
+
+    static string OfferTitle(string asset)
+    {
+        foreach (ShopOfferRow row in ShopOffers.Rows)
+            if (row.asset == asset) return row.title;
+        return asset;
+    }
+
+    void Say(string line, Color color)
+    {
+        if (status == null) return;
+        status.text = line;
+        status.color = color;
     }
 
     public void SetInfoFloat()
     {
         if (itemInfo == null) return;
         ShowTexts();
+        Say(Owned(), StatusColor);
         ShowButton(true);
     }
+
+    string Owned() => itemFloat == null ? "" : "You have " + HUDManager.NumberText(itemFloat.Value);
 
     void ShowTexts()
     {
@@ -112,6 +145,7 @@ public class PurchaseWindow : Behaviour
         if (gems == null || itemInfo == null) return false;
         if (gems.Value >= itemInfo.Value) return true;
         AudioManager.PlayEffect(Scene, sndRefused);
+        Say("Not enough gems: " + HUDManager.NumberText(gems.Value) + " of " + HUDManager.NumberText(itemInfo.Value), RefusedColor);
         return false;
     }
 
@@ -138,6 +172,7 @@ public class PurchaseWindow : Behaviour
         prefs.SetFloat(itemFloat.name, itemFloat.Value);
         DataSaver.SavePlayerPrefFloat(prefs, Log, gems.name, gems.Value);
         AudioManager.PlayEffect(Scene, sndPurchase);
+        Say("Bought! " + Owned(), StatusColor);
     }
 
     public void CloseWindow()

@@ -2,26 +2,33 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>What the shop sells, in the order of its grid. Prices are held against the gems the
-/// built levels hold (a test adds them up), so a player who finishes them can own every upgrade.</summary>
+/// <summary>What the shop sells, in the order of its grid, priced against the gems the levels'
+/// routes give world by world (a test plays them and checks the plan).</summary>
 public static class ShopOffers
 {
     /// <summary>An offer's texts and price are the asset named as what it sells plus this.</summary>
     public const string ItemSuffix = "Item";
 
+    /// <summary>The gems a later world's routes are planned to give, as a share of what world 1's
+    /// give: its levels are as many and no shorter, so the same.</summary>
+    public const float LaterWorldYield = 1f;
+
+    /// <summary>Priced for the whole game: the second blow within world 1, the rest spread so that
+    /// the last upgrade comes in the last world; the consumables cost more than a level gives, so
+    /// they are bought with the secrets' gems, not without limit.</summary>
     public static readonly ShopOfferRow[] Rows =
     [
-        new("swordCombo1", "Second Strike", "Press attack again mid-swing for a second blow.", 4f, "hud/SwordTwo"),
-        new("swordCombo2", "Third Strike", "A third blow ends the combo. Needs the Second Strike.", 6f, "hud/SwordThree", "swordCombo1"),
-        new("mountHPHeal", "Dragon's Mend", "Calling the dragon mends one heart.", 3f, "hud/DragonHeal"),
-        new("mountHPHealFull", "Dragon's Blessing", "Calling the dragon mends every heart. Needs Dragon's Mend.", 5f, "hud/DragonHealFull", "mountHPHeal"),
-        new("mountMPStartFull", "Eager Dragon", "The dragon comes with a full fire bar.", 3f, "hud/DragonFull"),
-        new("mountEnergyShield", "Flame Shield", "A hit while riding burns the fire bar instead of the dragon.", 5f, "hud/DragonShield"),
-        new("potionAlwaysBig", "Big Potions", "Crates only ever hold the big potion.", 2f, "pickups/PotionBig"),
-        new("potionLuck", "Lucky Finds", "Crates hold potions more often.", 2f, "hud/Luck"),
-        new("potionLuckGod", "Fortune's Favour", "Crates hold potions half the time. Needs Lucky Finds.", 3f, "hud/LuckGod", "potionLuck"),
-        new("healthDraught", "Health Draught", "Drunk by itself on your last heart: every heart comes back.", 3f, "hud/Draught"),
-        new("dragonEmber", "Dragon Ember", "Burns by itself when you call the dragon: a full fire bar.", 2f, "hud/Ember"),
+        new("swordCombo1", "Second Strike", "Press attack again mid-swing for a second blow.", 60f, 1, "hud/SwordTwo"),
+        new("swordCombo2", "Third Strike", "A third blow ends the combo. Needs the Second Strike.", 110f, 3, "hud/SwordThree", "swordCombo1"),
+        new("mountHPHeal", "Dragon's Mend", "Calling the dragon mends one heart.", 70f, 2, "hud/DragonHeal"),
+        new("mountHPHealFull", "Dragon's Blessing", "Calling the dragon mends every heart. Needs Dragon's Mend.", 100f, 4, "hud/DragonHealFull", "mountHPHeal"),
+        new("mountMPStartFull", "Eager Dragon", "The dragon comes with a full fire bar.", 50f, 2, "hud/DragonFull"),
+        new("mountEnergyShield", "Flame Shield", "A hit while riding burns the fire bar instead of the dragon.", 100f, 4, "hud/DragonShield"),
+        new("potionAlwaysBig", "Big Potions", "Crates only ever hold the big potion.", 40f, 2, "pickups/PotionBig"),
+        new("potionLuck", "Lucky Finds", "Crates hold potions more often.", 60f, 3, "hud/Luck"),
+        new("potionLuckGod", "Fortune's Favour", "Crates hold potions half the time. Needs Lucky Finds.", 110f, 5, "hud/LuckGod", "potionLuck"),
+        new("healthDraught", "Health Draught", "Drunk by itself on your last heart: every heart comes back.", 25f, 0, "hud/Draught"),
+        new("dragonEmber", "Dragon Ember", "Burns by itself when you call the dragon: a full fire bar.", 20f, 0, "hud/Ember"),
     ];
 
     public static ShopOfferRow Find(string asset)

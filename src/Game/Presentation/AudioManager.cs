@@ -11,8 +11,8 @@ public class AudioManager : Behaviour
 {
     public const string ObjectName = "AudioManager";
     public const float MusicDelay = 0.5f;
-    // Music sits under the effects so a jump or a hit is always heard over it.
-    public const float MusicVolume = 0.6f;
+    // The music at its own level; the effects are balanced against it in their files.
+    public const float MusicVolume = 0.8f;
 
     /// <summary>Plays the music.</summary>
     public AudioSource? source;

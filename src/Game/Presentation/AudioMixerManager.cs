@@ -2,8 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>The music volume slider: its position, in decibels (20·log10), drives the mixer's
-/// "BackgroundVol" and is kept as "BackgroundVolume". The stored volume reaches the mixer at
+/// <summary>A volume slider: its position, in decibels (20·log10), drives a mixer parameter and
+/// is kept in the store: the music's "BackgroundVol" as "BackgroundVolume", or the effects'
+/// "EffectsVol" as "EffectsVolume" (silent while the sound switch is off). The stored volume reaches the mixer at
 /// set-up, whether or not the settings panel is ever opened; a drag stores its value on every
 /// step but writes the preference file once, when the pointer or finger lets go.</summary>
 public class AudioMixerManager : Behaviour
@@ -16,6 +17,9 @@ public class AudioMixerManager : Behaviour
 
     public AudioMixer? mixer;
     public UiSlider? slider;
+    /// <summary>Set for the effects' slider, which drives their level instead of the music's.</summary>
+    public bool effects;
+    public BoolVariable? playSFX;
 
     bool unsaved;
     bool listening;
@@ -24,11 +28,11 @@ public class AudioMixerManager : Behaviour
     {
         mixer ??= Engine.Audio.mixer;
         slider ??= GetBehaviour<UiSlider>();
-        float stored = StoredVolume(Engine.Prefs);
+        float stored = effects ? AudioSettings.StoredEffectsVolume(Engine.Prefs) : StoredVolume(Engine.Prefs);
         if (slider == null)
         {
             // No slider in this scene: the stored volume still applies.
-            ApplyVolume(mixer, stored);
+            Apply(stored);
             return;
         }
         if (slider.minValue < MinimumVolume) slider.minValue = MinimumVolume;
@@ -38,7 +42,14 @@ public class AudioMixerManager : Behaviour
             listening = true;
         }
         slider.SetValueWithoutNotify(stored);
-        ApplyVolume(mixer, slider.value);
+        Apply(slider.value);
+    }
+
+    void Apply(float value)
+    {
+        if (mixer == null) return;
+        if (effects) AudioSettings.ApplyEffects(mixer, playSFX == null || playSFX.Value, value);
+        else ApplyVolume(mixer, value);
     }
 
     /// <summary>The stored slider position; the default when there is none, or when it is outside
@@ -49,15 +60,16 @@ public class AudioMixerManager : Behaviour
         return IsVolume(stored) ? stored : DefaultVolume;
     }
 
-    static bool IsVolume(float value) => value >= 0f && value <= 1f;
+    public static bool IsVolume(float value) => value >= 0f && value <= 1f;
 
-    /// <summary>A stored volume outside 0 to 1 is replaced by the default in the store, with one line.</summary>
-    static void CheckStoredVolume(Prefs prefs, Log log)
+    /// <summary>A stored volume outside 0 to 1 is replaced by its default in the store, with one line.</summary>
+    static void CheckStoredVolume(Prefs prefs, Log log, string key, float fallback, string what)
     {
-        float stored = prefs.GetFloat(VolumeKey, DefaultVolume);
+        float stored = prefs.GetFloat(key, fallback);
         if (IsVolume(stored)) return;
-        log.Error($"preference \"{VolumeKey}\" holds {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}, not a volume from 0 to 1; the music plays at {DefaultVolume.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
-        prefs.SetFloat(VolumeKey, DefaultVolume);
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        log.Error($"preference \"{key}\" holds {stored.ToString(invariant)}, not a volume from 0 to 1; {what} at {fallback.ToString(invariant)}");
+        prefs.SetFloat(key, fallback);
     }
 
     /// <summary>Sets the mixer's music level from a slider position; a position of 0 or less is silence.</summary>
@@ -70,8 +82,8 @@ public class AudioMixerManager : Behaviour
     /// once the drag is over.</summary>
     public void SetLevel(float sliderValue)
     {
-        if (mixer != null) ApplyVolume(mixer, sliderValue);
-        Engine.Prefs.SetFloat(VolumeKey, sliderValue);
+        Apply(sliderValue);
+        Engine.Prefs.SetFloat(effects ? AudioSettings.EffectsKey : VolumeKey, sliderValue);
         unsaved = true;
     }
 
@@ -93,7 +105,9 @@ public class AudioMixerManager : Behaviour
     /// <summary>Applies the stored music volume to a freshly started engine.</summary>
     public static void ApplyStoredVolume(Engine engine)
     {
-        CheckStoredVolume(engine.Prefs, engine.Log);
+        CheckStoredVolume(engine.Prefs, engine.Log, VolumeKey, DefaultVolume, "the music plays");
+        CheckStoredVolume(engine.Prefs, engine.Log, AudioSettings.EffectsKey, AudioSettings.DefaultEffectsVolume, "the effects play");
         ApplyVolume(engine.Audio.mixer, StoredVolume(engine.Prefs));
+        AudioSettings.ApplyEffects(engine.Audio.mixer, true, AudioSettings.StoredEffectsVolume(engine.Prefs));
     }
 }

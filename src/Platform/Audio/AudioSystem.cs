@@ -147,8 +147,31 @@ public sealed class AudioSystem
             Render(v, output, v.clip.sampleRate / (double)sampleRate, gain);
             sounded++;
         }
-        for (int i = 0; i < output.Length; i++) output[i] = GameMath.Clamp(output[i], -1f, 1f);
+        Limit(output, sampleRate);
         return sounded;
+    }
+
+    /// <summary>The mix's loudest sample: a step under full scale, so that no sound ever clips.</summary>
+    public const float Ceiling = 0.89125f; // −1 dBFS
+    /// <summary>How fast the level comes back after a loud moment, in decibels a second.</summary>
+    public const float LimiterReleaseDecibelsPerSecond = 12f;
+
+    /// <summary>The gain the limiter applies now: 1 except just after sounds that together would
+    /// have gone over <see cref="Ceiling"/>.</summary>
+    public float limiterGain { get; private set; } = 1f;
+
+    /// <summary>A buffer whose peak would pass the ceiling is turned down at once, as a whole, so
+    /// no sample of it clips; the level then creeps back up between buffers.</summary>
+    void Limit(Span<float> output, int sampleRate)
+    {
+        float peak = 0f;
+        for (int i = 0; i < output.Length; i++) peak = MathF.Max(peak, MathF.Abs(output[i]));
+        if (peak * limiterGain > Ceiling) limiterGain = Ceiling / peak;
+        if (limiterGain < 1f)
+            for (int i = 0; i < output.Length; i++) output[i] *= limiterGain;
+        for (int i = 0; i < output.Length; i++) output[i] = GameMath.Clamp(output[i], -Ceiling, Ceiling);
+        float recovered = limiterGain * MathF.Pow(10f, LimiterReleaseDecibelsPerSecond / 20f * output.Length / sampleRate);
+        limiterGain = MathF.Min(1f, recovered);
     }
 
     static void Render(AudioVoice v, Span<float> output, double step, float gain)

@@ -9,6 +9,8 @@ public abstract class UiSelectable : UiWidget
 
     public Color normalColor = new(0.82f, 0.82f, 0.82f, 1f);
     public Color highlightedColor = Color.white;
+    /// <summary>The face under the keyboard's focus: as at rest; the focus ring marks it instead.</summary>
+    public Color focusedColor = new(0.82f, 0.82f, 0.82f, 1f);
     public Color pressedColor = new(0.6f, 0.6f, 0.6f, 1f);
     public Color disabledColor = new(0.5f, 0.5f, 0.5f, 0.6f);
 
@@ -38,6 +40,7 @@ public abstract class UiSelectable : UiWidget
         image.stateTint = value switch
         {
             UiSelectionState.Highlighted => highlightedColor,
+            UiSelectionState.Focused => focusedColor,
             UiSelectionState.Pressed => pressedColor,
             UiSelectionState.Disabled => disabledColor,
             _ => normalColor,

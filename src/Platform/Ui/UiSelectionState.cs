@@ -1,3 +1,5 @@
 namespace Emberblade.Platform;
 
-public enum UiSelectionState { Normal, Highlighted, Pressed, Disabled }
+/// <summary>Highlighted is the pointer's (over it); Focused the keyboard's or gamepad's, shown by a
+/// ring rather than a lit face, so the two never look alike.</summary>
+public enum UiSelectionState { Normal, Highlighted, Pressed, Disabled, Focused }

@@ -33,6 +33,10 @@ public sealed class UiSystem
 
     public void SetFocus(UiSelectable? selectable) => focused = selectable;
 
+    /// <summary>The button clicked last, by pointer, touch or confirm: what opened a panel, for
+    /// the focus to come back to.</summary>
+    public UiButton? lastClicked { get; private set; }
+
     /// <summary>Moves the focus and shows it: for a panel a key or button opened.</summary>
     public void SetFocus(UiSelectable? selectable, bool show)
     {
@@ -251,6 +255,7 @@ public sealed class UiSystem
     {
         if (!b.isSelectable || b.lastActionFrame == frame) return;
         b.lastActionFrame = frame;
+        lastClicked = b;
         onClicked?.Invoke();
         b.onClick.Invoke();
     }
@@ -265,7 +270,8 @@ public sealed class UiSystem
             UiSelectionState state;
             if (!s.interactable) state = UiSelectionState.Disabled;
             else if (IsPressed(s, input)) state = UiSelectionState.Pressed;
-            else if (s == hovered || s == focused) state = UiSelectionState.Highlighted;
+            else if (s == hovered) state = UiSelectionState.Highlighted;
+            else if (s == focused && focusVisible) state = UiSelectionState.Focused;
             else state = UiSelectionState.Normal;
             s.SetState(state);
         }

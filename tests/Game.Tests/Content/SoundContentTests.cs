@@ -58,22 +58,30 @@ public class SoundContentTests
     [Fact]
     public void Effects_stand_out_over_the_music_and_nothing_clips()
     {
-        float musicLoudest = 0;
+        double sum = 0;
+        long count = 0;
         foreach (string name in Music)
         {
             AudioClip clip = Sounds.Get(name);
             Assert.True(Peak(clip.samples) <= 1f, $"{name} clips");
-            musicLoudest = MathF.Max(musicLoudest, LoudestWindow(clip.samples, clip.sampleRate));
+            foreach (float v in clip.samples) sum += v * (double)v;
+            count += clip.samples.Length;
         }
-        // As heard: music through its source's volume at the default slider position.
-        float heardMusic = musicLoudest * AudioManager.MusicVolume * AudioMixer.DecibelsToGain(20f * MathF.Log10(AudioMixerManager.DefaultVolume));
+        // As heard at the default slider positions: the music's level over all its pieces, and
+        // each effect's loudest moment, which must stand a few decibels over it.
+        float heardMusic = (float)Math.Sqrt(sum / count) * AudioManager.MusicVolume * AudioMixerManager.DefaultVolume;
+        float needed = heardMusic * AudioMixer.DecibelsToGain(StandOutDecibels);
+        var quiet = new List<string>();
         foreach (AudioClip clip in Sounds.Clips)
         {
             if (Sounds.IsMusic(clip.name)) continue;
-            float loudest = LoudestWindow(clip.samples, clip.sampleRate);
+            float loudest = LoudestWindow(clip.samples, clip.sampleRate) * AudioSettings.DefaultEffectsVolume;
             output.WriteLine($"{clip.name}: {clip.length:0.00} s, peak {Peak(clip.samples):0.00}, loudest {loudest:0.000} (music {heardMusic:0.000})");
             Assert.True(Peak(clip.samples) <= 1f, $"{clip.name} clips");
-            Assert.True(loudest > heardMusic, $"{clip.name} ({loudest:0.000}) is quieter than the music ({heardMusic:0.000})");
+            if (loudest <= needed) quiet.Add($"{clip.name} ({loudest:0.000})");
         }
+        Assert.True(quiet.Count == 0, $"not {StandOutDecibels} dB over the music ({heardMusic:0.000}): {string.Join(", ", quiet)}");
     }
+
+    const float StandOutDecibels = 3f;
 }

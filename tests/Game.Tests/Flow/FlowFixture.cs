@@ -69,6 +69,25 @@ internal sealed class FlowFixture : TestArena
         return FramesUntil(() => scene != before, maxFrames);
     }
 
+    /// <summary>The hero walks right into the level's exit, and the level stands finished.</summary>
+    public void WalkToTheExit()
+    {
+        input.horizontal = 1f;
+        int took = FramesUntil(() => manager.finished, 400);
+        input.horizontal = 0f;
+        Assert.True(took >= 0, $"the hero never reached the exit; it stands at {hero.position}");
+    }
+
+    /// <summary>Lets the level's summary stand long enough to take a press, then presses jump.</summary>
+    public void SkipSummary()
+    {
+        LevelSummary summary = scene.FindBehaviour<LevelSummary>()!;
+        Assert.True(summary.showing, "the level's summary is not showing");
+        Frames(LevelSummary.IgnoreInputFrames + 1);
+        Tap(VirtualButton.Jump);
+        Assert.False(summary.showing);
+    }
+
     /// <summary>Presses a button and lets the frame of its release run too.</summary>
     public override void Tap(VirtualButton button)
     {

@@ -33,7 +33,7 @@ public class LevelFinishTests
         var f = new FlowFixture().Level("1_9", exit: 8f).Empty("1_10").Start("1_9");
         f.shared.gems.Value = 12f;
         f.Frames(2);
-        f.WalkTo(8.2f);
+        f.WalkToTheExit();
 
         Prefs prefs = f.engine.Prefs;
         Assert.Equal(12f, prefs.GetFloat("gems"));
@@ -43,6 +43,7 @@ public class LevelFinishTests
         Assert.Equal("{\"ID\":10,\"worldID\":1,\"unlocked\":true,\"perfect\":false,\"treasure\":false,\"time\":999,\"assisted\":false}",
             prefs.GetString("level_1_10"));
         Assert.Equal("1_9", f.scene.name);
+        f.SkipSummary();
 
         UiImage black = f.manager.black!;
         int took = f.FramesUntilReload(120);
@@ -59,7 +60,8 @@ public class LevelFinishTests
     {
         var f = new FlowFixture().Level(level, exit: 8f).Start(level);
         f.Frames(2);
-        f.WalkTo(8.2f);
+        f.WalkToTheExit();
+        f.SkipSummary();
 
         UiImage black = f.manager.black!;
         int took = f.FramesUntilReload(120);
@@ -84,11 +86,12 @@ public class LevelFinishTests
     }
 
     [Fact]
-    public void The_last_level_of_the_last_world_goes_to_the_end_at_once_and_writes_no_sixth_world()
+    public void The_last_level_of_the_last_world_goes_to_the_end_after_its_world_screen_and_writes_no_sixth_world()
     {
         var f = new FlowFixture().Level("5_10").Empty(GameLevelManager.EndScene).Start("5_10");
         f.Frame();
         f.manager.FinishLevel();
+        f.SkipSummary();
         f.Frame();
         Assert.Equal(GameLevelManager.EndScene, f.scene.name);
         Assert.True(f.engine.Prefs.HasKey("level_5_10"));

@@ -139,6 +139,78 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_effects_volume_beside_the_musics_is_saved_heard_in_a_level_and_silenced_by_the_sound_switch()
+    {
+        var f = new FlowFixture();
+        f.Start(MainMenuScene.Name).Frame();
+        Panels(f).openMenu();
+        Panels(f).openSettings();
+        f.Frame();
+        SceneObject box = Panels(f).panel_settings!.FindChild("Box")!;
+        UiSlider effects = box.FindChild("EffectsVolume")!.GetBehaviour<UiSlider>()!;
+        Assert.Equal(AudioSettings.DefaultEffectsVolume, effects.value, 3);
+        effects.value = 0.1f;
+        Panels(f).closeSettings();
+        Assert.Equal(0.1f, f.engine.Prefs.GetFloat(AudioSettings.EffectsKey));
+        Assert.True(f.engine.Prefs.flushCount > 0);
+        float Effects()
+        {
+            Assert.True(f.engine.Audio.mixer.GetFloat(AudioSettings.EffectsParameter, out float db));
+            return db;
+        }
+        Assert.Equal(-20f, Effects(), 2);
+        // The music's slider was not moved by it.
+        Assert.True(f.engine.Audio.mixer.GetFloat(AudioMixerManager.VolumeParameter, out float music));
+        Assert.Equal(AudioMixer.GainToDecibels(AudioMixerManager.DefaultVolume), music, 3);
+
+        f.Level("1_1").Start("1_1").Frame();
+        Assert.Equal(-20f, Effects(), 2);
+        f.Start(MainMenuScene.Name).Frame();
+        Panels(f).openMenu();
+        Panels(f).openSettings();
+        f.Click(Panels(f).panel_settings!.FindChild("Box")!.FindChild("Sound")!.GetBehaviour<UiButton>()!);
+        Assert.False(f.shared.playSFX.Value);
+        Assert.Equal(AudioMixer.SilentDecibels, Effects());
+        // A move of the slider while the sound is off keeps it off.
+        Panels(f).panel_settings!.FindChild("Box")!.FindChild("EffectsVolume")!.GetBehaviour<UiSlider>()!.value = 0.9f;
+        Assert.Equal(AudioMixer.SilentDecibels, Effects());
+    }
+
+    [Fact]
+    public void Coming_back_from_a_page_the_focus_is_on_the_button_that_opened_it()
+    {
+        var f = new FlowFixture();
+        f.Start(MainMenuScene.Name).Frame();
+        PanelManager p = Panels(f);
+        p.openMenu();
+        f.Frame();
+        UiButton settings = p.panel_menu!.FindChild("Box")!.FindChild("Settings")!.GetBehaviour<UiButton>()!;
+        f.Click(settings);
+        Assert.True(p.panel_settings!.activeInHierarchy);
+        UiButton controls = p.panel_settings.FindChild("Box")!.FindChild("Controls")!.GetBehaviour<UiButton>()!;
+        f.Click(controls);
+        Assert.False(p.panel_settings.activeInHierarchy);
+
+        f.Tap(VirtualButton.Cancel);
+        Assert.True(p.panel_settings.activeInHierarchy);
+        Assert.Same(controls, f.scene.ui.focused);
+        f.Tap(VirtualButton.Cancel);
+        Assert.True(p.panel_menu.activeInHierarchy);
+        Assert.Same(settings, f.scene.ui.focused);
+
+        // Opened by keyboard too: the shop's button keeps the focus when the shop closes.
+        UiButton shop = p.panel_menu.FindChild("Box")!.FindChild("Shop")!.GetBehaviour<UiButton>()!;
+        f.scene.ui.SetFocus(shop, show: true);
+        f.input.submit = true;
+        f.Frame();
+        f.input.submit = false;
+        f.Frame();
+        Assert.True(p.panel_shop!.activeInHierarchy);
+        f.Tap(VirtualButton.Cancel);
+        Assert.Same(shop, f.scene.ui.focused);
+    }
+
+    [Fact]
     public void Esc_steps_back_from_a_page_to_the_menu_and_to_the_title()
     {
         var f = new FlowFixture();

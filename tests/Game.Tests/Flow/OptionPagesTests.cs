@@ -132,7 +132,7 @@ public class OptionPagesTests
         Assert.Null(f.engine.Input.bindings.Set(InputAction.Pause, InputDevice.Gamepad, 0, 13));
         f.Frame();
         Assert.Equal("P", hudHint.text);
-        UiText panelHint = f.scene.FindByName(FlowTemplates.PausePanelName)!.FindChild("Hint")!.GetBehaviour<UiText>()!;
+        UiText panelHint = f.scene.FindByName(FlowTemplates.PausePanelName)!.FindChild("Box")!.FindChild("Hint")!.GetBehaviour<UiText>()!;
         f.manager.PauseGame();
         f.Frame();
         Assert.StartsWith("P / Select: resume", panelHint.text);
@@ -153,6 +153,44 @@ public class OptionPagesTests
             Assert.Equal(target, f.scene.ui.focused!.sceneObject.name);
             Press(f, k => { k.submit = true; return k; });
             Assert.True(f.scene.FindByName("panel_" + target.ToLowerInvariant())!.active, target);
+        }
+    }
+
+    /// <summary>Each page's key hint lies inside its box, its text as drawn included, in the window
+    /// sizes that change the canvas's shape and the font's whole-pixel size.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void Every_key_hint_stays_inside_its_panel_at_every_window_size(int width, int height)
+    {
+        FlowFixture f = InSettings();
+        f.engine.Input.SetViewport(CanvasScaler.Viewport(width, height));
+        PanelManager panels = Panels(f);
+        var boxes = new List<SceneObject>();
+        foreach (SceneObject page in panels.pageParents.Keys)
+        {
+            panels.OpenPage(page);
+            f.Frame();
+            boxes.Add(page.FindChild("Box")!);
+        }
+        f.Level("1_1").Start("1_1").Frame();
+        f.engine.Input.SetViewport(CanvasScaler.Viewport(width, height));
+        f.manager.PauseGame();
+        f.Frame();
+        boxes.Add(f.scene.FindByName(FlowTemplates.PausePanelName)!.FindChild("Box")!);
+
+        float scale = CanvasScaler.Scale(width, height);
+        foreach (SceneObject box in boxes)
+        {
+            UiText hint = box.FindChild("Hint")!.GetBehaviour<UiText>()!;
+            Assert.NotEqual("", hint.text);
+            CanvasRect b = box.GetBehaviour<UiImage>()!.canvasRect, h = hint.canvasRect;
+            int multiple = Math.Max(1, (int)MathF.Round(hint.fontSize * scale / PixelFont.BaseSize));
+            float drawn = PixelFont.LineWidth(hint.text) * multiple / scale;
+            Assert.True(h.x >= b.x && h.right <= b.right && h.y >= b.y && h.bottom <= b.bottom, $"{box.Parent!.name}: the hint {h} leaves its box {b}");
+            Assert.True(drawn <= b.width, $"{box.Parent!.name}: \"{hint.text}\" is {drawn} wide in a box of {b.width}");
         }
     }
 }

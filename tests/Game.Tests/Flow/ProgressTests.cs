@@ -10,7 +10,7 @@ namespace Emberblade.Game.Tests.FlowTests;
 public class ProgressTests
 {
     const int Seed = 3;
-    const float SavedGems = 25f;
+    const float SavedGems = 125f;
 
     /// <summary>A jump where a player would make it, judged by where the hero stands; each fires
     /// once, in order. The same route as the level's own playthrough.</summary>
@@ -98,8 +98,9 @@ public class ProgressTests
         Assert.True(seeded.Save());
         File.WriteAllText(dir.File("route.txt"), script);
 
-        // The fade into the next level takes half a second; a second more lets it load and start.
-        var play = ProgramProcess.Run("--headless", "--scene", "1_1", "--frames", (frames + 90).ToString(CultureInfo.InvariantCulture),
+        // The summary goes on by itself, the fade into the next level takes half a second, and a
+        // second more lets it load and start.
+        var play = ProgramProcess.Run("--headless", "--scene", "1_1", "--frames", (frames + LevelSummary.ShowFrames + 90).ToString(CultureInfo.InvariantCulture),
             "--input", dir.File("route.txt"), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--data-dir", data, "--dump", dir.File("played.json"));
         Assert.True(play.exitCode == 0, $"exit {play.exitCode}: {play.stderr}");

@@ -12,7 +12,9 @@ public class RestartTests
     [Fact]
     public void A_death_without_a_checkpoint_restarts_at_the_start_a_second_and_a_half_later()
     {
-        var f = Level();
+        var prefs = Prefs.InMemory(new Log());
+        prefs.SetFloat("gems", 4f);
+        var f = new FlowFixture(prefs).Level("1_4").Empty("1_5").Start("1_4");
         f.Frames(2);
         FloatVariable gems = f.shared.gems;
         f.WalkTo(5f);
@@ -25,9 +27,20 @@ public class RestartTests
         Assert.Equal("1_4", f.scene.name);
         Assert.Equal(FlowFixture.HeroStartX, f.hero.position.x, 3);
         Assert.Equal(3f, f.shared.playerHP.Value);
-        // The flow does not roll the gem total back; what the asset holds stays.
-        Assert.Equal(7f, gems.Value);
+        // The gems taken before the death lie on the map again, so the total is the level start's.
+        Assert.Equal(4f, gems.Value);
         Assert.True(f.shared.perfect.Value);
+
+        // A second death, and a restart from the pause panel, farm nothing either.
+        gems.Value = 9f;
+        f.player.ApplyDamage(10f, true);
+        Assert.True(f.FramesUntilReload() >= 0);
+        f.Frame();
+        Assert.Equal(4f, gems.Value);
+        gems.Value = 6f;
+        f.manager.FinishButton(0);
+        Assert.True(f.FramesUntilReload() >= 0);
+        Assert.Equal(4f, gems.Value);
     }
 
     [Theory]

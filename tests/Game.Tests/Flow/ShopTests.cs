@@ -75,7 +75,7 @@ public class ShopTests
     [Fact]
     public void An_upgrade_shows_no_purchase_button_until_every_upgrade_it_needs_is_owned()
     {
-        var shop = new Shop(100f, "swordCombo1");
+        var shop = new Shop(1000f, "swordCombo1");
         ShopItem third = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
         // One owned and one not: still no button.
         third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
@@ -114,38 +114,40 @@ public class ShopTests
     }
 
     [Fact]
-    public void Every_upgrade_together_costs_no_more_than_the_gems_the_built_levels_surely_give()
+    public void The_window_says_owned_what_is_needed_and_a_refusal_and_the_grid_shows_prices_and_counts()
     {
-        // Gems placed on the maps, and the fewest a treasure chest throws.
-        int sure = 0;
-        foreach ((string name, string path) in LevelScenes.FindMaps(LevelScenes.Folder))
-        {
-            string[] lines = File.ReadAllLines(path);
-            var gemChars = new HashSet<char>();
-            var chestChars = new HashSet<char>();
-            bool inMap = false;
-            foreach (string line in lines)
-            {
-                if (line.Trim() == "map") { inMap = true; continue; }
-                string t = line.Trim();
-                if (!inMap && t.Length > 2 && t[1] == ' ')
-                {
-                    if (t[2..] == "gem") gemChars.Add(t[0]);
-                    if (t[2..] == "treasure") chestChars.Add(t[0]);
-                    continue;
-                }
-                if (!inMap) continue;
-                foreach (char c in line)
-                {
-                    if (gemChars.Contains(c)) sure++;
-                    if (chestChars.Contains(c)) sure += Breakable.TreasureFewestGems;
-                }
-            }
-        }
-        float upgrades = 0f;
-        foreach (ShopOfferRow row in ShopOffers.Rows)
-            if (row.asset is not ("healthDraught" or "dragonEmber")) upgrades += row.price;
-        Assert.True(upgrades <= sure, $"the upgrades cost {upgrades} gems; the levels surely give {sure}");
+        float second = ShopOffers.Find("swordCombo1").price, draught = ShopOffers.Find("healthDraught").price;
+        var shop = new Shop(second + draught - 1f);
+        SceneObject grid = shop.panels.panel_shop!.FindChild("Offers")!;
+        string Tag(string asset, string part) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild(part)!.GetBehaviour<UiText>()!.text;
+        string Status() => shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text;
+        Assert.Equal(HUDManager.NumberText(second), Tag("swordCombo1", "Price"));
+        Assert.Equal("x0", Tag("healthDraught", "Count"));
+
+        shop.Open("swordCombo2");
+        Assert.Equal("Needs Second Strike", Status());
+        shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
+        shop.Open("swordCombo1");
+        Assert.Equal("", Status());
+        shop.Buy();
+        shop.f.Frame();
+        Assert.Equal(ShopOfferTag.OwnedText, Tag("swordCombo1", "Price"));
+        shop.Open("swordCombo1");
+        Assert.Equal("Owned", Status());
+        Assert.False(shop.BuyShown);
+        shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
+
+        shop.Open("healthDraught");
+        Assert.Equal("You have 0", Status());
+        shop.Buy(); // one gem short
+        Assert.Equal($"Not enough gems: {HUDManager.NumberText(draught - 1f)} of {HUDManager.NumberText(draught)}", Status());
+        Assert.Equal(PurchaseWindow.RefusedColor, shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.color);
+        shop.f.shared.gems.Value = 2f * draught;
+        shop.Buy();
+        shop.Buy();
+        Assert.Equal("Bought! You have 2", Status());
+        shop.f.Frame();
+        Assert.Equal("x2", Tag("healthDraught", "Count"));
     }
 
     [Fact]

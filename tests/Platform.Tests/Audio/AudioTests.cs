@@ -135,10 +135,10 @@ public class AudioTests
     [Fact]
     public void A_loop_returns_to_the_clips_loop_start_and_a_window_without_focus_holds_it()
     {
-        var intro = new AudioClip("intro", Rate, new[] { 0.9f, 0.1f, 0.2f, 0.3f }, loopStart: 1);
+        var intro = new AudioClip("intro", Rate, new[] { 0.8f, 0.1f, 0.2f, 0.3f }, loopStart: 1);
         var (fx, source) = SourceScene(s => { s.clip = intro; s.loop = true; });
         source.Play();
-        Assert.Equal(new[] { 0.9f, 0.1f, 0.2f, 0.3f, 0.1f, 0.2f }, Mix(fx.engine, 6));
+        Assert.Equal(new[] { 0.8f, 0.1f, 0.2f, 0.3f, 0.1f, 0.2f }, Mix(fx.engine, 6));
 
         fx.engine.App.hasFocus = false;
         Assert.Equal(new[] { 0f, 0f }, Mix(fx.engine, 2));
@@ -156,12 +156,26 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_mix_is_clamped_to_full_scale()
+    public void Sounds_that_together_pass_full_scale_are_turned_down_under_the_ceiling_and_the_level_comes_back_after()
     {
-        var (fx, source) = SourceScene(s => s.clip = Constant("loud", 0.9f, 0.1f));
+        var (fx, source) = SourceScene(s => s.clip = Constant("quiet", 0.3f, 2f));
         source.Play();
+        // Alone, a sound passes untouched.
+        Assert.Equal(0.3f, Mix(fx.engine, 480)[0], 5);
+        source.PlayOneShot(Constant("loud", 0.9f, 0.1f));
         source.PlayOneShot(Constant("louder", 0.9f, 0.1f));
-        Assert.Equal(1f, Mix(fx.engine, 4)[0]);
+        float[] together = Mix(fx.engine, 480);
+        Assert.All(together, v => Assert.InRange(v, -AudioSystem.Ceiling, AudioSystem.Ceiling));
+        Assert.Equal(AudioSystem.Ceiling, together.Max(), 4); // turned down, not cut off: the shape stays
+        // Once the loud sounds end, the quiet one climbs back to its own level within a second or two.
+        float first = 0f, last = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            float v = Mix(fx.engine, 480)[0];
+            if (i == 10) first = v;
+            last = v;
+        }
+        Assert.True(first < 0.3f && last > first, $"the level should come back: {first} then {last}");
     }
 
     [Fact]

@@ -120,7 +120,7 @@ public class ButtonTests
         fx.Key(UiFixture.Up);
         fx.Key(UiFixture.Right);
         Assert.Equal("right", fx.scene.ui.focused!.sceneObject.name);
-        Assert.Equal(UiSelectionState.Highlighted, fx.scene.ui.focused!.state);
+        Assert.Equal(UiSelectionState.Focused, fx.scene.ui.focused!.state);
         Assert.Equal(UiSelectionState.Disabled, locked.state);
 
         fx.engine.Time.timeScale = 0f; // menus work while the game is paused
@@ -279,5 +279,29 @@ public class ButtonTests
         Assert.Equal(b.highlightedColor, b.GetBehaviour<UiImage>()!.stateTint);
         fx.Frame(UiFixture.Pointer(120, 110, true));
         Assert.Equal(UiSelectionState.Pressed, b.state);
+    }
+
+    [Fact]
+    public void The_pointer_lights_a_face_and_the_keyboard_focus_rings_another_so_two_never_look_alike()
+    {
+        UiButton? top = null, bottom = null;
+        var fx = new UiFixture(s =>
+        {
+            top = UiFixture.Button(s, "top", 100, 100);
+            bottom = UiFixture.Button(s, "bottom", 100, 300);
+        });
+        fx.Key(UiFixture.Submit); // shows the focus on the first
+        fx.Frame(UiFixture.Pointer(120, 310, false));
+        Assert.Equal(UiSelectionState.Focused, top!.state);
+        Assert.Equal(UiSelectionState.Highlighted, bottom!.state);
+        Assert.NotEqual(top.GetBehaviour<UiImage>()!.stateTint, bottom.GetBehaviour<UiImage>()!.stateTint);
+        Assert.True(fx.scene.ui.focusVisible);
+
+        // A click is a pointer player's: the focus stops showing, and only the pointer lights a face.
+        fx.Click(120, 310);
+        fx.Frame(UiFixture.Pointer(120, 310, false));
+        Assert.False(fx.scene.ui.focusVisible);
+        Assert.Equal(UiSelectionState.Normal, top.state);
+        Assert.Equal(UiSelectionState.Highlighted, bottom.state);
     }
 }

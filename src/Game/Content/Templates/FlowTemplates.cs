@@ -104,6 +104,7 @@ public static class FlowTemplates
             treasureFound = shared.treasureFound,
             deathBurst = scene.engine.Templates.Find(EffectTemplates.HeroBurst),
             snapshot = new CheckpointSnapshot(shared),
+            menuWorldPage = shared.menuWorldPage,
         });
         scene.Add(managerObject);
         return manager;
@@ -124,6 +125,7 @@ public static class FlowTemplates
         var control = new SceneObject("PauseControl");
         control.Add(new PausePanel { manager = manager, pauseButton = pauseButton, resumeButton = resume });
         scene.Add(control);
+        manager.summary = LevelSummaryPanel.Add(scene, manager);
         manager.black = AddOverlay(scene, startBlack: true);
     }
 
@@ -170,13 +172,14 @@ public static class FlowTemplates
         var panel = new SceneObject(PausePanelName);
         panel.Add(UiRect.Stretch());
         panel.Add(new UiImage(PanelShade));
-        var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(440f, 388f)));
+        var box = Child(panel, "Box", UiRect.Centered(new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(PauseBoxWidth, 430f)));
         box.Add(new UiImage(PanelEdge));
-        Child(box, "Body", new UiRect(4f, 4f, 432f, 380f)).Add(new UiImage(UiBuild.PanelBody));
-        Child(box, "Title", new UiRect(0f, 28f, 440f, 48f))
+        Child(box, "Body", new UiRect(4f, 4f, PauseBoxWidth - 8f, 422f)).Add(new UiImage(UiBuild.PanelBody));
+        Child(box, "Title", new UiRect(0f, 28f, PauseBoxWidth, 48f))
             .Add(new UiText("PAUSED", 40f, UiTextAlignment.Center) { color = PanelEdge, shadowColor = UiBuild.Shadow });
         resume = Button(box, "Resume", 116f, "Resume");
-        UiText hint = Child(panel, "Hint", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 222f), new Vec2(900f, 30f)))
+        // Inside the box, so it reads over the panel and not over the level.
+        UiText hint = Child(box, "Hint", new UiRect(0f, 370f, PauseBoxWidth, 30f))
             .Add(new UiText("", 20f, UiTextAlignment.Center) { color = Color.white, shadowColor = UiBuild.Shadow });
         hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Pause, "resume"), (InputAction.Confirm, "choose")] });
         FinishOn(Button(box, "Restart", 200f, "Restart"), manager, 0);
@@ -190,7 +193,10 @@ public static class FlowTemplates
         button.sceneObject.Add(new FinishButton { button = number, manager = manager });
 
     static UiButton Button(SceneObject parent, string name, float y, string label) =>
-        UiBuild.Button(parent, name, new UiRect(70f, y, 300f, 60f), label, 24f);
+        UiBuild.Button(parent, name, new UiRect((PauseBoxWidth - 300f) / 2f, y, 300f, 60f), label, 24f);
+
+    /// <summary>Wide enough for the key hint at its foot.</summary>
+    const float PauseBoxWidth = 660f;
 
     static SceneObject Child(SceneObject parent, string name, UiRect rect) => UiBuild.Node(parent, name, rect);
 }

@@ -60,7 +60,11 @@ public static class HudTemplates
         UiImage bossFill = UiBuild.Picture(boss, "Fill", new UiRect(4f, 4f, 480f, 20f), null, BossRed);
         // The arena's fight names the health shown; the Mole's pair until a boss has joined it.
         bossFill.sceneObject.Add(new ImageFillSetter { Variable = shared.bossHP, Max = shared.bossMaxHP, Image = bossFill, followsArenaFight = true });
-        UiBuild.Text(boss, "Label", new UiRect(0f, -26f, 488f, 20f), "BOSS", 20f, UiTextAlignment.Center, UiBuild.Gold);
+        // The label beside the bar on a dark plate of its own, white, so it reads over any ceiling
+        // and stays on screen in every window shape.
+        SceneObject plate = UiBuild.Node(boss, "LabelPlate", new UiRect(-112f, -4f, 104f, 36f));
+        plate.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.85f)) { raycastTarget = false });
+        UiBuild.Text(plate, "Label", new UiRect(0f, 0f, 104f, 36f), "BOSS", 24f, UiTextAlignment.Center, Color.white);
 
         SceneObject band = UiBuild.Node(root, "TitleCard", UiRect.Centered(new Vec2(0.5f, 0.2f), Vec2.zero, new Vec2(1280f, 110f)));
         UiImage bandImage = band.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.6f)) { raycastTarget = false });

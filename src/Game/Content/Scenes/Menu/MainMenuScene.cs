@@ -32,6 +32,7 @@ public static class MainMenuScene
         LevelManager levels = menu.Add(new LevelManager());
         PanelManager panels = menu.Add(new PanelManager
         {
+            openWorldPage = shared.menuWorldPage,
             reviewed = shared.reviewed,
             levelManager = levels,
             storySeen = shared.storySeen,
@@ -51,7 +52,11 @@ public static class MainMenuScene
         panels.panel_start = MenuPanels.Title(scene, panels);
         panels.panel_menu = MenuPanels.Main(scene, panels);
         for (int w = 1; w <= LevelManager.Worlds; w++)
-            panels.panel_world[w - 1] = WorldPages.Page(scene, lands[w - 1], icons, panels, levels, shared, w);
+        {
+            SceneObject page = WorldPages.Page(scene, lands[w - 1], icons, panels, levels, shared, w);
+            panels.panel_world[w - 1] = page;
+            if (w > 1 && !scene.engine.Scenes.Has(LevelManager.SceneOf(w, 1))) MenuPanels.NotBuilt(page, panels, w);
+        }
         panels.panel_shop = ShopPanel.Build(scene, icons, panels, shared, offers);
         panels.panel_settings = MenuPanels.Settings(scene, icons, panels, game, shared);
         panels.panel_credits = MenuPanels.Credits(scene, panels);

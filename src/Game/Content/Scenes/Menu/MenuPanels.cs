@@ -86,19 +86,17 @@ public static class MenuPanels
         First(panels, panel, Switch(box, "Music", 110f, icons, shared.playMusic, game.ChangePlayMusic));
         Switch(box, "Sound", 190f, icons, shared.playSFX, game.ChangePlaySFX);
 
-        UiBuild.Text(box, "VolumeLabel", new UiRect(60f, 270f, 240f, 60f), "Music volume", 20f, UiTextAlignment.Left);
-        SceneObject sliderObject = UiBuild.Node(box, "Volume", 320f, 280f, 260f, 40f);
-        UiSlider slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
-        sliderObject.Add(new AudioMixerManager { slider = slider });
+        Slider(box, "Volume", "Music volume", 262f, new AudioMixerManager());
+        Slider(box, "EffectsVolume", "Effects volume", 316f, new AudioMixerManager { effects = true, playSFX = shared.playSFX });
 
         SceneObject assist = OptionPages.Assist(scene, panels, panel);
         SceneObject controls = OptionPages.Controls(scene, panels, panel);
         SceneObject display = OptionPages.Display(scene, panels, panel);
-        UiBuild.Button(box, "Controls", new UiRect(22.5f, 370f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
-        UiBuild.Button(box, "Assist", new UiRect(217.5f, 370f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
-        UiBuild.Button(box, "Display", new UiRect(412.5f, 370f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
+        UiBuild.Button(box, "Controls", new UiRect(22.5f, 410f, 185f, ButtonHeight), "Controls", 24f).onClick.AddListener(() => panels.OpenPage(controls));
+        UiBuild.Button(box, "Assist", new UiRect(217.5f, 410f, 185f, ButtonHeight), "Assist", 24f).onClick.AddListener(() => panels.OpenPage(assist));
+        UiBuild.Button(box, "Display", new UiRect(412.5f, 410f, 185f, ButtonHeight), "Display", 24f).onClick.AddListener(() => panels.OpenPage(display));
 
-        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 465f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
+        UiButton erase = UiBuild.Button(box, "Erase", new UiRect(160f, 486f, ButtonWidth, ButtonHeight), "Erase progress", 20f);
         erase.onClick.AddListener(game.OpenResetWindow);
         BackButton(panel, panels.closeSettings);
 
@@ -113,6 +111,15 @@ public static class MenuPanels
         panels.resetWindow = window;
         window.SetActive(false);
         return panel;
+    }
+
+    /// <summary>A volume's name and its slider, driving the mixer through <paramref name="volume"/>.</summary>
+    static void Slider(SceneObject box, string name, string label, float y, AudioMixerManager volume)
+    {
+        UiBuild.Text(box, name + "Label", new UiRect(60f, y, 240f, 44f), label, 20f, UiTextAlignment.Left);
+        SceneObject sliderObject = UiBuild.Node(box, name, 320f, y + 2f, 260f, 40f);
+        volume.slider = sliderObject.Add(new UiSlider { minValue = AudioMixerManager.MinimumVolume, maxValue = 1f });
+        sliderObject.Add(volume);
     }
 
     static UiButton Switch(SceneObject box, string name, float y, MenuIcons icons, BoolVariable flag, Action toggle)
@@ -157,11 +164,25 @@ public static class MenuPanels
         return panel;
     }
 
+    /// <summary>A world whose levels are not made yet says so over its grid, and Back holds the
+    /// focus there, so a player who arrives from the last world's end is never left guessing.</summary>
+    public static void NotBuilt(SceneObject page, PanelManager panels, int world)
+    {
+        page.FindChild("Levels")?.SetActive(false);
+        SceneObject box = UiBuild.Panel(page, "NotBuilt", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, 60f), new Vec2(760f, 250f)));
+        UiBuild.Text(box, "Heading", new UiRect(0f, 40f, 760f, 50f), "NOT BUILT YET", 40f, UiTextAlignment.Center, UiBuild.Gold);
+        UiBuild.Text(box, "Line1", new UiRect(0f, 115f, 760f, 30f), "The levels of world " + world + " are still being made.", 20f);
+        UiBuild.Text(box, "Line2", new UiRect(0f, 160f, 760f, 30f), "Your progress is saved: they will open here.", 20f);
+        if (page.FindChild("Back")?.GetBehaviour<UiButton>() is UiButton back) panels.firstButtons[page] = back;
+    }
+
     public static UiText GemCounter(Scene scene, MenuIcons icons)
     {
         var counter = scene.Add(new SceneObject("GemTotal"));
         counter.Add(UiRect.Corner(new Vec2(1f, 0f), new Vec2(-24f, 20f), new Vec2(200f, 48f)));
-        counter.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.6f)) { raycastTarget = false });
+        // A framed, nearly opaque plate: it must stand out over the darkest world's sky too.
+        counter.Add(new UiImage(UiBuild.Gold) { raycastTarget = false });
+        UiBuild.Picture(counter, "Body", new UiRect(3f, 3f, 194f, 42f), null, UiBuild.PanelBody);
         UiBuild.Picture(counter, "Icon", new UiRect(8f, 0f, 48f, 48f), icons.gem);
         return UiBuild.Text(counter, "Count", new UiRect(64f, 4f, 124f, 40f), "0", 40f, UiTextAlignment.Right);
     }

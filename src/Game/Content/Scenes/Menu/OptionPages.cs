@@ -10,7 +10,10 @@ public static class OptionPages
 
     /// <summary>A page box of <paramref name="rows"/> rows, registered to return to <paramref name="parent"/>.</summary>
     public static SceneObject Page(Scene scene, PanelManager panels, SceneObject parent, string name, string heading, int rows, float width = 720f) =>
-        Page(scene, panels, parent, name, heading, width, 130f + rows * RowHeight + 30f);
+        Page(scene, panels, parent, name, heading, width, 130f + rows * RowHeight + 30f + HintRoom);
+
+    /// <summary>The key hint's line at the foot of every page's box: inside it, whatever the window's shape.</summary>
+    public const float HintRoom = 40f;
 
     static SceneObject Page(Scene scene, PanelManager panels, SceneObject parent, string name, string heading, float width, float height)
     {
@@ -21,7 +24,7 @@ public static class OptionPages
         UiBuild.Text(box, "Heading", new UiRect(0f, 24f, width, 50f), heading, 50f, UiTextAlignment.Center, UiBuild.Gold);
         panels.pageParents[page] = parent;
         MenuPanels.BackButton(page, () => panels.ClosePage(page));
-        UiText hint = UiBuild.Text(page, "Hint", UiRect.Corner(new Vec2(1f, 1f), new Vec2(-24f, -36f), new Vec2(820f, 30f)), "", 18f, UiTextAlignment.Right);
+        UiText hint = UiBuild.Text(box, "Hint", new UiRect(0f, height - HintRoom - 4f, width, 30f), "", 20f, UiTextAlignment.Center);
         hint.sceneObject.Add(new KeyHint { text = hint, hints = [(InputAction.Confirm, "change"), (InputAction.Back, "back")] });
         return page;
     }
@@ -39,30 +42,31 @@ public static class OptionPages
         return (button, button.sceneObject.FindChild("Label")!.GetBehaviour<UiText>()!);
     }
 
-    const float ControlsWidth = 830f, ControlsRow = 50f, CellWidth = 130f;
+    // Narrow and short enough to clear the Back button and the gem counter in a 16:9 window.
+    const float ControlsWidth = 830f, ControlsRow = 46f, CellWidth = 140f, CellsX = 230f;
 
     /// <summary>The controls page: per action two keys and two gamepad buttons, each a button
     /// that waits for the new one; a reset to the defaults; a line saying what happened.</summary>
     public static SceneObject Controls(Scene scene, PanelManager panels, SceneObject settings)
     {
         int rows = InputBindings.ActionCount;
-        SceneObject page = Page(scene, panels, settings, "panel_controls", "CONTROLS", ControlsWidth, 100f + rows * ControlsRow + 110f);
+        SceneObject page = Page(scene, panels, settings, "panel_controls", "CONTROLS", ControlsWidth, 100f + rows * ControlsRow + 110f + HintRoom);
         SceneObject box = Box(page);
         ControlsPage controls = page.Add(new ControlsPage { panels = panels });
         string[] heads = ["Key", "Key", "Gamepad", "Gamepad"];
         for (int c = 0; c < 4; c++)
-            UiBuild.Text(box, "Column" + c, new UiRect(260f + c * (CellWidth + 10f), 72f, CellWidth, 26f), heads[c], 18f, UiTextAlignment.Center, UiBuild.Gold);
+            UiBuild.Text(box, "Column" + c, new UiRect(CellsX + c * (CellWidth + 10f), 72f, CellWidth, 26f), heads[c], 20f, UiTextAlignment.Center, UiBuild.Gold);
         for (int a = 0; a < rows; a++)
         {
             var action = (InputAction)a;
             float y = 100f + a * ControlsRow;
-            UiBuild.Text(box, action + "Label", new UiRect(30f, y, 220f, ControlsRow - 6f), InputNames.Action(action), 20f, UiTextAlignment.Left);
+            UiBuild.Text(box, action + "Label", new UiRect(24f, y, CellsX - 28f, ControlsRow - 6f), InputNames.Action(action), 20f, UiTextAlignment.Left);
             for (int c = 0; c < 4; c++)
             {
                 InputDevice device = c < 2 ? InputDevice.Keyboard : InputDevice.Gamepad;
                 int slot = c % 2;
                 UiButton cell = UiBuild.Button(box, action + (device == InputDevice.Keyboard ? "Key" : "Pad") + slot,
-                    new UiRect(260f + c * (CellWidth + 10f), y, CellWidth, ControlsRow - 6f), "-", 18f);
+                    new UiRect(CellsX + c * (CellWidth + 10f), y, CellWidth, ControlsRow - 6f), "-", 20f);
                 cell.onClick.AddListener(() => controls.Capture(action, device, slot));
                 controls.cells[ControlsPage.Cell(action, device, slot)] = cell.sceneObject.FindChild("Label")!.GetBehaviour<UiText>();
                 if (a == 0 && c == 0) panels.firstButtons[page] = cell;
@@ -90,7 +94,8 @@ public static class OptionPages
 
     public static SceneObject Assist(Scene scene, PanelManager panels, SceneObject settings)
     {
-        SceneObject page = Page(scene, panels, settings, "panel_assist", "ASSIST", 3);
+        // Three options and a row's room for the note under them.
+        SceneObject page = Page(scene, panels, settings, "panel_assist", "ASSIST", 4);
         AssistPage assist = page.Add(new AssistPage());
         var speed = Row(page, 0, "Speed", "Game speed", assist.CycleSpeed);
         var hearts = Row(page, 1, "ExtraHearts", "Two extra hearts", assist.ToggleExtraHearts);
@@ -99,8 +104,8 @@ public static class OptionPages
         assist.extraHearts = hearts.value;
         assist.forgivingJumps = jumps.value;
         panels.firstButtons[page] = speed.button;
-        UiBuild.Text(Box(page), "Note", new UiRect(0f, 110f + 3 * RowHeight, 720f, 30f),
-            "An assisted finish is marked and earns no perfect mark.", 18f);
+        UiBuild.Text(Box(page), "Note", new UiRect(0f, 110f + 3 * RowHeight, 720f, 60f),
+            "An assisted finish is marked\nand earns no perfect mark.", 20f);
         return page;
     }
 }

@@ -43,6 +43,19 @@ public static class ShopPanel
         UiButton b = UiBuild.Button(panel, offer.info.name, new UiRect(x, y, Cell, Cell), "");
         UiImage icon = UiBuild.Picture(b.sceneObject, "Icon", new UiRect(16f, 16f, Cell - 32f, Cell - 32f), UiBuild.Icon(icons.art, offer.icon));
         UiBuild.Text(b.sceneObject, "Caption", new UiRect(-12f, Cell + 4f, Cell + 24f, 20f), offer.info.Name, 10f);
+        // The price, or "Owned", on a dark band at the cell's foot; a consumable's count at its left.
+        SceneObject band = UiBuild.Node(b.sceneObject, "Tag", new UiRect(4f, Cell - 30f, Cell - 8f, 26f));
+        band.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.8f)) { raycastTarget = false });
+        var tag = new ShopOfferTag
+        {
+            price = UiBuild.Text(band, "Price", new UiRect(0f, 1f, Cell - 36f, 24f), "", 20f, UiTextAlignment.Right),
+            count = UiBuild.Text(band, "Count", new UiRect(4f, 1f, 50f, 24f), "", 20f, UiTextAlignment.Left),
+            gem = UiBuild.Picture(band, "Gem", new UiRect(Cell - 32f, 1f, 24f, 24f), icons.gem),
+            upgrade = offer.upgrade,
+            consumable = offer.consumable,
+            cost = offer.info.Value,
+        };
+        band.Add(tag);
         if (offer.upgrade != null)
             items.Add(b.sceneObject.Add(new ShopItem { itemInfo = offer.info, item = offer.upgrade, icon = icon, powerDependacy = new List<BoolVariable>(offer.needs) }));
         else
@@ -50,7 +63,7 @@ public static class ShopPanel
         return b;
     }
 
-    const float BoxW = 680f, BoxH = 380f, BoxLift = 20f;
+    const float BoxW = 680f, BoxH = 420f, BoxLift = 20f;
 
     /// <summary>A box given from the window's top-left corner. The parts are the shade's children,
     /// not the box's: the purchase button's parent is what closing hides.</summary>
@@ -68,7 +81,8 @@ public static class ShopPanel
         UiText cost = UiBuild.Text(window, "Cost", InBox(370f, 210f, 80f, 40f), "", 40f, UiTextAlignment.Right);
         UiBuild.Picture(window, "CostGem", InBox(456f, 206f, 48f, 48f), icons.gem);
 
-        UiButton buy = UiBuild.Button(window, "Buy", InBox(80f, 280f, 260f, 64f), "Buy", 30f);
+        UiText status = UiBuild.Text(window, "Status", InBox(0f, 262f, 680f, 30f), "", 20f, UiTextAlignment.Center, PurchaseWindow.StatusColor);
+        UiButton buy = UiBuild.Button(window, "Buy", InBox(80f, 320f, 260f, 64f), "Buy", 30f);
         UiBuild.Picture(buy.sceneObject, PurchaseWindow.GemChild, new UiRect(200f, 14f, 36f, 36f), icons.gem);
         var purchase = buy.sceneObject.Add(new PurchaseWindow
         {
@@ -77,10 +91,11 @@ public static class ShopPanel
             itemDescription = description,
             descriptionColumns = WrapColumns,
             itemCost = cost,
+            status = status,
             sndPurchase = GameSounds.Get("purchase"),
             sndRefused = GameSounds.Get("notEnoughGems"),
         });
-        UiButton close = UiBuild.Button(window, "Close", InBox(360f, 280f, 240f, 64f), "Close", 30f);
+        UiButton close = UiBuild.Button(window, "Close", InBox(360f, 320f, 240f, 64f), "Close", 30f);
         close.onClick.AddListener(purchase.CloseWindow);
         purchase.closeButton = close;
         window.SetActive(false);

@@ -17,7 +17,9 @@ public static class WorldPages
         MenuBackdrop.Add(page, land);
 
         SceneObject header = UiBuild.Node(page, "Header", UiRect.Centered(new Vec2(0.5f, 0.5f), new Vec2(0f, -260f), new Vec2(760f, 110f)));
-        header.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.7f)) { raycastTarget = false });
+        // Framed and nearly opaque, so it stands out over every world's sky, the darkest too.
+        header.Add(new UiImage(UiBuild.Gold) { raycastTarget = false });
+        UiBuild.Picture(header, "Body", new UiRect(3f, 3f, 754f, 104f), null, UiBuild.PanelBody);
         UiBuild.Text(header, "World", new UiRect(0f, 12f, 760f, 50f), "WORLD " + world, 50f, UiTextAlignment.Center, UiBuild.Gold);
         UiBuild.Text(header, "Name", new UiRect(0f, 66f, 760f, 30f), GameWorlds.Get(world).name, 30f);
 
