@@ -1,5 +1,4 @@
 using Emberblade.Platform;
-using Emberblade.Platform.Tests.Storage;
 
 namespace Emberblade.Platform.Tests.Input;
 
