@@ -98,6 +98,7 @@ public static class Program
         // The game plays on when it cannot save; the log and the screen say so once.
         if (folderLock.problem != null) engine.Prefs.BlockSaving(folderLock.problem);
         else engine.Prefs.CheckWritable();
+        GameControls.Use(engine);
         engine.Input.bindings.Load(engine.Prefs, engine.Log);
 
         try

@@ -30,6 +30,8 @@ internal class TestArena
     {
         engine = new Engine(seed, prefs);
         engine.Log.AddSink(log);
+        // The game's controls whatever else is registered: hints and the controls page name them.
+        GameControls.Use(engine);
         (content ?? GameContentOf)(engine);
         host = new HeadlessHost(engine, new HeldInput(this));
     }

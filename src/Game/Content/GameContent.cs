@@ -39,6 +39,7 @@ public static class GameContent
     /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>
     public static void Register(Engine engine, SpriteLibrary art)
     {
+        GameControls.Use(engine);
         SharedAssets.Of(engine);
         // Music and effects each follow their volume slider's parameter.
         engine.Audio.mixer.MapGroup("Music", AudioMixerManager.VolumeParameter);

@@ -10,7 +10,7 @@ public class ControlsPage : Behaviour
     public const string Waiting = "Press...";
 
     /// <summary>The cells' labels by action, then keyboard slots, then gamepad slots.</summary>
-    public readonly UiText?[] cells = new UiText?[InputBindings.ActionCount * 4];
+    public readonly UiText?[] cells = new UiText?[GameControls.ActionCount * 4];
     public UiText? message;
     public PanelManager? panels;
 
@@ -39,7 +39,7 @@ public class ControlsPage : Behaviour
     public void Show()
     {
         InputBindings b = Input.bindings;
-        for (int a = 0; a < InputBindings.ActionCount; a++)
+        for (int a = 0; a < GameControls.ActionCount; a++)
             for (int slot = 0; slot < InputBindings.Slots; slot++)
             {
                 SetCell((InputAction)a, InputDevice.Keyboard, slot, InputNames.Key(b.Get((InputAction)a, InputDevice.Keyboard, slot)));

@@ -3,73 +3,78 @@ using System.Text;
 
 namespace Emberblade.Platform;
 
-/// <summary>Two keys and two gamepad buttons per action (0 is an empty slot), saved in the
-/// preference store. A change that would leave an action with nothing bound is refused: the
-/// game could no longer be played, or the menus left.</summary>
+/// <summary>Two keys and two gamepad buttons per action of a <see cref="BindingLayout"/> (0 is an
+/// empty slot), saved in the preference store. A change that would leave an action with nothing
+/// bound is refused: the game could no longer be played, or the menus left.</summary>
 public sealed class InputBindings
 {
-    public const string PrefsKey = "controls";
     public const int Slots = 2;
-    public static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
 
-    // Key numbers of the window library.
-    const int Space = 32, A = 65, C = 67, D = 68, J = 74, K = 75, S = 83, X = 88, Z = 90;
-    const int Esc = 256, Enter = 257, Right = 262, Left = 263, Down = 264, PadEnter = 335;
-    // Gamepad buttons: d-pad right, down, left; north, south, west; start.
-    const int PadRight = 2, PadDown = 3, PadLeft = 4, North = 5, South = 7, West = 8, Start = 15;
+    public readonly BindingLayout layout;
+    readonly int[] defaultKeys, defaultPads;
+    readonly int[] keys, pads;
+    // Each action's target, read once: the tables are filled every frame.
+    readonly BindingTarget[] targets;
 
-    static readonly int[] DefaultKeys =
-    [
-        Left, A, Right, D, Down, S, Space, Z, X, J, C, K, Esc, 0, Enter, PadEnter, Esc, 0,
-    ];
+    public InputBindings(BindingLayout layout)
+    {
+        this.layout = layout;
+        defaultKeys = Checked(layout, InputDevice.Keyboard);
+        defaultPads = Checked(layout, InputDevice.Gamepad);
+        keys = (int[])defaultKeys.Clone();
+        pads = (int[])defaultPads.Clone();
+        targets = new BindingTarget[layout.actionCount];
+        for (int a = 0; a < targets.Length; a++) targets[a] = layout.Target(a);
+    }
 
-    static readonly int[] DefaultPads =
-    [
-        PadLeft, 0, PadRight, 0, PadDown, 0, South, 0, West, 0, North, 0, Start, 0, South, 0, Start, 0,
-    ];
+    static int[] Checked(BindingLayout layout, InputDevice device)
+    {
+        int[] defaults = (int[])layout.Defaults(device).Clone();
+        if (defaults.Length != layout.actionCount * Slots)
+            throw new ArgumentException($"the layout gives {defaults.Length} default {device} codes for {layout.actionCount} actions of {Slots} slots", nameof(layout));
+        return defaults;
+    }
 
-    readonly int[] keys = (int[])DefaultKeys.Clone();
-    readonly int[] pads = (int[])DefaultPads.Clone();
+    public int actionCount => targets.Length;
 
     /// <summary>Goes up with every change, so hints know when to read the names again.</summary>
     public int version { get; private set; }
 
     int[] Of(InputDevice device) => device == InputDevice.Keyboard ? keys : pads;
 
-    public int Get(InputAction action, InputDevice device, int slot) => Of(device)[(int)action * Slots + slot];
+    public int Get(int action, InputDevice device, int slot) => Of(device)[action * Slots + slot];
 
     /// <summary>The first bound key or button of the action, for hints.</summary>
-    public string Name(InputAction action, InputDevice device)
+    public string Name(int action, InputDevice device)
     {
         for (int slot = 0; slot < Slots; slot++)
         {
             int code = Get(action, device, slot);
-            if (code != 0) return InputNames.Of(device, code);
+            if (code != 0) return layout.CodeName(device, code);
         }
-        return InputNames.Of(device, 0);
+        return layout.CodeName(device, 0);
     }
 
-    static bool IsMenu(InputAction action) => action >= InputAction.Confirm;
-
     /// <summary>Binds <paramref name="code"/> (0 empties the slot) to the action's slot. A key
-    /// another action of the same kind (game or menu) held moves here. Null when done; else
+    /// another action of the same group held moves here. Null when done; else
     /// why it was refused, and nothing changed.</summary>
-    public string? Set(InputAction action, InputDevice device, int slot, int code)
+    public string? Set(int action, InputDevice device, int slot, int code)
     {
         if (slot < 0 || slot >= Slots) throw new ArgumentOutOfRangeException(nameof(slot));
+        if (action < 0 || action >= actionCount) throw new ArgumentOutOfRangeException(nameof(action));
         int[] table = Of(device);
-        int at = (int)action * Slots + slot;
+        int at = action * Slots + slot;
         if (table[at] == code) return null;
-        if (code != 0 && !InputNames.Exists(device, code))
-            return $"{InputNames.Of(device, code)} is no {Thing(device)} a {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has";
-        if (code == 0 && table[(int)action * Slots + (1 - slot)] == 0)
-            return $"{InputNames.Action(action)} needs at least one {Thing(device)}";
+        if (code != 0 && !layout.Exists(device, code))
+            return $"{layout.CodeName(device, code)} is no {Thing(device)} a {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has";
+        if (code == 0 && table[action * Slots + (1 - slot)] == 0)
+            return $"{layout.ActionName(action)} needs at least one {Thing(device)}";
         int taken = -1;
         for (int i = 0; i < table.Length; i++)
         {
             if (i == at || table[i] != code || code == 0) continue;
-            var other = (InputAction)(i / Slots);
-            if (IsMenu(other) != IsMenu(action)) continue;
+            int other = i / Slots;
+            if (layout.Group(other) != layout.Group(action)) continue;
             if (other == action)
             {
                 // Already in the other slot: the two slots swap.
@@ -78,8 +83,8 @@ public sealed class InputBindings
                 version++;
                 return null;
             }
-            if (table[(int)other * Slots + (1 - i % Slots)] == 0)
-                return $"{InputNames.Of(device, code)} is the only {Thing(device)} for {InputNames.Action(other)}";
+            if (table[other * Slots + (1 - i % Slots)] == 0)
+                return $"{layout.CodeName(device, code)} is the only {Thing(device)} for {layout.ActionName(other)}";
             taken = i;
         }
         if (taken >= 0) table[taken] = 0;
@@ -92,8 +97,8 @@ public sealed class InputBindings
 
     public void ResetToDefaults()
     {
-        DefaultKeys.CopyTo(keys, 0);
-        DefaultPads.CopyTo(pads, 0);
+        defaultKeys.CopyTo(keys, 0);
+        defaultPads.CopyTo(pads, 0);
         version++;
     }
 
@@ -103,21 +108,30 @@ public sealed class InputBindings
     /// <summary>Adds what one gamepad's held buttons do to the frame.</summary>
     public void FillFromPad(ref InputFrame f, Func<int, bool> down) => Fill(ref f, pads, down);
 
-    static void Fill(ref InputFrame f, int[] table, Func<int, bool> down)
+    void Fill(ref InputFrame f, int[] table, Func<int, bool> down)
     {
-        bool left = Held(table, InputAction.MoveLeft, down), right = Held(table, InputAction.MoveRight, down);
+        bool left = false, right = false;
+        for (int action = 0; action < targets.Length; action++)
+        {
+            if (!Held(table, action, down)) continue;
+            switch (targets[action])
+            {
+                case BindingTarget.Left: left = true; break;
+                case BindingTarget.Right: right = true; break;
+                case BindingTarget.Down: f.down = true; break;
+                case BindingTarget.Jump: f.jump = true; break;
+                case BindingTarget.Attack: f.attack = true; break;
+                case BindingTarget.Shoot: f.shoot = true; break;
+                case BindingTarget.Cancel: f.cancel = true; break;
+                default: f.submit = true; break;
+            }
+        }
         if (left != right && f.horizontal == 0f) f.horizontal = right ? 1f : -1f;
-        f.down |= Held(table, InputAction.Down, down);
-        f.jump |= Held(table, InputAction.Jump, down);
-        f.attack |= Held(table, InputAction.Attack, down);
-        f.shoot |= Held(table, InputAction.Dragon, down);
-        f.cancel |= Held(table, InputAction.Pause, down) || Held(table, InputAction.Back, down);
-        f.submit |= Held(table, InputAction.Confirm, down);
     }
 
-    static bool Held(int[] table, InputAction action, Func<int, bool> down)
+    static bool Held(int[] table, int action, Func<int, bool> down)
     {
-        int a = table[(int)action * Slots], b = table[(int)action * Slots + 1];
+        int a = table[action * Slots], b = table[action * Slots + 1];
         return (a != 0 && down(a)) || (b != 0 && down(b));
     }
 
@@ -142,7 +156,7 @@ public sealed class InputBindings
 
     public void Save(Prefs prefs)
     {
-        prefs.SetString(PrefsKey, ToText());
+        prefs.SetString(layout.prefsKey, ToText());
         prefs.Save();
     }
 
@@ -153,28 +167,29 @@ public sealed class InputBindings
     public void Load(Prefs prefs, Log log)
     {
         ResetToDefaults();
-        if (!prefs.HasKey(PrefsKey)) return;
-        string text = prefs.GetString(PrefsKey, "");
+        string key = layout.prefsKey;
+        if (!prefs.HasKey(key)) return;
+        string text = prefs.GetString(key, "");
         string? fault = TryParse(text, out int[] k, out int[] p);
         if (fault != null)
         {
-            log.Error($"preference \"{PrefsKey}\" cannot be read ({fault}); the default controls are used");
+            log.Error($"preference \"{key}\" cannot be read ({fault}); the default controls are used");
             return;
         }
         var wrong = new List<string>();
-        Mend(k, DefaultKeys, InputDevice.Keyboard, wrong);
-        Mend(p, DefaultPads, InputDevice.Gamepad, wrong);
+        Mend(k, defaultKeys, InputDevice.Keyboard, wrong);
+        Mend(p, defaultPads, InputDevice.Gamepad, wrong);
         if (wrong.Count > 0)
-            log.Error($"preference \"{PrefsKey}\" holds {string.Join(", ", wrong)}; those take their defaults and the other controls stand");
+            log.Error($"preference \"{key}\" holds {string.Join(", ", wrong)}; those take their defaults and the other controls stand");
         k.CopyTo(keys, 0);
         p.CopyTo(pads, 0);
         version++;
     }
 
-    static string? TryParse(string text, out int[] k, out int[] p)
+    string? TryParse(string text, out int[] k, out int[] p)
     {
-        k = new int[ActionCount * Slots];
-        p = new int[ActionCount * Slots];
+        k = new int[actionCount * Slots];
+        p = new int[actionCount * Slots];
         string[] parts = text.Split(';');
         if (parts.Length != 2 || !parts[0].StartsWith("k=", StringComparison.Ordinal) || !parts[1].StartsWith("p=", StringComparison.Ordinal))
             return "it is not \"k=...;p=...\"";
@@ -193,21 +208,21 @@ public sealed class InputBindings
 
     /// <summary>Puts the defaults back where the stored table holds a code the device does not
     /// have, or an action has nothing; says which in <paramref name="wrong"/>.</summary>
-    static void Mend(int[] table, int[] defaults, InputDevice device, List<string> wrong)
+    void Mend(int[] table, int[] defaults, InputDevice device, List<string> wrong)
     {
         var restore = new List<int>();
         for (int i = 0; i < table.Length; i++)
         {
-            if (table[i] == 0 || InputNames.Exists(device, table[i])) continue;
-            wrong.Add($"{InputNames.Action((InputAction)(i / Slots))} {Thing(device)} {table[i].ToString(CultureInfo.InvariantCulture)}, which no {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has");
+            if (table[i] == 0 || layout.Exists(device, table[i])) continue;
+            wrong.Add($"{layout.ActionName(i / Slots)} {Thing(device)} {table[i].ToString(CultureInfo.InvariantCulture)}, which no {(device == InputDevice.Keyboard ? "keyboard" : "gamepad")} has");
             table[i] = 0;
             restore.Add(i);
         }
-        for (int a = 0; a < ActionCount; a++)
+        for (int a = 0; a < actionCount; a++)
         {
             int first = a * Slots;
             if (table[first] != 0 || table[first + 1] != 0 || restore.Contains(first) || restore.Contains(first + 1)) continue;
-            wrong.Add($"no {Thing(device)} for {InputNames.Action((InputAction)a)}");
+            wrong.Add($"no {Thing(device)} for {layout.ActionName(a)}");
             restore.Add(first);
             restore.Add(first + 1);
         }
@@ -220,12 +235,12 @@ public sealed class InputBindings
         }
     }
 
-    /// <summary>Another action of the same kind (game or menu) holds the code.</summary>
-    static bool Taken(int[] table, int at, int code)
+    /// <summary>Another action of the same group holds the code.</summary>
+    bool Taken(int[] table, int at, int code)
     {
-        bool menu = IsMenu((InputAction)(at / Slots));
+        int group = layout.Group(at / Slots);
         for (int i = 0; i < table.Length && code != 0; i++)
-            if (i / Slots != at / Slots && table[i] == code && IsMenu((InputAction)(i / Slots)) == menu) return true;
+            if (i / Slots != at / Slots && table[i] == code && layout.Group(i / Slots) == group) return true;
         return false;
     }
 }

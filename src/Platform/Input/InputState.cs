@@ -16,8 +16,16 @@ public sealed class InputState
     readonly bool[] navHeld = new bool[5];
     readonly bool[] navPressed = new bool[5];
 
-    /// <summary>The player's keys and buttons; the host reads the devices through them.</summary>
-    public readonly InputBindings bindings = new();
+    /// <summary>The player's keys and buttons; the host reads the devices through them. None are
+    /// bound until the game gives its layout (<see cref="UseBindings"/>).</summary>
+    public InputBindings bindings { get; private set; } = new(NoBindingLayout.Instance);
+
+    /// <summary>Binds the game's actions, at their defaults; the layout already in use keeps the
+    /// bindings as they stand.</summary>
+    public void UseBindings(BindingLayout layout)
+    {
+        if (bindings.layout != layout) bindings = new InputBindings(layout);
+    }
 
     /// <summary>The key and gamepad button that went down this frame, 0 for none.</summary>
     public int keyPressed { get; private set; }

@@ -82,7 +82,7 @@ public class OptionPagesTests
         f.input = default;
         f.Frame();
         Assert.Equal("K", Shown(page, "JumpKey0"));
-        var restarted = new InputBindings();
+        var restarted = GameControls.NewBindings();
         restarted.Load(f.engine.Prefs, new Log());
         Assert.Equal(75, restarted.Get(InputAction.Jump, InputDevice.Keyboard, 0));
 

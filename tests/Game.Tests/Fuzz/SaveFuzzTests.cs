@@ -85,9 +85,9 @@ public class SaveFuzzTests : FuzzTestBase
     [Fact]
     public void Fuzz_stored_controls()
     {
-        var rebound = new InputBindings();
+        var rebound = GameControls.NewBindings();
         Assert.Null(rebound.Set(InputAction.Jump, InputDevice.Keyboard, 0, 75));
-        string defaults = new InputBindings().ToText();
+        string defaults = GameControls.NewBindings().ToText();
         byte[][] corpus =
         {
             Encoding.UTF8.GetBytes(defaults), Encoding.UTF8.GetBytes(rebound.ToText()),
@@ -98,11 +98,11 @@ public class SaveFuzzTests : FuzzTestBase
         {
             var (log, sink) = NewLog();
             Prefs prefs = Prefs.InMemory(log);
-            prefs.SetString(InputBindings.PrefsKey, Encoding.UTF8.GetString(input));
-            var loaded = new InputBindings();
+            prefs.SetString(GameControls.PrefsKey, Encoding.UTF8.GetString(input));
+            var loaded = GameControls.NewBindings();
             loaded.Load(prefs, log);
             // Whatever was stored, every action keeps a key and a button that some device has.
-            for (int a = 0; a < InputBindings.ActionCount; a++)
+            for (int a = 0; a < GameControls.ActionCount; a++)
                 foreach (InputDevice d in Enum.GetValues<InputDevice>())
                 {
                     int first = loaded.Get((InputAction)a, d, 0), second = loaded.Get((InputAction)a, d, 1);

@@ -49,7 +49,7 @@ public static class OptionPages
     /// that waits for the new one; a reset to the defaults; a line saying what happened.</summary>
     public static SceneObject Controls(Scene scene, PanelManager panels, SceneObject settings)
     {
-        int rows = InputBindings.ActionCount;
+        int rows = GameControls.ActionCount;
         SceneObject page = Page(scene, panels, settings, "panel_controls", "CONTROLS", ControlsWidth, 100f + rows * ControlsRow + 110f + HintRoom);
         SceneObject box = Box(page);
         ControlsPage controls = page.Add(new ControlsPage { panels = panels });

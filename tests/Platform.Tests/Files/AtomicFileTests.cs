@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Platform.Tests.Storage;
+namespace Emberblade.Platform.Tests.Files;
 
 public class AtomicFileTests
 {

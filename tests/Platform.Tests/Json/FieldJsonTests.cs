@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Emberblade.Platform;
 
-namespace Emberblade.Platform.Tests.Storage;
+namespace Emberblade.Platform.Tests.Json;
 
 public class FieldJsonTests
 {

@@ -1,7 +1,7 @@
+using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
-using Emberblade.Platform.Tests.Storage;
 
-namespace Emberblade.Platform.Tests.Input;
+namespace Emberblade.Game.Tests.Settings;
 
 public class InputBindingsTests
 {
@@ -17,7 +17,7 @@ public class InputBindingsTests
     [Fact]
     public void A_rebound_jump_key_jumps_and_the_old_one_no_longer_does()
     {
-        var b = new InputBindings();
+        var b = GameControls.NewBindings();
         Assert.True(Holding(b, Space).jump);
         Assert.Null(b.Set(InputAction.Jump, InputDevice.Keyboard, 0, K));
         Assert.True(Holding(b, K).jump);
@@ -31,7 +31,7 @@ public class InputBindingsTests
     [Fact]
     public void No_change_can_leave_an_action_unbound()
     {
-        var b = new InputBindings();
+        var b = GameControls.NewBindings();
         string before = b.ToText();
         // Emptying the pause key's only slot.
         Assert.Contains("Pause", b.Set(InputAction.Pause, InputDevice.Keyboard, 0, 0));
@@ -44,7 +44,7 @@ public class InputBindingsTests
         // The same refusal on the gamepad.
         Assert.NotNull(b.Set(InputAction.Pause, InputDevice.Gamepad, 0, 0));
         Assert.NotEqual(before, afterFirst);
-        for (int a = 0; a < InputBindings.ActionCount; a++)
+        for (int a = 0; a < GameControls.ActionCount; a++)
             foreach (InputDevice d in Enum.GetValues<InputDevice>())
                 Assert.True(b.Get((InputAction)a, d, 0) != 0 || b.Get((InputAction)a, d, 1) != 0, $"{(InputAction)a} on {d}");
     }
@@ -52,7 +52,7 @@ public class InputBindingsTests
     [Fact]
     public void A_game_key_may_also_work_the_menus_and_the_slots_of_one_action_swap()
     {
-        var b = new InputBindings();
+        var b = GameControls.NewBindings();
         Assert.Null(b.Set(InputAction.Confirm, InputDevice.Keyboard, 1, Space)); // menu and game share it
         Assert.True(Holding(b, Space).jump);
         Assert.True(Holding(b, Space).submit);
@@ -60,7 +60,7 @@ public class InputBindingsTests
         Assert.Equal(Z, b.Get(InputAction.Jump, InputDevice.Keyboard, 0));
         Assert.Equal(Space, b.Get(InputAction.Jump, InputDevice.Keyboard, 1));
         b.ResetToDefaults();
-        Assert.Equal(new InputBindings().ToText(), b.ToText());
+        Assert.Equal(GameControls.NewBindings().ToText(), b.ToText());
     }
 
     [Fact]
@@ -71,12 +71,12 @@ public class InputBindingsTests
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var b = new InputBindings();
+        var b = GameControls.NewBindings();
         Assert.Null(b.Set(InputAction.Pause, InputDevice.Keyboard, 1, K));
         Assert.Null(b.Set(InputAction.Jump, InputDevice.Gamepad, 1, 6));
         b.Save(Prefs.Open(file, log));
 
-        var restarted = new InputBindings();
+        var restarted = GameControls.NewBindings();
         restarted.Load(Prefs.Open(file, log), log);
         Assert.Equal(b.ToText(), restarted.ToText());
         Assert.True(Holding(restarted, K).cancel);
@@ -85,10 +85,10 @@ public class InputBindingsTests
         foreach (string bad in new[] { "k=1,2;p=3", "", "nonsense", b.ToText().Replace("k=263", "k=99999999999", StringComparison.Ordinal), b.ToText().Replace("k=263", "k=-5", StringComparison.Ordinal) })
         {
             var prefs = Prefs.InMemory(log);
-            prefs.SetString(InputBindings.PrefsKey, bad);
-            var loaded = new InputBindings();
+            prefs.SetString(GameControls.PrefsKey, bad);
+            var loaded = GameControls.NewBindings();
             loaded.Load(prefs, log);
-            Assert.Equal(new InputBindings().ToText(), loaded.ToText());
+            Assert.Equal(GameControls.NewBindings().ToText(), loaded.ToText());
         }
         Assert.Equal(5, sink.Errors.Count());
         Assert.All(sink.Errors, e => Assert.Contains("\"controls\"", e));
@@ -121,16 +121,16 @@ public class InputBindingsTests
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var mine = new InputBindings();
+        var mine = GameControls.NewBindings();
         Assert.Null(mine.Set(InputAction.Pause, InputDevice.Keyboard, 1, K));
         Assert.Null(mine.Set(InputAction.Dragon, InputDevice.Gamepad, 1, 6));
         var prefs = Prefs.InMemory(log);
-        prefs.SetString(InputBindings.PrefsKey, Stored(mine.ToText(), action, device, slot, code));
+        prefs.SetString(GameControls.PrefsKey, Stored(mine.ToText(), action, device, slot, code));
 
-        var loaded = new InputBindings();
+        var loaded = GameControls.NewBindings();
         loaded.Load(prefs, log);
 
-        Assert.Equal(new InputBindings().Get(action, device, slot), loaded.Get(action, device, slot));
+        Assert.Equal(GameControls.NewBindings().Get(action, device, slot), loaded.Get(action, device, slot));
         Assert.Equal(mine.ToText(), loaded.ToText());
         Assert.Contains(named, Assert.Single(sink.Errors));
     }
@@ -141,13 +141,13 @@ public class InputBindingsTests
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var mine = new InputBindings();
+        var mine = GameControls.NewBindings();
         Assert.Null(mine.Set(InputAction.Attack, InputDevice.Keyboard, 1, Space)); // Space moved from Jump to Attack
         string stored = Stored(Stored(mine.ToText(), InputAction.Jump, InputDevice.Keyboard, 0, 0), InputAction.Jump, InputDevice.Keyboard, 1, 0);
         var prefs = Prefs.InMemory(log);
-        prefs.SetString(InputBindings.PrefsKey, stored);
+        prefs.SetString(GameControls.PrefsKey, stored);
 
-        var loaded = new InputBindings();
+        var loaded = GameControls.NewBindings();
         loaded.Load(prefs, log);
 
         // Space stays the attack's, and jump gets its other default, Z.
@@ -159,7 +159,7 @@ public class InputBindingsTests
         // With Z taken too, jump still gets a key: never unbound, even if it is shared.
         Assert.Null(mine.Set(InputAction.Jump, InputDevice.Keyboard, 0, K));
         Assert.Null(mine.Set(InputAction.Dragon, InputDevice.Keyboard, 1, Z));
-        prefs.SetString(InputBindings.PrefsKey, Stored(Stored(mine.ToText(), InputAction.Jump, InputDevice.Keyboard, 0, 0), InputAction.Jump, InputDevice.Keyboard, 1, 0));
+        prefs.SetString(GameControls.PrefsKey, Stored(Stored(mine.ToText(), InputAction.Jump, InputDevice.Keyboard, 0, 0), InputAction.Jump, InputDevice.Keyboard, 1, 0));
         loaded.Load(prefs, log);
         Assert.True(Holding(loaded, Space).jump);
     }
@@ -167,7 +167,7 @@ public class InputBindingsTests
     [Fact]
     public void A_code_no_device_has_cannot_be_bound()
     {
-        var b = new InputBindings();
+        var b = GameControls.NewBindings();
         string before = b.ToText();
         Assert.NotNull(b.Set(InputAction.Jump, InputDevice.Keyboard, 0, 999));
         Assert.NotNull(b.Set(InputAction.Jump, InputDevice.Gamepad, 0, 18));

@@ -1,4 +1,4 @@
-namespace Emberblade.Platform.Tests.Storage;
+namespace Emberblade.Platform.Tests;
 
 /// <summary>A fresh folder under the system's temp folder, removed afterwards.</summary>
 internal sealed class TempFolder : IDisposable

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Emberblade.Platform;
 
-namespace Emberblade.Platform.Tests.Storage;
+namespace Emberblade.Platform.Tests.App;
 
 public class AppServicesTests
 {

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Emberblade.Platform;
 
-namespace Emberblade.Platform;
+namespace Emberblade;
 
 /// <summary>What the player reads for a key or gamepad button number. The numbers are the
 /// window library's: printable keys are their upper-case character, the rest are its codes.</summary>

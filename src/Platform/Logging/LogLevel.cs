@@ -1,0 +1,3 @@
+namespace Emberblade.Platform;
+
+public enum LogLevel { Info, Error }
