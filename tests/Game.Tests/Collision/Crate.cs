@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.HitControllers;
+namespace Emberblade.Game.Tests.Collision;
 
 /// <summary>A stand-in breakable that only records what it took.</summary>
 internal sealed class Crate : Behaviour, IBreakable

@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.EnemyTests;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.HitControllers;
+namespace Emberblade.Game.Tests.Collision;
 
 public class FireballMoverTests
 {
@@ -44,7 +43,7 @@ public class FireballMoverTests
     public void An_enemy_or_boss_in_the_way_takes_the_hit_and_only_an_enemy_shakes_the_camera(string tag, bool shakes)
     {
         var s = new Shot();
-        Enemies enemy = s.arena.Plain(new Vec3(6.05f, 0.5f, 0f), hp: 10f);
+        Emberblade.Enemies enemy = s.arena.Plain(new Vec3(6.05f, 0.5f, 0f), hp: 10f);
         enemy.sceneObject.tag = tag;
         s.Fly(new Vec2(0.5f, 0f));
         Assert.True(s.mover.collideHorizontal);

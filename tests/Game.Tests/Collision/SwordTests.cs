@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.EnemyTests;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.HitControllers;
+namespace Emberblade.Game.Tests.Collision;
 
 public class SwordTests
 {
@@ -35,9 +34,9 @@ public class SwordTests
         }
 
         /// <summary>An enemy whose 1 x 1 body has its bottom at <paramref name="bottom"/>.</summary>
-        public Enemies Enemy(float x, float bottom, string tag = "Enemy")
+        public Emberblade.Enemies Enemy(float x, float bottom, string tag = "Enemy")
         {
-            Enemies e = arena.Plain(new Vec3(x, bottom, 0f), hp: 100f);
+            Emberblade.Enemies e = arena.Plain(new Vec3(x, bottom, 0f), hp: 100f);
             e.sceneObject.tag = tag;
             return e;
         }
@@ -59,7 +58,7 @@ public class SwordTests
         public SharedAssets shared => SharedAssets.Of(arena.engine);
     }
 
-    static float Taken(Enemies e) => 100f - e.myHP;
+    static float Taken(Emberblade.Enemies e) => 100f - e.myHP;
 
     [Theory]
     [InlineData(true, true, true, false)]   // the low one's ray comes first
@@ -68,8 +67,8 @@ public class SwordTests
     public void The_lowest_ray_that_meets_a_target_decides_the_sweep(bool low, bool high, bool lowHit, bool highHit)
     {
         var s = new Swing();
-        Enemies? lower = low ? s.Enemy(4.8f, -0.4f) : null;   // crossed by the bottom ray only
-        Enemies? upper = high ? s.Enemy(5.2f, 1.0f) : null;   // crossed by the two upper rays only
+        Emberblade.Enemies? lower = low ? s.Enemy(4.8f, -0.4f) : null;   // crossed by the bottom ray only
+        Emberblade.Enemies? upper = high ? s.Enemy(5.2f, 1.0f) : null;   // crossed by the two upper rays only
         s.Strike();
         if (lower != null) Assert.Equal(lowHit ? 1f : 0f, Taken(lower));
         if (upper != null) Assert.Equal(highHit ? 1f : 0f, Taken(upper));
@@ -84,8 +83,8 @@ public class SwordTests
     public void The_sweep_covers_the_whole_box_whichever_way_it_runs(float directionX)
     {
         var s = new Swing();
-        Enemies nearLeft = s.Enemy(4.05f, 0f);  // only its right edge reaches into the box
-        Enemies nearRight = s.Enemy(5.95f, 0f);
+        Emberblade.Enemies nearLeft = s.Enemy(4.05f, 0f);  // only its right edge reaches into the box
+        Emberblade.Enemies nearRight = s.Enemy(5.95f, 0f);
         s.Strike(directionX);
         Assert.Equal(1f, Taken(nearLeft));
         Assert.Equal(1f, Taken(nearRight));
@@ -103,7 +102,7 @@ public class SwordTests
         s.shared.mount.Value = mounted;
         s.shared.mountMP.Value = mp;
         s.shared.mountMaxMP.Value = 3f;
-        Enemies enemy = s.Enemy(4.7f, 0f);
+        Emberblade.Enemies enemy = s.Enemy(4.7f, 0f);
         Crate crate = s.Crate(5.6f, 0f);
         s.Strike();
         Assert.Equal(enemyDamage, Taken(enemy));
@@ -116,9 +115,9 @@ public class SwordTests
     public void Bosses_and_the_final_figure_are_hit_and_other_tags_are_passed_over()
     {
         var s = new Swing();
-        Enemies boss = s.Enemy(4.6f, 0f, "Boss");
-        Enemies figure = s.Enemy(5.0f, 0f, "NamThird");
-        Enemies other = s.Enemy(5.4f, 0f, "Untagged");
+        Emberblade.Enemies boss = s.Enemy(4.6f, 0f, "Boss");
+        Emberblade.Enemies figure = s.Enemy(5.0f, 0f, "NamThird");
+        Emberblade.Enemies other = s.Enemy(5.4f, 0f, "Untagged");
         s.Strike();
         Assert.Equal(1f, Taken(boss));
         Assert.Equal(1f, Taken(figure));
@@ -133,7 +132,7 @@ public class SwordTests
         s.Strike();
         Assert.True(s.sword.sceneObject.active);
         Assert.False(s.shared.isShaking.Value);
-        Enemies late = s.Enemy(5f, 0f);
+        Emberblade.Enemies late = s.Enemy(5f, 0f);
         s.arena.Frames(5);
         Assert.Equal(1f, Taken(late));
         Assert.False(s.sword.sceneObject.active);
@@ -143,7 +142,7 @@ public class SwordTests
     public void Two_sweeps_over_a_dying_enemy_in_one_frame_drop_its_loot_once()
     {
         var s = new Swing();
-        Enemies enemy = s.Enemy(15f, 0f); // out of reach while both are set up
+        Emberblade.Enemies enemy = s.Enemy(15f, 0f); // out of reach while both are set up
         s.Strike();
         enemy.myHP = 1f;
         enemy.nDrops = 2;

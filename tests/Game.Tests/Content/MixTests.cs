@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.Levels;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.ContentTests;
+namespace Emberblade.Game.Tests.Content;
 
 /// <summary>The mix as a player hears it at the default settings: effects over the music but not
 /// far over it, and nothing ever clipping, not even the Mole's death under its falling rocks.</summary>

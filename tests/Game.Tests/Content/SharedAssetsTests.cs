@@ -1,7 +1,7 @@
 using System.Reflection;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.ContentTests;
+namespace Emberblade.Game.Tests.Content;
 
 public class SharedAssetsTests
 {

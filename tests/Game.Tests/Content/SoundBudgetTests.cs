@@ -1,5 +1,4 @@
 using System.Text;
-using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Content;

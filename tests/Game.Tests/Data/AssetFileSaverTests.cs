@@ -1,8 +1,7 @@
 using System.Text;
-using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Saves;
+namespace Emberblade.Game.Tests.Data;
 
 public sealed class AssetFileSaverTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Saves;
+namespace Emberblade.Game.Tests.Data;
 
 public class DataSaverTests
 {

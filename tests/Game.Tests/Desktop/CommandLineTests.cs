@@ -1,7 +1,7 @@
 using Emberblade.Desktop;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.CommandLine;
+namespace Emberblade.Game.Tests.Desktop;
 
 public class CommandLineTests
 {

@@ -1,7 +1,7 @@
 using Emberblade.Desktop;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.DesktopTests;
+namespace Emberblade.Game.Tests.Desktop;
 
 /// <summary>A refresh between two whole frames draws the sprites and the camera part of the way
 /// from where they stood before the last frame; a jump is drawn where it lands.</summary>

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Emberblade.Desktop;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.CommandLine;
+namespace Emberblade.Game.Tests.Desktop;
 
 /// <summary>The real program meeting links, pipes, a second copy of itself, broken content and
 /// saves that fail: it starts, says one line, and exits with a code a tool can trust.</summary>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Emberblade.Game.Tests.CommandLine;
+namespace Emberblade.Game.Tests.Desktop;
 
 /// <summary>Runs the real program, as built next to the tests, in a process of its own.</summary>
 internal static class ProgramProcess

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Emberblade.Desktop;
 
-namespace Emberblade.Game.Tests.CommandLine;
+namespace Emberblade.Game.Tests.Desktop;
 
 public class ProgramTests
 {

@@ -1,6 +1,6 @@
 using Emberblade.Desktop;
 
-namespace Emberblade.Game.Tests.CommandLine;
+namespace Emberblade.Game.Tests.Desktop;
 
 public class WindowPlacementTests
 {

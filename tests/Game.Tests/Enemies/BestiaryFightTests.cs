@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class BestiaryFightTests
 {
@@ -53,7 +53,7 @@ public class BestiaryFightTests
         Scene scene = arena.Start(sceneName).scene;
         arena.host.Run(1);
         SceneObject enemy = scene.Objects.First(o => o.name == template);
-        Enemies behaviour = enemy.GetBehaviour<Enemies>()!;
+        Emberblade.Enemies behaviour = enemy.GetBehaviour<Emberblade.Enemies>()!;
         float fullHealth = behaviour.myHP;
 
         arena.host.Run(60); // up to the first swing, it is untouched

@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 /// <summary>An empty running scene with the game's content and a loot template, for placing
 /// ground, a hero stand-in and enemies during play.</summary>
@@ -27,13 +27,13 @@ internal sealed class EnemyArena : TestArena
     }
 
     /// <summary>A bare enemy body: a box on the enemy layer with a mover, a sprite and the base behaviour.</summary>
-    public Enemies Plain(Vec3 feet, float hp = 3f, Action<Enemies>? tune = null)
+    public Emberblade.Enemies Plain(Vec3 feet, float hp = 3f, Action<Emberblade.Enemies>? tune = null)
     {
         var o = new SceneObject("Plain") { tag = "Enemy", layer = Layers.Enemy, localPosition = feet };
         o.Add(new Collider { offset = new Vec2(0f, 0.5f), size = new Vec2(1f, 1f) });
         o.Add(new Controller2D { collisionMask = Layers.GroundMask });
         o.Add(new SpriteRenderer());
-        Enemies e = o.Add(new Enemies
+        Emberblade.Enemies e = o.Add(new Emberblade.Enemies
         {
             myHP = hp,
             vfx_damage = engine.Templates.Find(EnemyTemplates.EnemyHit),

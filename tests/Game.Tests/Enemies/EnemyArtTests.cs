@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.Art;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class EnemyArtTests
 {

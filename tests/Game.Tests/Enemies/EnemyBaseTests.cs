@@ -1,15 +1,15 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class EnemyBaseTests
 {
-    static (EnemyArena arena, Enemies enemy) Standing(float hp = 3f, Action<Enemies>? tune = null)
+    static (EnemyArena arena, Emberblade.Enemies enemy) Standing(float hp = 3f, Action<Emberblade.Enemies>? tune = null)
     {
         var arena = new EnemyArena();
         arena.Floor(0f, 20f);
         arena.Hero(new Vec3(3f, 0f, 0f));
-        Enemies enemy = arena.Plain(new Vec3(8f, 0f, 0f), hp, tune);
+        Emberblade.Enemies enemy = arena.Plain(new Vec3(8f, 0f, 0f), hp, tune);
         arena.Frame();
         return (arena, enemy);
     }
@@ -83,7 +83,7 @@ public class EnemyBaseTests
         var arena = new EnemyArena();
         arena.Floor(-40f, 40f);
         // Hovering, so a step would fall as well as slide.
-        Enemies enemy = arena.Plain(new Vec3(0f, 2f, 0f), tune: e => e.moveSpeed = 3f);
+        Emberblade.Enemies enemy = arena.Plain(new Vec3(0f, 2f, 0f), tune: e => e.moveSpeed = 3f);
         arena.Hero(new Vec3(dx, 2f + dy, dz));
         arena.Frame();
         enemy.velocity = new Vec3(3f, 0f, 0f);
@@ -116,10 +116,10 @@ public class EnemyBaseTests
         var enemies = Enumerable.Range(0, 400).Select(i => arena.Plain(new Vec3(i % 20, 50f + i / 20, 0f), tune: e => e.dropMax = 3)).ToList();
         arena.Frame();
         int[] counts = new int[4];
-        foreach (Enemies e in enemies) counts[e.nDrops]++;
+        foreach (Emberblade.Enemies e in enemies) counts[e.nDrops]++;
         Assert.All(counts, c => Assert.InRange(c, 70, 130));
 
-        Enemies one = enemies.First(e => e.nDrops == 2);
+        Emberblade.Enemies one = enemies.First(e => e.nDrops == 2);
         _ = arena.engine.Random.Range(0, 100); // the game's random numbers move on
         arena.Frames(3);
         one.myHP = 1f;

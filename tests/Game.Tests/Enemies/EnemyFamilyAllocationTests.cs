@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 [Collection(Emberblade.Game.Tests.Performance.AllocationMeasurement.Name)]
 public class EnemyFamilyAllocationTests
@@ -21,7 +21,7 @@ public class EnemyFamilyAllocationTests
             (GorillaTemplates.Gorilla, 51.6f), (GorillaTemplates.GorillaIce, 54f),
         ];
         // Nothing dies: the test is about play going on.
-        foreach (var (template, x) in kinds) arena.Spawn<Enemies>(template, new Vec3(x, 0f, 0f), e => e.myHP = 1000f);
+        foreach (var (template, x) in kinds) arena.Spawn<Emberblade.Enemies>(template, new Vec3(x, 0f, 0f), e => e.myHP = 1000f);
 
         arena.Frames(900);
         long frame = 900;

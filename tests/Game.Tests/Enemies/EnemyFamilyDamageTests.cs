@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class EnemyFamilyDamageTests
 {
@@ -19,7 +19,7 @@ public class EnemyFamilyDamageTests
         var arena = new EnemyArena(seed: 5);
         arena.Box(0f, -1f, 100f, 1f);
         arena.Hero(new Vec3(70f, 0f, 0f));
-        Enemies enemy = arena.Spawn<Enemies>(template, new Vec3(50f, 0f, 0f), e =>
+        Emberblade.Enemies enemy = arena.Spawn<Emberblade.Enemies>(template, new Vec3(50f, 0f, 0f), e =>
         {
             e.myHP = 2f;
             e.dropItem = arena.loot;

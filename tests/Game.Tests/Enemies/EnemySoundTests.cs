@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class EnemySoundTests
 {
@@ -16,7 +16,7 @@ public class EnemySoundTests
         arena.Start(s => AudioManager.AddTo(s));
         arena.shared.playMusic.Value = false;
         arena.Floor(0f, 20f);
-        Enemies enemy = arena.Spawn(template, new Vec3(10f, 0f, 0f)).GetBehaviour<Enemies>()!;
+        Emberblade.Enemies enemy = arena.Spawn(template, new Vec3(10f, 0f, 0f)).GetBehaviour<Emberblade.Enemies>()!;
         arena.Frames(2);
         AudioClip hurt = GameSounds.Get("enemyHurt"), die = GameSounds.Get("enemyDie");
         if (enemy.myHP > 1f)

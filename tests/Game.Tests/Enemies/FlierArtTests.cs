@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 /// <summary>Every animation the new kinds play, by name or by number, is there on the placed object.</summary>
 public class FlierArtTests

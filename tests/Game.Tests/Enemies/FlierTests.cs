@@ -1,12 +1,12 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 /// <summary>Birds, cycling fliers and eyes from their templates, around a stand-in hero.</summary>
 public class FlierTests
 {
     /// <summary>Places a flier so its body is centred on <paramref name="at"/>.</summary>
-    static T Flier<T>(EnemyArena a, string template, Vec3 at, Action<T>? tune = null) where T : Enemies
+    static T Flier<T>(EnemyArena a, string template, Vec3 at, Action<T>? tune = null) where T : Emberblade.Enemies
     {
         T e = a.Spawn(template, at - new Vec3(0.5f, 0.5f, 0f)).GetBehaviourInChildren<T>()!;
         tune?.Invoke(e);

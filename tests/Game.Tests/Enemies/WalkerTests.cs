@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.EnemyTests;
+namespace Emberblade.Game.Tests.Enemies;
 
 public class WalkerTests
 {
@@ -152,14 +152,14 @@ public class WalkerTests
         arena.Hero(new Vec3(20f, 0f, 0f));
         SceneObject o = arena.scene.Instantiate(arena.engine.Templates.Find(template)!, new Vec3(10f, 0f, 0f));
         if (o.GetBehaviour<Boar>() is { } boar) boar.isMinion = true;
-        Enemies minion = o.GetBehaviour<Enemies>()!;
+        Emberblade.Enemies minion = o.GetBehaviour<Emberblade.Enemies>()!;
         var swordRay = (origin: new Vec2(8f, 0.3f), direction: new Vec2(1f, 0f));
         bool Touchable() => arena.scene.physics.Raycast(swordRay.origin, swordRay.direction, 4f, Layers.EnemyMask).hit;
 
         arena.Frame(); // set-up and the first step of the fade
         Assert.InRange(minion.sprRender!.color.a, 0f, arena.step + 1e-4f);
         int frames = 1;
-        while (minion.sprRender.color.a < Enemies.VisibleAlpha)
+        while (minion.sprRender.color.a < Emberblade.Enemies.VisibleAlpha)
         {
             Assert.False(Touchable());
             Assert.Equal(10f, o.position.x);

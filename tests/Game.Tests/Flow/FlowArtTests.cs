@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.Art;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 public class FlowArtTests
 {

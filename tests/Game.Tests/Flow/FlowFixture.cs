@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>The hero, the test-ground tiles and the level flow's content, and small level scenes
 /// named like real ones: a floor, the hero, optionally checkpoints and an exit, and the flow's

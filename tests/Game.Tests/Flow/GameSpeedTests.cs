@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>A slower game speed slows the whole game alike: met through the display refreshes
 /// of the windowed program, every object stands where it stands at full speed after the same

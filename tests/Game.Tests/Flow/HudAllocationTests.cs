@@ -1,6 +1,5 @@
-using Emberblade.Game.Tests.Performance;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 [Collection(AllocationMeasurement.Name)]
 public class HudAllocationTests

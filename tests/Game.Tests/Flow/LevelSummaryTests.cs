@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 public class LevelSummaryTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>A pause stops the whole game: nothing moves and no timer counts while the panel is
 /// up, however long it stays, and the game goes on from where it stood.</summary>

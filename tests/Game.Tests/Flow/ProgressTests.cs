@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>The real program, twice, in one data folder: finishing 1_1 must survive quitting.</summary>
 public class ProgressTests

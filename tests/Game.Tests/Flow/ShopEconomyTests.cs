@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.Levels;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>The shop's prices against the gems the game gives: world 1's routes are played for
 /// the gems they end with, the later worlds (not built yet) are planned at a share of that, and the

@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.FlowTests;
+namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>Texts drawn over a sky or a ceiling read because they sit on a plate of their own:
 /// nearly opaque, and far enough from the text's colour.</summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using Emberblade.Desktop;
-using Emberblade.Game.Tests.Flow;
 using Emberblade.Platform;
 using Xunit.Abstractions;
 

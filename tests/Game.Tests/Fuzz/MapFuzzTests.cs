@@ -1,5 +1,4 @@
 using System.Text;
-using Emberblade.Game.Tests.Flow;
 using Emberblade.Platform;
 using Xunit.Abstractions;
 

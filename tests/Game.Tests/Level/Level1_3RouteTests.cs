@@ -1,7 +1,6 @@
 using Emberblade.Platform;
-using Emberblade.Game.Tests.Levels;
 
-namespace Emberblade.Game.Tests.LevelObjects;
+namespace Emberblade.Game.Tests.Level;
 
 /// <summary>Level 1_3 played by its route: a crate broken, the key taken off the path, its door
 /// passed and the gate reached, on foot; and by a second route riding the dragon, which burns an
@@ -20,7 +19,7 @@ public class Level1_3RouteTests
         Door? door = null;
         int breakables = 0;
         // Enemies beside a fireball, with their health then: one hurt or gone a frame later was burned.
-        var nearFire = new Dictionary<Enemies, float>();
+        var nearFire = new Dictionary<Emberblade.Enemies, float>();
         bool mounted = false, passedDoor = false, burned = false;
 
         run.Play(r =>
@@ -32,14 +31,14 @@ public class Level1_3RouteTests
             }
             mounted |= r.hero!.GetBehaviour<Emberblade.Player>()!.isMounted;
             passedDoor |= r.heroAt.x > door.sceneObject.position.x + 1.5f;
-            foreach ((Enemies enemy, float hp) in nearFire)
+            foreach ((Emberblade.Enemies enemy, float hp) in nearFire)
                 burned |= enemy.myHP < hp || enemy.sceneObject.isDestroyed || !enemy.sceneObject.activeInHierarchy;
             nearFire.Clear();
             foreach (SceneObject fire in f.scene.Objects)
             {
                 if (fire.isDestroyed || !fire.activeInHierarchy || !fire.name.StartsWith(DragonTemplates.Fireball, StringComparison.Ordinal)) continue;
                 foreach (SceneObject o in f.scene.Objects)
-                    if (!o.isDestroyed && o.GetBehaviour<Enemies>() is { } enemy && MathF.Abs(o.position.x - fire.position.x) < 1.5f && MathF.Abs(o.position.y - fire.position.y) < 1.5f) nearFire[enemy] = enemy.myHP;
+                    if (!o.isDestroyed && o.GetBehaviour<Emberblade.Enemies>() is { } enemy && MathF.Abs(o.position.x - fire.position.x) < 1.5f && MathF.Abs(o.position.y - fire.position.y) < 1.5f) nearFire[enemy] = enemy.myHP;
             }
         });
 

@@ -1,7 +1,6 @@
 using Emberblade.Platform;
-using Emberblade.Game.Tests.Levels;
 
-namespace Emberblade.Game.Tests.LevelObjects;
+namespace Emberblade.Game.Tests.Level;
 
 /// <summary>Level 1_4: its route waits at a pit's edge for the ferry, rides it over, steps off at
 /// the far end and walks over the crumbling bridge without stopping; the pit is too wide to jump,

@@ -1,8 +1,6 @@
-using Emberblade.Game.Tests.Art;
-using Emberblade.Game.Tests.Projectiles;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.LevelObjects;
+namespace Emberblade.Game.Tests.Level;
 
 public class LevelObjectArtTests
 {

@@ -1,6 +1,5 @@
-using Emberblade.Game.Tests.Art;
 
-namespace Emberblade.Game.Tests.Pickups;
+namespace Emberblade.Game.Tests.Level;
 
 public class PickupArtSheetTests
 {

@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.Projectiles;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Pickups;
+namespace Emberblade.Game.Tests.Level;
 
 public class PickupTemplateTests
 {

@@ -1,7 +1,6 @@
-using Emberblade.Game.Tests.EnemyTests;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.LevelObjects;
+namespace Emberblade.Game.Tests.Level;
 
 /// <summary>The traps as placed from their templates, watched the way a player meets them.</summary>
 public class TrapTests

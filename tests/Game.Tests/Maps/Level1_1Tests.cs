@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 public class Level1_1Tests
 {

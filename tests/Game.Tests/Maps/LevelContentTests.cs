@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 public class LevelContentTests
 {

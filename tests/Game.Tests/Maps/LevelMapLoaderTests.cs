@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Flow;
+namespace Emberblade.Game.Tests.Maps;
 
 public class LevelMapLoaderTests
 {

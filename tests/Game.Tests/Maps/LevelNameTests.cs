@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 public class LevelNameTests
 {

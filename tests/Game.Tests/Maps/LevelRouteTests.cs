@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 /// <summary>Every level ships with its route, an input script beside its map that plays it from
 /// the start to the exit; a change to movement, physics or a map that breaks the way through

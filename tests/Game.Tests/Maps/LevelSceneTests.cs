@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 public sealed class LevelSceneTests : IDisposable
 {
@@ -59,7 +59,7 @@ public sealed class LevelSceneTests : IDisposable
     public void Every_map_in_the_folder_becomes_a_scene_named_by_its_file()
     {
         Write("1_1", Field);
-        File.WriteAllBytes(Path.Combine(folder, "2_2.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
+        File.WriteAllBytes(Path.Combine(folder, "2_2.png"), TinyPng.Encode(1, 1, [0, 0, 0, 0]));
         File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a level");
         Engine e = NewArena().engine;
         Assert.True(e.Scenes.Has("1_1"));
@@ -71,7 +71,7 @@ public sealed class LevelSceneTests : IDisposable
     public void Two_maps_for_one_level_are_refused_at_start()
     {
         Write("1_1", Field);
-        File.WriteAllBytes(Path.Combine(folder, "1_1.png"), Flow.TinyPng.Encode(1, 1, [0, 0, 0, 0]));
+        File.WriteAllBytes(Path.Combine(folder, "1_1.png"), TinyPng.Encode(1, 1, [0, 0, 0, 0]));
         var ex = Assert.Throws<ContentException>(() => NewArena());
         Assert.Contains("1_1.map", ex.Message);
         Assert.Contains("1_1.png", ex.Message);

@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Flow;
+namespace Emberblade.Game.Tests.Maps;
 
 public class LevelSidecarTests
 {

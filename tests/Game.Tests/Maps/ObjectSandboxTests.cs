@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 /// <summary>The test grounds for moving ground, traps and fliers load like levels and run clean,
 /// and each holds the kinds it is there to show.</summary>

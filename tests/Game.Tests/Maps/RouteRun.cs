@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Levels;
+namespace Emberblade.Game.Tests.Maps;
 
 /// <summary>Plays a route (an input script) through its level headless, frame by frame, failing
 /// with the level and the frame when the hero dies or, on a route marked perfect, is hurt. A test

@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Emberblade.Game.Tests.Flow;
+namespace Emberblade.Game.Tests.Maps;
 
 /// <summary>Writes an 8-bit RGBA PNG from rows listed top first, to feed the map reader real files.</summary>
 internal static class TinyPng

@@ -9,7 +9,7 @@ public class GeneratedCopierTests
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    static readonly Assembly[] Assemblies = { typeof(Behaviour).Assembly, typeof(Enemies).Assembly, typeof(GeneratedCopierTests).Assembly };
+    static readonly Assembly[] Assemblies = { typeof(Behaviour).Assembly, typeof(Emberblade.Enemies).Assembly, typeof(GeneratedCopierTests).Assembly };
 
     [Fact]
     public void Every_behaviour_class_has_a_generated_copier_that_copies_its_reset_fields_and_nothing_else()

@@ -59,13 +59,13 @@ public class PlayAllocationTests
     [Fact]
     public void Getting_hit_and_hitting_enemies_allocate_nothing_once_warmed_up()
     {
-        var enemies = new List<Enemies>();
+        var enemies = new List<Emberblade.Enemies>();
         var arena = new TestArena(seed: 4).AddScene(ArenaName, scene =>
         {
             BuildArena(scene);
             Engine e = scene.engine;
             for (int x = 12; x < Width - 8; x += 9)
-                enemies.Add(scene.Instantiate(e.Templates.Find(x % 2 == 0 ? EnemyTemplates.Boar : EnemyTemplates.Slime)!, new Vec3(x, 1f, 0f)).GetBehaviour<Enemies>()!);
+                enemies.Add(scene.Instantiate(e.Templates.Find(x % 2 == 0 ? EnemyTemplates.Boar : EnemyTemplates.Slime)!, new Vec3(x, 1f, 0f)).GetBehaviour<Emberblade.Enemies>()!);
         }).Start(ArenaName);
         FloatVariable hp = arena.shared.playerHP;
         Emberblade.Player hero = arena.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
@@ -77,7 +77,7 @@ public class PlayAllocationTests
         {
             // Never killed and never killing, so the fight goes on; runs into them, swinging.
             hp.Value = 100f;
-            foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
+            foreach (Emberblade.Enemies enemy in enemies) enemy.myHP = 1e6f;
             bool right = frame / 240 % 2 == 0;
             arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 };
             arena.Frame();
@@ -91,9 +91,9 @@ public class PlayAllocationTests
         int struck = 0;
         void Struck()
         {
-            foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
+            foreach (Emberblade.Enemies enemy in enemies) enemy.myHP = 1e6f;
             Step();
-            foreach (Enemies enemy in enemies) if (enemy.myHP < 1e6f) struck++;
+            foreach (Emberblade.Enemies enemy in enemies) if (enemy.myHP < 1e6f) struck++;
         }
         (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Struck, () => frame - 1);
 
@@ -146,14 +146,14 @@ public class PlayAllocationTests
     {
         // One kill every few frames, so more death effects play at once than the pool starts with.
         const int FramesPerKill = 5, Kills = 320;
-        var enemies = new List<Enemies>();
+        var enemies = new List<Emberblade.Enemies>();
         var arena = new TestArena(seed: 6).AddScene(ArenaName, scene =>
         {
             BuildArena(scene);
             Template slime = scene.engine.Templates.Find(EnemyTemplates.Slime)!;
             for (int i = 0; i < Kills; i++)
             {
-                Enemies enemy = scene.Instantiate(slime, new Vec3(20f + i % 50, 1f, 0f)).GetBehaviour<Enemies>()!;
+                Emberblade.Enemies enemy = scene.Instantiate(slime, new Vec3(20f + i % 50, 1f, 0f)).GetBehaviour<Emberblade.Enemies>()!;
                 enemy.dropMax = 0; // no loot piling up
                 enemies.Add(enemy);
             }

@@ -10,13 +10,13 @@ public class SpawnAllocationTests
     [Fact]
     public void Shooting_throwing_and_jumping_enemies_allocate_nothing_once_warmed_up()
     {
-        var enemies = new List<Enemies>();
+        var enemies = new List<Emberblade.Enemies>();
         var arena = new TestArena(seed: 8).AddScene(ArenaName, scene =>
         {
             PlayAllocationTests.BuildArena(scene);
             TemplateRegistry t = scene.engine.Templates;
             foreach ((string kind, float x) in new[] { (PlantTemplates.Plant, 16f), (JumperTemplates.Frog, 28f), (GorillaTemplates.GorillaIce, 44f), (PlantTemplates.Plant, 58f), (JumperTemplates.Warg, 66f) })
-                enemies.Add(scene.Instantiate(t.Find(kind)!, new Vec3(x, 1f, 0f)).GetBehaviour<Enemies>()!);
+                enemies.Add(scene.Instantiate(t.Find(kind)!, new Vec3(x, 1f, 0f)).GetBehaviour<Emberblade.Enemies>()!);
         }).Start(ArenaName);
         Scene scene = arena.scene;
 
@@ -26,7 +26,7 @@ public class SpawnAllocationTests
         {
             // Neither side dies, so the shooting and jumping go on; the hero runs through it all, swinging.
             arena.shared.playerHP.Value = 100f;
-            foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
+            foreach (Emberblade.Enemies enemy in enemies) enemy.myHP = 1e6f;
             arena.input = new InputFrame { horizontal = frame / 420 % 2 == 0 ? 1f : -1f, jump = frame % 45 < 10, attack = frame % 60 < 3 };
             arena.Frame();
             shots.Look(scene);

@@ -36,8 +36,8 @@ public class SwordArcTests
         SceneObject hero = game.scene.FindWithTag("Player")!;
         var player = hero.GetBehaviour<Emberblade.Player>()!;
         game.Frames(3);
-        Enemies slime = game.scene.Instantiate(game.engine.Templates.Find(EnemyTemplates.Slime)!, hero.position + new Vec3(1.1f, 0f, 0f))
-            .GetBehaviour<Enemies>()!;
+        Emberblade.Enemies slime = game.scene.Instantiate(game.engine.Templates.Find(EnemyTemplates.Slime)!, hero.position + new Vec3(1.1f, 0f, 0f))
+            .GetBehaviour<Emberblade.Enemies>()!;
         game.Frame();
         float hp = slime.myHP;
 

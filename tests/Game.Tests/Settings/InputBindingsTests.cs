@@ -1,4 +1,3 @@
-using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Settings;

@@ -10,7 +10,7 @@ public class WorldDefinitionTests
     public void The_worlds_are_numbered_in_order_and_each_page_shows_its_own_name_and_land()
     {
         Assert.Equal(Enumerable.Range(1, GameWorlds.Count), GameWorlds.All.Select(w => w.number));
-        var f = new FlowTests.FlowFixture();
+        var f = new FlowFixture();
         f.Start(MainMenuScene.Name).Frame();
         PanelManager panels = f.scene.FindBehaviour<PanelManager>()!;
         Assert.Equal(GameWorlds.Count, panels.panel_world.Count);

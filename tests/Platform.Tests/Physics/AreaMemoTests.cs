@@ -1,5 +1,4 @@
 using Emberblade.Platform;
-using Emberblade.Platform.Tests.Scene;
 
 namespace Emberblade.Platform.Tests.Physics;
 

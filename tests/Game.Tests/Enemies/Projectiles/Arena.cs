@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Projectiles;
+namespace Emberblade.Game.Tests.Enemies.Projectiles;
 
 /// <summary>An empty running scene with the game's content, for placing walls, stand-ins and
 /// spawned shots during play.</summary>

@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Projectiles;
+namespace Emberblade.Game.Tests.Enemies.Projectiles;
 
 public class ProjectileMoverTests
 {

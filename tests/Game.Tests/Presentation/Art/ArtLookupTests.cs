@@ -1,6 +1,6 @@
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 /// <summary>Every piece of content looks its art up at load, so missing art stops the game's start
 /// with the sheet and the animation named, whoever asked for it.</summary>

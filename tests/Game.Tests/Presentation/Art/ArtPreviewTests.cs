@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 public class ArtPreviewTests
 {

@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 /// <summary>
 /// Lays every frame of a sprite file out in one picture, an animation a row (wrapped after

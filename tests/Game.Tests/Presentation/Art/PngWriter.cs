@@ -1,6 +1,6 @@
 using System.IO.Compression;
 
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 /// <summary>A minimal RGBA PNG encoder, enough to look at art while drawing it.</summary>
 public static class PngWriter

@@ -1,8 +1,7 @@
 using System.Text;
-using Emberblade.Game.Tests.CommandLine;
 using Emberblade.Platform;
 
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 public sealed class SpriteBudgetTests : IDisposable
 {

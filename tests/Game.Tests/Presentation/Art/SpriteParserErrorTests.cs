@@ -1,4 +1,4 @@
-namespace Emberblade.Game.Tests.Art;
+namespace Emberblade.Game.Tests.Presentation.Art;
 
 public class SpriteParserErrorTests
 {

@@ -1,0 +1,19 @@
+// Every test folder's helpers are visible from every other folder of this project.
+global using Emberblade.Game.Tests;
+global using Emberblade.Game.Tests.Bosses;
+global using Emberblade.Game.Tests.Collision;
+global using Emberblade.Game.Tests.Content;
+global using Emberblade.Game.Tests.Data;
+global using Emberblade.Game.Tests.Desktop;
+global using Emberblade.Game.Tests.Enemies;
+global using Emberblade.Game.Tests.Enemies.Projectiles;
+global using Emberblade.Game.Tests.Flow;
+global using Emberblade.Game.Tests.Fuzz;
+global using Emberblade.Game.Tests.Level;
+global using Emberblade.Game.Tests.Maps;
+global using Emberblade.Game.Tests.Performance;
+global using Emberblade.Game.Tests.Player;
+global using Emberblade.Game.Tests.Presentation;
+global using Emberblade.Game.Tests.Presentation.Art;
+global using Emberblade.Game.Tests.Settings;
+global using Emberblade.Game.Tests.Worlds;
