@@ -72,6 +72,33 @@ public class FlierTests
         Assert.Equal(wakes, (Vec2)b.sceneObject.position != at);
     }
 
+    [Theory]
+    [InlineData(FlyerTemplates.Bird)]
+    [InlineData(FlyerTemplates.DivingBird)]
+    public void A_bird_summoned_as_a_minion_hangs_invisible_and_untouchable_until_it_has_faded_in(string template)
+    {
+        var a = new EnemyArena();
+        a.Hero(new Vec3(0f, 0f, 0f));
+        Enemies bird = Flier<Enemies>(a, template, new Vec3(4f, 3f, 0f), e =>
+        {
+            if (e is Bird b) b.isMinion = true;
+            if (e is BirdDiagonal d) d.isMinion = true;
+        });
+        a.Frame();
+        Vec3 at = bird.sceneObject.position;
+        int frames = 1;
+        for (; frames < 120 && bird.sprRender!.color.a < 0.95f; frames++)
+        {
+            Assert.False(bird.bodyEnabled);
+            Assert.Equal(at, bird.sceneObject.position);
+            a.Frame();
+        }
+        Assert.InRange(frames, 56, 59); // about 0.95 s
+        a.Frames(5);
+        Assert.True(bird.bodyEnabled);
+        Assert.NotEqual(at, bird.sceneObject.position);
+    }
+
     [Fact]
     public void A_diving_bird_holds_its_first_line_wherever_the_hero_goes_meanwhile()
     {
