@@ -35,23 +35,6 @@ public class FlierTests
         Assert.InRange(b.velocity.x, -0.7f * b.moveSpeed, -0.45f * b.moveSpeed);
     }
 
-    [Fact]
-    public void A_woken_diving_bird_dives_on_at_its_speed_after_the_hero_has_left_its_range()
-    {
-        var a = new EnemyArena();
-        SceneObject hero = a.Hero(new Vec3(0f, 0f, 0f));
-        BirdDiagonal b = Flier<BirdDiagonal>(a, FlyerTemplates.DivingBird, new Vec3(4f, 3f, 0f));
-        a.Frames(3);
-        Assert.True(b.active);
-        hero.position = new Vec3(-14f, 0f, 0f);
-        a.Frames(10);
-        Vec3 before = b.sceneObject.position;
-        a.Frame();
-        Vec2 step = (Vec2)(b.sceneObject.position - before);
-        Assert.Equal(b.moveSpeed / 60f, step.magnitude, 4);
-        Assert.True(step.x < 0f && step.y < 0f, "still on its first line, down toward where the hero stood");
-    }
-
     [Theory]
     // where the hero stands from the bird: whether it wakes (a box 30 wide and 15 high around the hero)
     [InlineData(14.9f, 0f, true)]
@@ -99,19 +82,23 @@ public class FlierTests
         Assert.NotEqual(at, bird.sceneObject.position);
     }
 
-    [Fact]
-    public void A_diving_bird_holds_its_first_line_wherever_the_hero_goes_meanwhile()
+    [Theory]
+    [InlineData(-14f, 0f)] // out of its range
+    [InlineData(8f, 6f)]   // up behind it, in range: a homing bird would turn round and climb
+    public void A_woken_diving_bird_dives_on_along_its_first_line_at_its_speed_wherever_the_hero_goes(float heroX, float heroY)
     {
         var a = new EnemyArena();
         SceneObject hero = a.Hero(new Vec3(0f, 0f, 0f));
         BirdDiagonal b = Flier<BirdDiagonal>(a, FlyerTemplates.DivingBird, new Vec3(4f, 3f, 0f));
-        a.Frames(2);
+        a.Frames(3);
         Assert.True(b.active);
         Vec3 start = b.sceneObject.position;
         Vec2 aim = ((Vec2)hero.position - (Vec2)start).normalized;
-        // The hero jumps up behind it: a homing bird would turn round and climb.
-        hero.position = new Vec3(8f, 6f, 0f);
-        a.Frames(20);
+        hero.position = new Vec3(heroX, heroY, 0f);
+        a.Frames(10);
+        Vec3 before = b.sceneObject.position;
+        a.Frame();
+        Assert.Equal(b.moveSpeed / 60f, ((Vec2)(b.sceneObject.position - before)).magnitude, 4);
         Vec2 flown = ((Vec2)(b.sceneObject.position - start)).normalized;
         Assert.Equal(aim.x, flown.x, 2);
         Assert.Equal(aim.y, flown.y, 2);
