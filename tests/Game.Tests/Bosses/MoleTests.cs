@@ -182,6 +182,83 @@ public class MoleTests
         Assert.Equal(3, hit.Count);
     }
 
+    static string State(Mole mole) => mole.currentState?.GetType().Name ?? "";
+
+    /// <summary>The fight under way, with the hero standing <paramref name="heroFromMole"/> from the Mole.</summary>
+    static (GameFixture f, Mole mole, SceneObject hero) Fight(float heroFromMole, bool rage = false)
+    {
+        var (f, mole) = Arena();
+        SceneObject hero = f.scene.FindWithTag("Player")!;
+        hero.position = new Vec3(mole.sceneObject.position.x + heroFromMole, 1f, 0f);
+        mole.active = true;
+        mole.rageMode = rage;
+        return (f, mole, hero);
+    }
+
+    [Theory]
+    [InlineData(false, 3f)]
+    [InlineData(true, 2f)]
+    public void The_mole_waits_three_seconds_between_moves_two_in_rage_always_facing_the_hero(bool rage, float seconds)
+    {
+        var (f, mole, hero) = Fight(-5f, rage);
+        mole.ChangeState(mole.stateIdle);
+        int waited = f.FramesUntil(() =>
+        {
+            // Its art faces left at scale +1.
+            Assert.Equal(hero.position.x < mole.sceneObject.position.x ? 1f : -1f, mole.sceneObject.scale.x);
+            if (mole.stateIdle.idleTimer > 1f && hero.position.x < mole.sceneObject.position.x)
+                hero.position = new Vec3(mole.sceneObject.position.x + 5f, hero.position.y, 0f);
+            return State(mole) != nameof(MoleIdle);
+        }, 400);
+        Assert.InRange(waited, seconds * 60f - 1f, seconds * 60f + 2f);
+        Assert.Equal(-1f, mole.sceneObject.scale.x); // it turned to the hero, now on its right
+    }
+
+    [Theory]
+    [InlineData(false, 4.5f)]
+    [InlineData(true, 4f)]
+    public void The_rock_rain_winds_down_after_four_and_a_half_seconds_four_in_rage(bool rage, float seconds)
+    {
+        var (f, mole, _) = Fight(-8f, rage);
+        mole.ChangeState(mole.stateMoveRocks);
+        int calm = f.FramesUntil(() => mole.reverse, 400);
+        Assert.InRange(calm, seconds * 60f - 1f, seconds * 60f + 2f);
+        Assert.Equal(nameof(MoleMoveRocks), State(mole));
+    }
+
+    [Fact]
+    public void The_dive_stays_under_four_seconds_surfaces_in_front_facing_the_hero_and_crouches_two_seconds_later()
+    {
+        var (f, mole, hero) = Fight(-8f);
+        SpriteRenderer look = mole.sprRender!;
+        mole.ChangeState(mole.stateMoveDiveIn);
+        Assert.True(f.RunUntil(() => !look.enabled, 200), "it never dived");
+        float y = mole.sceneObject.position.y;
+        int under = f.FramesUntil(() => look.enabled, 400);
+        Assert.InRange(under, 239, 242); // four seconds
+        Assert.Equal(-4f, mole.sceneObject.position.z);
+        Assert.Equal(y, mole.sceneObject.position.y);
+        Assert.Equal(hero.position.x < mole.sceneObject.position.x ? 1f : -1f, mole.sceneObject.scale.x);
+        int above = f.FramesUntil(() => mole.reverse, 400);
+        Assert.InRange(above, 119, 122); // six seconds after the dive began
+    }
+
+    [Theory]
+    [InlineData(6, false)]  // the roar as drawn, shorter than the limit
+    [InlineData(1, true)]   // a roar slowed past three seconds is cut short
+    public void The_change_lasts_as_long_as_its_roar_and_never_more_than_three_seconds(int framesPerSecond, bool cut)
+    {
+        var (f, mole, _) = Fight(-8f, rage: true);
+        mole.simpleAnim!.SetFramesPerSecond("MoveChange", framesPerSecond);
+        mole.ChangeState(mole.stateChange);
+        SimpleAnimator.Anim roar = mole.simpleAnim.current!;
+        float roarSeconds = roar.frames.Length / (float)framesPerSecond;
+        Assert.True(cut == roarSeconds > 3f, $"a roar of {roarSeconds} s does not test the limit");
+        float seconds = MathF.Min(roarSeconds, 3f);
+        int changed = f.FramesUntil(() => State(mole) == nameof(MoleIdle), 400);
+        Assert.InRange(changed, seconds * 60f - 2f, seconds * 60f + 2f);
+    }
+
     [Fact]
     public void The_slide_bounces_off_two_walls_shaking_the_screen_and_ends_at_the_third()
     {
@@ -202,6 +279,9 @@ public class MoleTests
                 contacts.Add(mole.sceneObject.position.x);
                 Assert.True(f.shared.isShaking.Value, "a wall contact shook nothing");
             }
+            // It faces the way it slides (its art faces left at scale +1), from the step after a bounce.
+            if (mole.sliding && MathF.Abs(mole.velocity.x) > 1f && MathF.Sign(mole.velocity.x) == MathF.Sign(lastVx))
+                Assert.Equal(-MathF.Sign(mole.velocity.x), mole.sceneObject.scale.x);
             if (mole.sliding) lastVx = mole.velocity.x;
             return mole.currentState == mole.stateIdle;
         }, 60 * 30);

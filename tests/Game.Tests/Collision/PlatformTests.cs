@@ -160,6 +160,35 @@ public class PlatformTests
         Assert.Equal(before.y + v.y + Skin, r.sceneObject.position.y, 4);
     }
 
+    [Fact]
+    public void The_hero_riding_a_lift_up_stands_on_it_the_whole_way()
+    {
+        TestArena a = new TestArena().StartEmpty();
+        a.Floor(-5f, 10f);
+        // Its cell's bottom-left at (0, 0): its top at y = 1, from x = 0 to 3; up four units and back.
+        PlatformController lift = a.Spawn<PlatformController>(PlatformTemplates.MovingPlatform, Vec3.zero, p =>
+        {
+            p.localWaypoints = [Vec3.zero, new Vec3(0f, 4f, 0f)];
+            p.speed = 1f;
+            p.waitTime = 1f;
+        });
+        var hero = a.Hero(new Vec3(1.5f, 1f, 0f)).GetBehaviour<Emberblade.Player>()!;
+        a.Frames(2);
+        int falling = 0, rising = 0;
+        float lastY = lift.sceneObject.position.y;
+        for (int i = 0; i < 200; i++)
+        {
+            a.Frame();
+            float y = lift.sceneObject.position.y;
+            if (y > lastY) rising++;
+            lastY = y;
+            if (hero.currentState == hero.stateFall) falling++;
+            Assert.Equal(y + 1f, hero.sceneObject.position.y, 1);
+        }
+        Assert.True(rising > 150, $"the lift rose only {rising} frames");
+        Assert.Equal(0, falling);
+    }
+
     static TurtleLava Turtle(TestArena a, Vec3 top)
     {
         var o = new SceneObject("Turtle") { layer = Layers.Ground, localPosition = top };
@@ -192,6 +221,25 @@ public class PlatformTests
         a.Frames(60);
         Assert.Equal(stoppedAt, t.sceneObject.position.x);
         Assert.Equal(stoppedAt, hero.sceneObject.position.x, 1);
+    }
+
+    [Fact]
+    public void Only_the_hero_starts_the_turtle_and_only_an_obstacle_stops_it()
+    {
+        TestArena a = Arena();
+        TurtleLava t = Turtle(a, new Vec3(0f, 2f, 0f));
+        // Another zone on its way (a checkpoint's, a lava's) is swum through.
+        a.Box(4f, 1f, 1f, 2f, Layers.Zone, "Untagged", trigger: true);
+        a.Box(9f, 1f, 1f, 2f, Layers.Zone, TurtleLava.tagObstacles, trigger: true);
+        Rider enemy = Character(a, new Vec3(0f, 2f, 0f), tag: "Enemy");
+        a.Frames(60);
+        Assert.Equal(0f, t.sceneObject.position.x);
+
+        a.scene.Destroy(enemy.sceneObject);
+        Character(a, new Vec3(0f, 2f, 0f));
+        a.Frames(300);
+        Assert.True(t.stop);
+        Assert.InRange(t.sceneObject.position.x + 1.3f, 8.3f, 9f);
     }
 
     [Fact]

@@ -33,7 +33,8 @@ public class GorillaTests
         Collider fist = gorilla.attackCollider!;
         int rested = arena.FramesUntil(() =>
         {
-            if (gorilla.currentState == gorilla.stateAttack && gorilla.animationFrame < GorillaAttack.LiveFrame) Assert.False(fist.enabled);
+            // The fist is live from frame index 2, the third frame.
+            if (gorilla.currentState == gorilla.stateAttack) Assert.Equal(gorilla.animationFrame >= 2, fist.enabled);
             return gorilla.currentState == gorilla.stateIdle;
         }, 200);
         Assert.InRange(rested, 20, 60);

@@ -50,6 +50,19 @@ public class JumperTests
         Assert.True(frog.controller!.collisions.below);
     }
 
+    [Fact]
+    public void A_frog_that_leaps_into_a_wall_bounces_back_from_it()
+    {
+        EnemyArena arena = Ground();
+        arena.Box(Origin.x + 1f, Origin.y, 1f, 6f); // a wall just ahead, the hero beyond it
+        arena.Hero(Origin + new Vec3(4f, 0f, 0f));
+        Frog frog = arena.Spawn<Frog>(JumperTemplates.Frog, Origin, f => f.myHP = 3f);
+        arena.Frames(2);
+        frog.ApplyDamage(1f);
+        Assert.True(arena.RunUntil(() => frog.currentState == frog.stateIdle, 200));
+        Assert.True(frog.sceneObject.position.x < Origin.x - 0.5f, $"the frog stayed at the wall, at x = {frog.sceneObject.position.x}");
+    }
+
     [Theory]
     [InlineData(6f, 120)]   // the idle shows its sixth frame early on: the two seconds rule
     [InlineData(2f, 149)]   // a slow idle first shows its sixth frame after 2.5 s
@@ -102,6 +115,56 @@ public class JumperTests
         Assert.Equal(warg.myMoveSpeed * 1.5f, warg.chargeSpeed);
         arena.Frames(20);
         Assert.True(warg.sceneObject.position.y > Origin.y + 0.8f);
+    }
+
+    [Fact]
+    public void A_warg_pounces_in_an_arc_a_unit_and_a_quarter_high_at_its_top_half_a_second_after_the_leap()
+    {
+        var (arena, _, warg) = Den(6f);
+        Assert.True(arena.RunUntil(() => warg.stateJump.jumped, 60));
+        float top = Origin.y;
+        int topFrame = 0;
+        for (int i = 1; i <= 60; i++)
+        {
+            arena.Frame();
+            if (warg.sceneObject.position.y > top) (top, topFrame) = (warg.sceneObject.position.y, i);
+        }
+        Assert.InRange(top - Origin.y, 1.2f, 1.35f);
+        Assert.InRange(topFrame, 29, 31);
+    }
+
+    [Fact]
+    public void A_warg_pouncing_into_a_low_ceiling_drops_from_it_at_once()
+    {
+        EnemyArena arena = Ground();
+        arena.Box(Origin.x - 6f, Origin.y + 1.6f, 8f, 1f); // a ceiling a little over its head
+        var (_, _, warg) = Den(6f, arena);
+        Assert.True(arena.RunUntil(() => warg.stateJump.jumped, 60));
+        float top = Origin.y;
+        var heights = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            arena.Frame();
+            heights.Add(warg.sceneObject.position.y);
+            top = MathF.Max(top, warg.sceneObject.position.y);
+        }
+        int atCeiling = heights.Count(y => y > top - 0.005f);
+        Assert.True(top > Origin.y + 0.3f, "it never left the ground");
+        Assert.True(atCeiling <= 3, $"it clung to the ceiling for {atCeiling} frames");
+    }
+
+    [Fact]
+    public void A_hit_warg_turned_by_a_wall_during_its_run_is_not_turned_back_when_the_run_ends()
+    {
+        EnemyArena arena = Ground();
+        arena.Box(Origin.x - 3f, Origin.y, 1f, 3f); // a wall two units ahead of its face
+        var (_, _, warg) = Den(-10f, arena);
+        warg.ApplyDamage(1f);
+        Assert.True(arena.RunUntil(() => warg.velocity.x > 0f, 60), "the wall never turned it");
+        Assert.True(arena.RunUntil(() => warg.currentState == warg.stateIdle, 130));
+        Assert.True(warg.velocity.x > 0f, "the end of the run turned it back toward the wall");
+        arena.Frames(2);
+        Assert.Equal(1, warg.faceDir);
     }
 
     [Fact]

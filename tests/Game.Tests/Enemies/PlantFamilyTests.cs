@@ -81,7 +81,18 @@ public class PlantFamilyTests
         Assert.False(fish.rage);
         Assert.InRange(xs.Min(), -4.1f, -3f);
         Assert.InRange(xs.Max(), 3f, 4.5f);
-        Assert.Equal(1f / Piranha.CalmSwimRate, fish.simpleAnim!.secsPerFrame, 4);
+        Assert.Equal(1f / 6f, fish.simpleAnim!.secsPerFrame, 4); // six frames a second
+    }
+
+    [Theory]
+    [InlineData(5.7f, true)]
+    [InlineData(6.3f, false)]
+    public void A_piranha_sees_a_hero_up_to_six_units_ahead(float gap, bool rages)
+    {
+        // The hero's near face that far left of the fish's centre.
+        var (arena, _, fish) = Pool(heroX: -gap - 0.375f);
+        arena.Frame();
+        Assert.Equal(rages, fish.rage);
     }
 
     [Fact]
@@ -91,7 +102,7 @@ public class PlantFamilyTests
         arena.Frame();
         Assert.True(fish.rage);
         Assert.Equal(fish.rageSpeed, fish.moveSpeed);
-        Assert.Equal(1f / Piranha.RageSwimRate, fish.simpleAnim!.secsPerFrame, 4); // restarted at the new rate
+        Assert.Equal(1f / 12f, fish.simpleAnim!.secsPerFrame, 4); // restarted at twelve frames a second
         hero.position = Origin + new Vec3(0f, 4f, 0f); // above the pool, out of its ray
         float fastest = 0f;
         for (int i = 0; i < 120; i++)

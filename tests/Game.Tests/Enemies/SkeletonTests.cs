@@ -32,8 +32,9 @@ public class SkeletonTests
         {
             int frame = skeleton.animationFrame;
             arena.Frame();
-            if (frame < SkeletonAttack.LiveFrameIndex && skeleton.animationFrame < SkeletonAttack.LiveFrameIndex) Assert.False(blade.enabled, $"frame {frame}");
-            if (skeleton.animationFrame >= SkeletonAttack.LiveFrameIndex) Assert.True(blade.enabled);
+            // Frame index 2 is the third frame.
+            if (frame < 2 && skeleton.animationFrame < 2) Assert.False(blade.enabled, $"frame {frame}");
+            if (skeleton.animationFrame >= 2) Assert.True(blade.enabled);
         }
         Assert.Same(skeleton.stateAttack, skeleton.currentState);
     }
@@ -97,10 +98,23 @@ public class SkeletonTests
     {
         var (arena, _, skeleton) = Field<SkeletonIntelligent>(SkeletonTemplates.Watchful, 0.5f);
         Assert.True(arena.RunUntil(() => skeleton.attackCollider!.enabled, 60));
-        Assert.True(skeleton.animationFrame >= SkeletonIntelligentAttack.LiveFrameIndex);
+        Assert.Equal(3, skeleton.animationFrame); // live from the fourth frame
         if (cutShort) skeleton.ChangeState(skeleton.stateIdle);
         else Assert.True(arena.RunUntil(() => skeleton.currentState == skeleton.stateBack, 120));
         Assert.False(skeleton.attackCollider!.enabled);
+    }
+
+    [Fact]
+    public void A_looking_skeleton_swings_at_a_hero_who_steps_into_its_reach()
+    {
+        var (arena, hero, skeleton) = Field<SkeletonIntelligent>(SkeletonTemplates.Watchful, 20f, s => s.moveSpeed = 0f);
+        skeleton.ChangeState(skeleton.stateIdle);
+        arena.Frames(10);
+        Assert.Same(skeleton.stateIdle, skeleton.currentState);
+        // Its near face a metre ahead of the probe origin: within the reach of 1.1.
+        hero.position = Origin + new Vec3(-0.5f - 1f - 0.375f, 0f, 0f);
+        arena.Frame();
+        Assert.Same(skeleton.stateAttack, skeleton.currentState);
     }
 
     [Fact]

@@ -145,6 +145,10 @@ public class WalkerTests
     [Theory]
     [InlineData(EnemyTemplates.SlimeMinion)]
     [InlineData(EnemyTemplates.Boar)]
+    [InlineData(SkeletonTemplates.SkeletonMinion)]
+    [InlineData(SkeletonTemplates.WatchfulMinion)]
+    [InlineData(JumperTemplates.FrogMinion)]
+    [InlineData(JumperTemplates.WargMinion)]
     public void A_minion_is_invisible_and_untouchable_until_it_has_faded_in(string template)
     {
         var arena = new EnemyArena();
@@ -159,7 +163,7 @@ public class WalkerTests
         arena.Frame(); // set-up and the first step of the fade
         Assert.InRange(minion.sprRender!.color.a, 0f, arena.step + 1e-4f);
         int frames = 1;
-        while (minion.sprRender.color.a < Emberblade.Enemies.VisibleAlpha)
+        while (minion.sprRender.color.a < 0.95f && frames < 120)
         {
             Assert.False(Touchable());
             Assert.Equal(10f, o.position.x);

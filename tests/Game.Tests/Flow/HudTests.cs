@@ -74,6 +74,11 @@ public class HudTests
         Assert.Same(hud.mountOn, icon.sprite);
         Assert.True(Hud(f).FindChild("DragonFire")!.active);
         Assert.Equal(0.5f, Hud(f).FindChild("DragonFire")!.FindChild("Fill")!.GetBehaviour<UiImage>()!.fillAmount);
+        // Losing the dragon puts the icon back and hides the fire bar.
+        f.player.ApplyDamage(1f, false);
+        f.Frame();
+        Assert.Same(hud.mountOff, icon.sprite);
+        Assert.False(Hud(f).FindChild("DragonFire")!.active);
         Assert.False(Hud(f).FindChild("BossBar")!.active); // not a boss level
     }
 

@@ -61,6 +61,95 @@ public class MenuTests
         }
     }
 
+    [Theory]
+    // levels of world 1 open, answered in an earlier run: whether some visit asks
+    [InlineData(6, false, false)]
+    [InlineData(7, false, true)]
+    [InlineData(7, true, false)]
+    public void A_fresh_run_asks_for_a_review_only_once_1_7_is_open_and_never_once_answered(int unlocked, bool answered, bool asked)
+    {
+        Prefs prefs = WithLevels(unlocked);
+        if (answered) prefs.SetInt("reviewed", 1);
+        int visits = 0;
+        for (int run = 0; run < 30; run++)
+        {
+            // Each run a new program on the same save.
+            var f = new FlowFixture(prefs);
+            f.engine.Random.Reseed(run);
+            f.engine.App.internetReachable = true;
+            f.Start(MainMenuScene.Name).Frame();
+            if (Panels(f).panel_review!.active) visits++;
+        }
+        Assert.Equal(asked, visits > 0);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_sound_switches_set_in_an_earlier_run_are_how_the_next_run_starts(int music, int effects)
+    {
+        var prefs = Prefs.InMemory(new Log());
+        prefs.SetInt("playMusic", music);
+        prefs.SetInt("playSFX", effects);
+        var f = new FlowFixture(prefs);
+        f.Start(MainMenuScene.Name).Frame();
+        Panels(f).openMenu();
+        Panels(f).openSettings();
+        f.Frame();
+
+        Assert.Equal(music == 1, f.shared.playMusic.Value);
+        Assert.Equal(effects == 1, f.shared.playSFX.Value);
+        SceneObject box = Panels(f).panel_settings!.FindChild("Box")!;
+        ButtonChangeSprite look = box.FindChild("Music")!.FindChild("Switch")!.GetBehaviour<ButtonChangeSprite>()!;
+        Assert.Same(music == 1 ? look.imageOn : look.imageOff, box.FindChild("Music")!.FindChild("Switch")!.GetBehaviour<UiImage>()!.sprite);
+        f.Frames(40);
+        Assert.Equal(music == 1, f.scene.FindBehaviour<AudioManager>()!.source!.isPlaying);
+    }
+
+    [Fact]
+    public void The_logo_waits_a_second_and_fades_in_over_two_and_the_prompt_blinks_from_the_third_second()
+    {
+        var f = new FlowFixture();
+        LogoScene.Register(f.engine, TestArena.Art);
+        f.Start(LogoScene.Name);
+        UiImage logo = f.scene.FindBehaviour<LogoStart>()!.image!;
+        UiText prompt = f.scene.FindBehaviour<TouchToStart>()!.text!;
+        var logoAlpha = new List<float>();
+        var promptAlpha = new List<float>();
+        for (int i = 0; i < 9 * 60; i++)
+        {
+            f.Frame();
+            logoAlpha.Add(logo.color.a);
+            promptAlpha.Add(prompt.color.a);
+        }
+        // Frames, within three: the logo shows from 1 s, is half in at 2 s and whole from 3 s on.
+        AssertNear(60, logoAlpha.FindIndex(a => a > 0f));
+        AssertNear([120], HalfCrossings(logoAlpha));
+        AssertNear(180, logoAlpha.FindIndex(a => a > 0.98f));
+        Assert.True(logoAlpha.Skip(185).All(a => a > 0.98f), "the logo faded again");
+        // The prompt shows from 3 s, half in at 3.5 s, half out at 5.5 s, half in again at 7.5 s:
+        // a second in, held, out and held.
+        AssertNear(180, promptAlpha.FindIndex(a => a > 0f));
+        AssertNear([210, 330, 450], HalfCrossings(promptAlpha));
+    }
+
+    static void AssertNear(int expected, int frame) => Assert.InRange(frame, expected - 3, expected + 3);
+
+    static void AssertNear(int[] expected, List<int> frames)
+    {
+        Assert.Equal(expected.Length, frames.Count);
+        for (int i = 0; i < expected.Length; i++) AssertNear(expected[i], frames[i]);
+    }
+
+    /// <summary>The frames at which the alpha passes one half, either way.</summary>
+    static List<int> HalfCrossings(List<float> alpha)
+    {
+        var at = new List<int>();
+        for (int i = 1; i < alpha.Count; i++)
+            if ((alpha[i - 1] < 0.5f) != (alpha[i] < 0.5f)) at.Add(i);
+        return at;
+    }
+
     [Fact]
     public void Erasing_progress_leaves_world_1_with_only_its_first_level_open()
     {

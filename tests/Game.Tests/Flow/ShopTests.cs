@@ -81,10 +81,15 @@ public class ShopTests
         third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
         shop.Open("swordCombo2");
         Assert.False(shop.BuyShown);
+        // Nothing of the button shows: not its frame, its label nor its gem.
+        Assert.False(shop.BuyObject.GetBehaviour<UiImage>()!.enabled);
+        Assert.All(shop.BuyObject.Children, child => Assert.False(child.activeInHierarchy, $"{child.name} shows"));
         shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
 
         shop.Open("mountHPHeal");
         Assert.True(shop.BuyShown);
+        Assert.True(shop.BuyObject.GetBehaviour<UiImage>()!.enabled);
+        Assert.All(shop.BuyObject.Children, child => Assert.True(child.activeInHierarchy, $"{child.name} is hidden"));
         shop.Buy();
         shop.Open("swordCombo2");
         Assert.True(shop.BuyShown);
@@ -102,12 +107,17 @@ public class ShopTests
     {
         float price = ShopOffers.Find("healthDraught").price;
         var shop = new Shop(10f * price);
-        shop.Open("healthDraught");
-        // Opening another offer first must not leave a second purchase on the button.
-        shop.Open("healthDraught");
+        // Offers opened one over another (as a bound press may) leave only the last one's purchase on the button.
+        SceneObject offers = shop.panels.panel_shop!.FindChild("Offers")!;
+        offers.FindChild("healthDraught" + ShopOffers.ItemSuffix)!.GetBehaviour<ShopItemConsumable>()!.OpenPurchaseWindow();
+        offers.FindChild("swordCombo1" + ShopOffers.ItemSuffix)!.GetBehaviour<ShopItem>()!.OpenPurchaseWindow();
+        offers.FindChild("healthDraught" + ShopOffers.ItemSuffix)!.GetBehaviour<ShopItemConsumable>()!.OpenPurchaseWindow();
+        int flushes = shop.f.engine.Prefs.flushCount;
         for (int i = 0; i < 3; i++) shop.Buy();
         Assert.Equal(3f, shop.f.shared.healthDraught.Value);
+        Assert.False(shop.f.shared.swordCombo1.Value);
         Assert.Equal(7f * price, shop.f.shared.gems.Value);
+        Assert.Equal(flushes + 3, shop.f.engine.Prefs.flushCount); // each purchase is on disk at once
         Assert.Equal(3f, shop.f.engine.Prefs.GetFloat("healthDraught"));
         Assert.Equal(7f * price, shop.f.engine.Prefs.GetFloat("gems"));
         Assert.True(shop.Window.active);

@@ -133,14 +133,92 @@ public class BreakableTests
         Assert.Empty(arena.log.Errors);
     }
 
-    [Fact]
-    public void A_one_health_pot_never_flashes()
+    [Theory]
+    [InlineData(LevelObjectTemplates.Pot, 1f)]   // one health from the start
+    [InlineData(LevelObjectTemplates.Crate, 2f)] // a crate hit down to one health
+    public void A_hit_taken_at_one_health_never_flashes(string template, float firstHit)
     {
         Arena arena = Ground(3f);
-        Breakable pot = Place(arena, LevelObjectTemplates.Pot, 4f, tune: p => p.myHP = 1f);
+        Breakable b = Place(arena, template, 4f);
         arena.Frame();
-        pot.ApplyDamage(0.5f);
-        Assert.Same(Material.Default, pot.sceneObject.GetBehaviour<SpriteRenderer>()!.material);
+        SpriteRenderer look = b.sceneObject.GetBehaviour<SpriteRenderer>()!;
+        if (b.myHP > firstHit)
+        {
+            b.ApplyDamage(firstHit);
+            arena.Frames(14);
+        }
+        Assert.Equal(1f, b.myHP);
+
+        b.ApplyDamage(0.5f);
+        Assert.Same(Material.Default, look.material);
+        Assert.False(b.sceneObject.isDestroyed);
+    }
+
+    [Theory]
+    // always big, health: the share of big potions in percent
+    [InlineData(false, 2f, 0, 0)]
+    [InlineData(true, 2f, 100, 100)]
+    [InlineData(false, 1f, 15, 35)]   // a quarter at one heart
+    [InlineData(true, 1f, 100, 100)]
+    public void A_potion_is_big_with_the_upgrade_and_a_quarter_of_the_time_at_one_heart(bool alwaysBig, float hp, int fewest, int most)
+    {
+        Arena arena = Ground(hp);
+        arena.shared.potionLuckGod.Value = true;
+        arena.shared.potionLuckGodValue.Value = 100f; // every pot leaves a potion
+        arena.shared.potionAlwaysBig.Value = alwaysBig;
+        const int pots = 300;
+        for (int i = 0; i < pots; i++)
+        {
+            Breakable pot = Place(arena, LevelObjectTemplates.Pot, i % 30);
+            arena.Frame();
+            pot.ApplyDamage(1f);
+            arena.Frame();
+        }
+        Assert.Equal(pots, Potion(arena));
+        Assert.InRange(arena.Count(BigPotions) * 100 / pots, fewest, most);
+    }
+
+    [Theory]
+    [InlineData(LevelObjectTemplates.Crate, 1, 3)]
+    [InlineData(LevelObjectTemplates.Treasure, 7, 12)]
+    public void A_breakable_leaves_every_count_of_gems_in_its_range_and_no_other(string template, int fewest, int most)
+    {
+        Arena arena = Ground(3f);
+        var counts = new SortedSet<int>();
+        for (int i = 0; i < 120; i++)
+        {
+            Breakable b = Place(arena, template, i % 30);
+            arena.Frame();
+            int before = arena.Count(Gems);
+            b.ApplyDamage(10f);
+            arena.Frame();
+            counts.Add(arena.Count(Gems) - before);
+            foreach (SceneObject gem in arena.scene.Objects.Where(o => o.name == Gems).ToList()) arena.scene.Destroy(gem);
+            arena.Frame();
+        }
+        Assert.Equal(Enumerable.Range(fewest, most - fewest + 1), counts);
+    }
+
+    [Fact]
+    public void Off_screen_a_crate_stays_where_it_is_and_falls_once_seen()
+    {
+        Arena arena = Ground(3f);
+        var cameraObject = new SceneObject("camera") { localPosition = new Vec3(9f, 5f, -10f) };
+        cameraObject.Add(new Camera());
+        arena.scene.Add(cameraObject);
+        SceneObject shelf = arena.Wall(8f, 4f, 4f, 1f); // its top at y = 5
+        Breakable crate = Place(arena, LevelObjectTemplates.Crate, 9f, 5f);
+        arena.Frames(3);
+
+        cameraObject.localPosition = new Vec3(60f, 5f, -10f);
+        arena.Frame();
+        arena.scene.Destroy(shelf);
+        arena.Frames(30);
+        Assert.Equal(5f, crate.sceneObject.position.y, 4);
+
+        cameraObject.localPosition = new Vec3(9f, 5f, -10f);
+        arena.Frames(60);
+        Assert.Equal(0f, crate.sceneObject.position.y, 4);
     }
 
     [Fact]

@@ -41,6 +41,63 @@ public class TrapTests
         Assert.Equal(drops, sawRock);
     }
 
+    /// <summary>Display frames until an animation of <paramref name="framesPerSecond"/> shows frame <paramref name="index"/>.</summary>
+    static float FramesToShow(int index, float framesPerSecond) => index * 60f / framesPerSecond;
+
+    [Fact]
+    public void A_dropper_lets_its_rock_go_half_a_unit_below_it_as_its_drop_shows_the_fourth_frame()
+    {
+        var a = new EnemyArena();
+        a.Hero(new Vec3(3f, 5f, 0f));
+        TrapDropping d = Place<TrapDropping>(a, TrapTemplates.Dropper, new Vec3(0f, 5f, 0f), t => t.dropCD = 1f);
+        int started = a.FramesUntil(() => d.simpleAnim!.current?.name == TrapTemplates.DropperAnimations[1], 120);
+        Assert.True(started >= 0, "the drop never played");
+        float rate = d.simpleAnim!.current!.framesPerSec;
+        int dropped = a.FramesUntil(() => Rocks(a) > 0, 120);
+        Assert.InRange(dropped, FramesToShow(3, rate) - 1f, FramesToShow(3, rate) + 1f);
+        SceneObject rock = a.scene.Objects.First(o => o.name == ProjectileTemplates.Rock && !o.isDestroyed);
+        Vec3 trap = d.sceneObject.position;
+        Assert.Equal(trap.x, rock.position.x, 3);
+        Assert.Equal(trap.y - 0.5f, rock.position.y, 2);
+    }
+
+    [Theory]
+    // the hero's centre from the trap's: seen (the lanes run one unit either side of the centre)
+    [InlineData(0.5f, false)]
+    [InlineData(1.3f, true)]
+    [InlineData(1.5f, false)]
+    [InlineData(-1.3f, true)]
+    [InlineData(-0.5f, false)]
+    [InlineData(-1.5f, false)]
+    public void A_falling_trap_sees_a_hero_only_across_its_lanes(float offset, bool seen)
+    {
+        var a = new EnemyArena();
+        a.Floor(0f, 12f);
+        TrapFalling trap = Place<TrapFalling>(a, TrapTemplates.FallingTrap, new Vec3(5f, 5f, 0f));
+        a.Hero(new Vec3(5.5f + offset, 0f, 0f)); // three quarters of a unit wide
+        a.Frames(3);
+        Assert.Equal(seen, trap.active);
+    }
+
+    [Fact]
+    public void A_falling_trap_drops_from_a_start_of_0_4_units_a_second_gaining_30_a_second_each_second()
+    {
+        var a = new EnemyArena();
+        a.Floor(0f, 12f);
+        TrapFalling trap = Place<TrapFalling>(a, TrapTemplates.FallingTrap, new Vec3(5f, 5f, 0f));
+        a.Hero(new Vec3(6.5f, 0f, 0f));
+        Assert.True(a.RunUntil(() => trap.sceneObject.position.y < 6f, 120), "it never fell");
+        var ys = new List<float> { 6f, trap.sceneObject.position.y };
+        for (int i = 0; i < 3; i++)
+        {
+            a.Frame();
+            ys.Add(trap.sceneObject.position.y);
+        }
+        const float dt = 1f / 60f;
+        Assert.Equal(0.4f * dt, ys[0] - ys[1], 4);
+        for (int i = 1; i < 4; i++) Assert.Equal(30f * dt * dt, (ys[i] - ys[i + 1]) - (ys[i - 1] - ys[i]), 4);
+    }
+
     [Fact]
     public void A_falling_trap_sees_only_its_two_lanes_then_shakes_falls_and_lies_harmless()
     {
@@ -93,6 +150,57 @@ public class TrapTests
         Assert.False(changes[1].hurts);
         Assert.InRange(changes[1].t, 4.5f, 4.55f);
         Assert.InRange(changes[2].t - changes[1].t, 2f, 2.2f);
+    }
+
+    [Fact]
+    public void Timed_spikes_hurt_from_the_third_frame_of_coming_out()
+    {
+        var a = new EnemyArena();
+        TrapSpikeTimed s = Place<TrapSpikeTimed>(a, TrapTemplates.TimedSpikes, Vec3.zero);
+        Assert.True(a.RunUntil(() => s.on, 200));
+        float rate = s.simplAnim!.current!.framesPerSec;
+        int hurting = a.FramesUntil(() => s.collid!.enabled, 60);
+        // Checked by the step after the animator shows that frame.
+        Assert.InRange(hurting, FramesToShow(2, rate), FramesToShow(2, rate) + 2f);
+    }
+
+    [Fact]
+    public void A_crumbling_platform_falls_gaining_8_units_a_second_each_second()
+    {
+        var a = new EnemyArena();
+        PlatformFalling p = Place<PlatformFalling>(a, PlatformTemplates.CrumblingPlatform, new Vec3(3f, 3f, 0f));
+        a.Frame();
+        a.Hero(new Vec3(3.5f, 4f, 0f));
+        Collider box = p.controller!.collider!;
+        Assert.True(a.RunUntil(() => !box.enabled, 120));
+        var ys = new List<float> { p.sceneObject.position.y };
+        for (int i = 0; i < 4; i++)
+        {
+            a.Frame();
+            ys.Add(p.sceneObject.position.y);
+        }
+        const float dt = 1f / 60f;
+        for (int i = 1; i < 4; i++) Assert.Equal(8f * dt * dt, (ys[i] - ys[i + 1]) - (ys[i - 1] - ys[i]), 4);
+    }
+
+    [Fact]
+    public void A_crumbling_platform_still_fading_in_bears_the_hero_without_shaking()
+    {
+        var a = new EnemyArena();
+        PlatformFalling p = Place<PlatformFalling>(a, PlatformTemplates.CrumblingPlatform, new Vec3(3f, 3f, 0f));
+        a.Frame();
+        p.Reset(); // as it comes back: invisible, in its place
+        Vec3 rest = p.sceneObject.position;
+        a.Hero(new Vec3(3.5f, 4f, 0f));
+        int solid = 0;
+        for (; solid < 120 && p.sprRender!.color.a < 0.95f; solid++)
+        {
+            a.Frame();
+            Assert.False(p.isShaking, $"it shook at alpha {p.sprRender.color.a}");
+            Assert.Equal(rest, p.sceneObject.position);
+        }
+        Assert.InRange(solid, 56, 59); // faded in over about 0.95 s
+        Assert.True(a.RunUntil(() => p.isShaking, 5), "once solid it shakes under the hero");
     }
 
     [Fact]

@@ -96,11 +96,48 @@ public class DragonTests
         var burning = second.GetBehaviour<PlayerDragonFireball>()!;
         Assert.True(game.RunUntil(() => burning.collided, 60), "the fireball never reached the wall");
         float burstAt = second.position.x;
+        Assert.Equal(DragonTemplates.FireballAnimations[1], second.GetBehaviour<SimpleAnimator>()!.current?.name);
+        // The burst plays out where it hit before the fireball goes.
+        int burst = game.FramesUntil(() => second.isDestroyed, 120);
+        Assert.True(burst > 3, $"the fireball went {burst} frames after it hit, without its burst");
         // It moves its whole step into the wall's face, then stops there.
         float wall = MathF.Floor(start.x) + 6f;
         Assert.InRange(burstAt, wall - 0.5f, wall + 0.5f);
-        Assert.True(game.RunUntil(() => second.isDestroyed, 120), "the burst never ended");
         Assert.Equal(burstAt, second.position.x);
+    }
+
+    [Fact]
+    public void Calling_the_dragon_flashes_the_hero_white_for_three_tenths_of_a_second_and_shows_the_rider_after_a_fifth()
+    {
+        var (game, hero) = Sandbox();
+        game.Tap(VirtualButton.Shoot);
+
+        Assert.Same(Material.Silhouette, hero.sprRender!.material);
+        Assert.NotEqual(HeroAnimations.MountIdle, hero.simpleAnim!.current?.name);
+        int rider = game.FramesUntil(() => hero.simpleAnim!.current?.name == HeroAnimations.MountIdle, 60);
+        Assert.InRange(rider, 11, 13); // 0.2 s
+        int flash = rider + game.FramesUntil(() => hero.sprRender!.material == Material.Default, 60);
+        Assert.InRange(flash, 17, 19); // 0.3 s
+        Assert.Equal(1f, hero.sprRender!.color.a);
+    }
+
+    [Fact]
+    public void A_fireball_that_hits_nothing_flies_on_until_it_leaves_the_level_and_is_removed()
+    {
+        var (game, hero) = Sandbox();
+        Call(game);
+        game.input.horizontal = -1f;
+        game.Frames(2);
+        game.input.horizontal = 0f;
+        game.shared.mountMP.Value = 1f;
+        game.Tap(VirtualButton.Shoot);
+        SceneObject fireball = game.scene.Objects.Single(o => o.name == DragonTemplates.Fireball);
+        float lastX = fireball.position.x;
+        game.afterFrame = () => { if (!fireball.isDestroyed) lastX = fireball.position.x; };
+
+        Assert.True(game.RunUntil(() => fireball.isDestroyed, 120), "a fireball that missed stayed in the level");
+        Assert.InRange(lastX, -5.5f, -4.5f); // last seen at the level's edge, x = -5
+        Assert.False(fireball.GetBehaviour<PlayerDragonFireball>()!.collided);
     }
 
     [Fact]
@@ -127,7 +164,13 @@ public class DragonTests
         Assert.Equal(3f, game.shared.playerHP.Value); // the dragon took the hit
         Assert.Equal(new Vec2(0.75f, 1.5f), hero.controller!.collider!.size);
         Assert.Equal(1, game.scene.Objects.Count(o => o.name == DragonTemplates.MountOff && !o.isDestroyed));
-        game.Frames(120); // the change and the invincibility pass
+        // The dragon's look stays through the change; the hero is on foot once it ends.
+        game.Frames(20);
+        Assert.Equal(HeroAnimations.MountIdle, hero.simpleAnim!.current?.name);
+        Assert.True(game.RunUntil(() => hero.currentState == hero.stateIdle, 60));
+        game.Frame();
+        Assert.Equal(HeroAnimations.Idle, hero.simpleAnim!.current?.name);
+        game.Frames(120); // the invincibility passes
 
         game.Tap(VirtualButton.Shoot);
         game.Frames(50);

@@ -86,6 +86,14 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void A_level_begun_with_gems_saved_starts_without_a_chime()
+    {
+        var (arena, _) = SceneNamed("1_2", a => { a.playMusic.Value = false; a.gems.Value = 30f; });
+        arena.Frames(2);
+        Assert.Equal(0, arena.engine.Audio.activeVoiceCount);
+    }
+
+    [Fact]
     public void Effects_sound_once_a_frame_each_and_not_at_all_with_the_switch_off()
     {
         var (arena, audio) = SceneNamed("1_3", a => a.playMusic.Value = false);
