@@ -4,25 +4,23 @@ namespace Emberblade.Game.Tests.EnemyTests;
 
 public class ScriptedFightTests
 {
-    // Walk toward the boar until it sees the hero and charges, swing as it comes, then walk over
-    // where its loot fell.
+    // Walk toward the boar until it sees the hero, winds up and charges; swing as it comes, and
+    // again when it charges once more after the knock back; then walk over where its loot fell.
     const string YardScript = """
         # the hero starts at x 2; the boar waits at x 12
         0-40 h=1
-        50-52 attack
-        72-74 attack
-        94-96 attack
-        130-260 h=1
+        102-104 attack
+        170-172 attack
+        200-330 h=1
         """;
 
     const string MeadowScript = """
         # the hero starts at x 4.5; the boar waits at x 13, before the first steps
         0-16 h=1
-        30-32 attack
-        50-52 attack
-        70-72 attack
-        100-150 h=1
-        151-230 h=-1
+        97-99 attack
+        164-166 attack
+        190-240 h=1
+        241-320 h=-1
         """;
 
     [Theory]
@@ -44,9 +42,10 @@ public class ScriptedFightTests
         Assert.Same(boar.stateAttack, boar.currentState); // it has seen the hero coming
         int drops = boar.nDrops;
         Assert.True(drops > 0);
-        host.Run(80);
+        host.Run(150);
         Assert.True(boar.sceneObject.isDestroyed);
-        host.Run(120);
+        Assert.True(SharedAssets.Of(engine).perfect.Value); // never run over
+        host.Run(140);
 
         Assert.Null(scene.FindBehaviour<GemFalling>());
         Assert.Equal(gemsBefore + drops, gems.Value);
