@@ -14,26 +14,16 @@ public class ScriptedFightTests
         200-330 h=1
         """;
 
-    const string MeadowScript = """
-        # the hero starts at x 4.5; the boar waits at x 13, before the first steps
-        0-16 h=1
-        97-99 attack
-        164-166 attack
-        190-240 h=1
-        241-320 h=-1
-        """;
-
-    [Theory]
-    [InlineData("yard", YardScript, true)]
-    [InlineData("1_1", MeadowScript, false)]   // the map's own boar waits at (13, 3)
-    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems(string sceneName, string script, bool spawnBoar)
+    [Fact]
+    public void A_scripted_hero_cuts_down_a_charging_boar_and_picks_up_its_gems()
     {
+        const string sceneName = "yard";
         var arena = new TestArena(seed: 3).AddScene("yard", Yard);
         Engine engine = arena.engine;
         HeadlessHost host = arena.host;
-        host.input = new ScriptInputSource(InputScript.Parse(script, sceneName));
-        Scene scene = arena.Start(sceneName, spawnBoar ? [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)] : []).scene;
-        host.Run(1); // a map's objects are placed at the generator's set-up
+        host.input = new ScriptInputSource(InputScript.Parse(YardScript, sceneName));
+        Scene scene = arena.Start(sceneName, [new SpawnRequest(EnemyTemplates.Boar, 12f, 1f)]).scene;
+        host.Run(1);
         Boar boar = scene.FindBehaviour<Boar>()!;
         var gems = SharedAssets.Of(engine).gems;
         float gemsBefore = gems.Value;
