@@ -26,7 +26,14 @@ public partial class LevelRouteTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_route_beside_each_map_finishes_its_level(string level)
+    public void The_route_beside_each_map_finishes_its_level(string level) => PlayRoute(level, 1280);
+
+    /// <summary>The narrower window sees less ahead; the camera must still show every landing.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_route_shows_every_landing_in_a_narrow_window(string level) => PlayRoute(level, 960);
+
+    static void PlayRoute(string level, int viewportWidth)
     {
         string path = Path.Combine(LevelScenes.Folder, level + ".input");
         Assert.True(File.Exists(path), $"level {level} has no route ({path})");
@@ -36,7 +43,7 @@ public partial class LevelRouteTests
         f.Start(level);
         InputScript script = InputScript.Parse(text, path);
         f.host.input = new ScriptInputSource(script);
-        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f);
+        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f, viewportWidth);
         string next = NextLevelKey(level);
         bool perfectRoute = PerfectLine().IsMatch(text);
 
