@@ -76,6 +76,11 @@ public class CameraFollow : Behaviour
     public float landingVelocityX, landingVelocityY;
     public Player? hero;
     public Camera? view;
+    /// <summary>The last landing spot found; the arc is followed again every few frames only.</summary>
+    public Vec2 landingSpot;
+    public bool hasLandingSpot;
+    int landingSpotAge = int.MaxValue;
+    const int LandingSpotFrames = 3;
 
     /// <summary>Distance behind the play plane.</summary>
     const float CameraZ = -10f;
@@ -130,10 +135,21 @@ public class CameraFollow : Behaviour
     /// lands, as far as the hero itself stays in view; zero on the ground.</summary>
     Vec2 LandingLean(Vec2 centre)
     {
-        if (hero == null || view == null || hero.below || hero.dead || hero.controller == null) return Vec2.zero;
-        Vec3 feet = hero.sceneObject.position;
-        int ground = hero.controller.collisionMask | hero.controller.collisionMask2;
-        if (!LandingLook.Find(Physics, new Vec2(feet.x, feet.y), hero.velocity, hero.gravity, ground, out Vec2 spot)) return Vec2.zero;
+        if (hero == null || view == null || hero.below || hero.dead || hero.controller == null)
+        {
+            landingSpotAge = int.MaxValue;
+            return Vec2.zero;
+        }
+        if (landingSpotAge >= LandingSpotFrames)
+        {
+            Vec3 feet = hero.sceneObject.position;
+            int ground = hero.controller.collisionMask | hero.controller.collisionMask2;
+            hasLandingSpot = LandingLook.Find(Physics, new Vec2(feet.x, feet.y), hero.velocity, hero.gravity, ground, out landingSpot);
+            landingSpotAge = 0;
+        }
+        landingSpotAge++;
+        if (!hasLandingSpot) return Vec2.zero;
+        Vec2 spot = landingSpot;
 
         OrthoProjection v = view.projection;
         Bounds2D body = currentTarget!.bounds;
