@@ -25,6 +25,8 @@ public static class World1
             // Maps may set the waving banner beside the exit gate.
             new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
         ],
+        // Pits darken toward thorny brambles, so a gap never reads as meadow.
+        pit = new WorldPit("world1_pit", "PitFloor", "PitHaze", "PitFill"),
         skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
         sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
         clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),

@@ -21,6 +21,8 @@ public sealed record WorldDefinition
     public WorldCloudLayer? clouds { get; init; }
     /// <summary>Backdrop strips, far to near.</summary>
     public IReadOnlyList<WorldHillLayer> hills { get; init; } = [];
+    /// <summary>What a pit looks like here; without it the deadly cells are unseen.</summary>
+    public WorldPit? pit { get; init; }
     /// <summary>The world's music, once there is music to play.</summary>
     public string? music { get; init; }
 
