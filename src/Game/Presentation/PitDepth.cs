@@ -4,7 +4,8 @@ namespace Emberblade;
 
 /// <summary>Fits a deadly cell's pit art (its children <see cref="HazeName"/> and
 /// <see cref="FillName"/>, over the floor piece on the cell) to its pit: the haze's top at the rim,
-/// the lower of the two banks' tops, and the fill stretched between. Measured once, at set-up.</summary>
+/// the lower of the two banks' tops, and the fill stretched from below the cell up under the haze.
+/// Measured once, at set-up.</summary>
 public class PitDepth : Behaviour
 {
     public const string FloorName = "PitFloor", HazeName = "PitHaze", FillName = "PitFill";
@@ -15,6 +16,8 @@ public class PitDepth : Behaviour
     /// <summary>The height of each piece's art, in units.</summary>
     public const float PieceHeight = 2f;
     const float MaxDepth = 30f;
+    /// <summary>How far below the deadly cell the fill goes: past the lowest the camera looks.</summary>
+    const float Below = 2f;
     const float BankSearch = 40f;
 
     public override void OnSetUp()
@@ -23,11 +26,10 @@ public class PitDepth : Behaviour
         SceneObject? haze = Child(HazeName), fill = Child(FillName);
         if (haze != null) haze.localPosition = new Vec3(0f, depth - PieceHeight, 0f);
         if (fill == null) return;
-        float between = depth - 2f * PieceHeight;
-        fill.SetActive(between > 0f);
-        if (between <= 0f) return;
-        fill.localPosition = new Vec3(0f, PieceHeight, 0f);
-        fill.scale = new Vec3(1f, between / PieceHeight, 1f);
+        // The dark reaches below the deadly cell too, so the view's bottom edge never shows meadow.
+        float covered = depth - PieceHeight + Below;
+        fill.localPosition = new Vec3(0f, -Below, 0f);
+        fill.scale = new Vec3(1f, covered / PieceHeight, 1f);
     }
 
     SceneObject? Child(string name)
