@@ -8,17 +8,10 @@ namespace Emberblade.Game.Tests.Levels;
 /// shows here with the level and the frame it went wrong.</summary>
 public partial class LevelRouteTests
 {
-    /// <summary>Frames allowed past the script's end for the finish to register.</summary>
-    const int Grace = 120;
-    const int LastWorld = 5;
-
     public static IEnumerable<object[]> Levels()
     {
         foreach ((string name, _) in LevelScenes.FindMaps(LevelScenes.Folder)) yield return [name];
     }
-
-    [GeneratedRegex(@"^#\s*seed\s+(-?\d+)\s*$", RegexOptions.Multiline)]
-    private static partial Regex SeedLine();
 
     /// <summary>A route marked so is a perfect run: it must finish without a hurt.</summary>
     [GeneratedRegex(@"^#\s*perfect\s*$", RegexOptions.Multiline)]
@@ -38,16 +31,15 @@ public partial class LevelRouteTests
         string path = Path.Combine(LevelScenes.Folder, level + ".input");
         Assert.True(File.Exists(path), $"level {level} has no route ({path})");
         string text = File.ReadAllText(path);
-        Match seed = SeedLine().Match(text);
-        var f = new TestArena(seed.Success ? int.Parse(seed.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 1);
+        var f = new TestArena(RouteMargins.SeedOf(text));
         f.Start(level);
         InputScript script = InputScript.Parse(text, path);
         f.host.input = new ScriptInputSource(script);
         var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(f, viewportWidth);
-        string next = NextLevelKey(level);
+        string next = RouteRun.NextLevelKey(level);
         bool perfectRoute = PerfectLine().IsMatch(text);
 
-        long lastMoved = 0, end = script.length + Grace;
+        long lastMoved = 0, end = script.length + RouteRun.Grace;
         Vec3 was = default;
         for (long frame = 0; frame < end && !Finished(f, next); frame++)
         {
@@ -65,16 +57,5 @@ public partial class LevelRouteTests
         Assert.Empty(f.log.Errors);
     }
 
-    /// <summary>The save record that finishing a level unlocks: the next level's, or for the last
-    /// level of the game its own.</summary>
-    static string NextLevelKey(string level)
-    {
-        string[] parts = level.Split('_');
-        int world = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        int number = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-        if (world == LastWorld && number == 10) return "level_" + level;
-        return number < 10 ? $"level_{world}_{number + 1}" : $"level_{world + 1}_1";
-    }
-
-    static bool Finished(TestArena f, string key) => f.engine.Prefs.GetString(key)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
+    static bool Finished(TestArena f, string key) => RouteRun.Finished(f.engine, key);
 }
