@@ -32,9 +32,9 @@ public class WorldOneBotTests
         ],
         ["1_7"] =
         [
-            Jump(22.4f, 14),        // up the steps
-            Jump(26.6f, 16),
-            Jump(30.4f, 16),        // onto the key's ledge
+            Jump(20.4f, 14),        // up the steps
+            Jump(24.4f, 16),
+            Jump(29.4f, 16),        // onto the key's ledge
             Jump(74.4f, 16),        // the pit past the checkpoint
             Jump(82.4f, 8),         // a hop onto the step, then up onto the roof of the second rock
             Jump(85.4f, 16),
