@@ -9,7 +9,9 @@ public class SwordTimingTests
     [Theory]
     [InlineData(EnemyTemplates.Boar)]
     [InlineData(EnemyTemplates.Slime)]
+    [InlineData(EnemyTemplates.SlimeMinion)] // the Mole's
     [InlineData(JumperTemplates.Frog)]
+    [InlineData(JumperTemplates.FrogMinion)]
     [InlineData(PlantTemplates.Plant)]
     [InlineData(FlyerTemplates.Bird)]
     public void A_hero_who_times_the_starting_sword_wins_unhurt(string kind)
