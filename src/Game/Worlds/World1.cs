@@ -31,6 +31,8 @@ public static class World1
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
             ],
             platformSheet = "world1_platforms",
+            // Pits darken toward thorny brambles, so a gap never reads as meadow.
+            pit = new WorldPit("world1_pit", "PitFloor", "PitHaze", "PitFill"),
             scenery = new WorldScenery
             {
                 skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),

@@ -39,6 +39,9 @@ public class CommandLineTests
     [InlineData("--headless|--frames|1|--record-audio|", "--record-audio: the file name is empty")]
     [InlineData("--window|960", "--window: \"960\" is not a size like 1280x720")]
     [InlineData("--window|100x720", "--window: 100 is out of range")]
+    [InlineData("--margins", "--margins: needs a value")]
+    [InlineData("--margins| ", "--margins: the level name is empty")]
+    [InlineData("--margins|9_9", "--margins: there is no level named \"9_9\"")]
     public void Each_wrong_value_is_one_line_naming_the_option_and_exit_code_2(string args, string expected)
     {
         var (code, errors) = RunProgram(args.Split('|'));
@@ -81,6 +84,8 @@ public class CommandLineTests
         Assert.Equal(-12, c.seed);
         Assert.True(c.seedGiven);
         Assert.Equal("saves", c.dataDir);
+        Assert.True(Emberblade.Desktop.CommandLine.TryParse(["--margins", "1_1", "--margins", "all"], out var margins, out error), error);
+        Assert.Equal(["1_1", "all"], margins.marginLevels);
 
         Assert.True(Emberblade.Desktop.CommandLine.TryParse(Array.Empty<string>(), out var plain, out _));
         Assert.Equal(Emberblade.Desktop.CommandLine.DefaultScene, plain.scene);
