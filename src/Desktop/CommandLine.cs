@@ -30,6 +30,8 @@ public sealed class CommandLine
     public readonly List<SpawnRequest> spawns = new();
     public bool listScenes;
     public bool listTemplates;
+    /// <summary>--margins: the levels whose routes the difficulty command measures ("all" for every one).</summary>
+    public readonly List<string> marginLevels = new();
     public int seed;
     public bool seedGiven;
     public string? dataDir;
@@ -57,6 +59,9 @@ public sealed class CommandLine
         "  --spawn NAME@X,Y      place the template NAME at X,Y before the first frame (repeatable)\n" +
         "  --list-scenes         print the scene names and exit\n" +
         "  --list-templates      print the template names and exit\n" +
+        "  --margins LEVEL       measure how many frames each input of the level's route may move\n" +
+        "                        with the route still finishing; print the table and exit\n" +
+        "                        (repeatable; all measures every level)\n" +
         "  --seed N              fix the random numbers (a whole number; without it the seed\n" +
         "                        comes from the clock and is logged)\n" +
         "  --data-dir DIR        keep saves and the log in DIR\n" +
@@ -82,7 +87,7 @@ public sealed class CommandLine
                         throw new ArgumentException($"{Q(option)}: needs a value");
                     return args[++i];
                 }
-                if (option != "--spawn" && option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
+                if (option != "--spawn" && option != "--margins" && option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
                     throw new ArgumentException($"{Q(option)}: given twice");
                 switch (option)
                 {
@@ -104,6 +109,11 @@ public sealed class CommandLine
                         break;
                     case "--list-scenes": result.listScenes = true; break;
                     case "--list-templates": result.listTemplates = true; break;
+                    case "--margins":
+                        string level = Value();
+                        if (level.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
+                        result.marginLevels.Add(level);
+                        break;
                     case "--seed": result.seed = (int)Whole(option, Value(), int.MinValue, int.MaxValue); result.seedGiven = true; break;
                     case "--data-dir":
                         result.dataDir = Value();
@@ -123,7 +133,7 @@ public sealed class CommandLine
                 throw new ArgumentException("--screenshot: needs a window, so it cannot be used with --headless");
             if (!result.headless && result.recordAudioPath != null)
                 throw new ArgumentException("--record-audio: records a headless run, so it needs --headless");
-            if (result.headless && result.frames == null && result.inputPath == null && !result.listScenes && !result.listTemplates)
+            if (result.headless && result.frames == null && result.inputPath == null && !result.listScenes && !result.listTemplates && result.marginLevels.Count == 0)
                 throw new ArgumentException("--headless: give --frames N or an --input script, so that the run ends");
             if (result.inputPath != null)
             {

@@ -39,6 +39,7 @@ public static class Program
             return ExitOk;
         }
         if (options.listScenes || options.listTemplates) return List(options, stdout, stderr);
+        if (options.marginLevels.Count > 0) return Margins(options, stdout, stderr);
 
         string dataDir = DataFolder.Resolve(options.dataDir);
         try
@@ -122,6 +123,71 @@ public static class Program
         if (options.listScenes) foreach (string name in engine.Scenes.Names) stdout.WriteLine(name);
         if (options.listTemplates) foreach (string name in engine.Templates.Names) stdout.WriteLine(name);
         return ExitOk;
+    }
+
+    /// <summary>The difficulty command: each named level's route measured, one table row a level.</summary>
+    static int Margins(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        SpriteLibrary art;
+        List<(string name, string path)> levels;
+        try
+        {
+            art = GameContent.LoadArt();
+            var engine = new Engine(options.seed);
+            GameContent.Register(engine, art);
+            levels = LevelScenes.FindMaps(LevelScenes.Folder).ToList();
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine($"{Me}: content: {e.Message}");
+            return ExitFailed;
+        }
+        var chosen = new List<string>();
+        foreach (string name in options.marginLevels)
+        {
+            if (name == "all") chosen.AddRange(levels.Select(l => l.name).Order(StringComparer.Ordinal).OrderBy(LevelOrder));
+            else if (levels.Any(l => l.name == name)) chosen.Add(name);
+            else
+            {
+                stderr.WriteLine($"{Me}: --margins: there is no level named \"{name}\" in {LevelScenes.Folder}");
+                return ExitUsage;
+            }
+        }
+        var measured = new List<LevelMargins>();
+        foreach (string level in chosen.Distinct())
+        {
+            string route = Path.Combine(LevelScenes.Folder, level + ".input");
+            if (!File.Exists(route))
+            {
+                stderr.WriteLine($"{Me}: --margins: level {level} has no route ({route})");
+                return ExitFailed;
+            }
+            try
+            {
+                LevelMargins m = RouteMargins.Measure(art, level, route);
+                stderr.WriteLine($"{level}: {m.moments.Count} moments, " + string.Join(", ", m.moments.Select(x => $"{x.moment} -{x.earlier}/+{x.later}")));
+                measured.Add(m);
+            }
+            catch (InputScriptException e)
+            {
+                stderr.WriteLine($"{Me}: --margins: {e.Message}");
+                return ExitFailed;
+            }
+            catch (ContentException e)
+            {
+                stderr.WriteLine($"{Me}: content: {e.Message}");
+                return ExitFailed;
+            }
+        }
+        stdout.Write(RouteMargins.Table(measured));
+        return ExitOk;
+    }
+
+    /// <summary>World, then level, as numbers: 1_2 before 1_10.</summary>
+    static int LevelOrder(string level)
+    {
+        string[] parts = level.Split('_');
+        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int n) ? w * 100 + n : int.MaxValue;
     }
 
     static int RunHeadless(Engine engine, CommandLine options, TextWriter stderr)

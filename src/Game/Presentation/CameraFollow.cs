@@ -3,8 +3,9 @@ using Emberblade.Platform;
 namespace Emberblade;
 
 /// <summary>Moves the camera after the hero: a focus area the hero's box pushes around, a
-/// look-ahead in the direction of travel, smoothed height, shake on request, and the view kept
-/// inside the level (or the boss arena while the fight runs).</summary>
+/// look-ahead in the direction of travel, smoothed height, a lean toward where an airborne hero
+/// will land, shake on request, and the view kept inside the level (or the boss arena while the
+/// fight runs).</summary>
 public class CameraFollow : Behaviour
 {
     /// <summary>A box the followed collider pushes around; the camera aims at its centre.</summary>
@@ -65,6 +66,22 @@ public class CameraFollow : Behaviour
     public float camOffsetY = 4f;
     public FocusArea focusArea;
 
+    /// <summary>While the hero is in the air the view leans so that the spot it lands on (or the
+    /// far ledge it must reach) shows with this much ground around it, keeping the hero in view.</summary>
+    public Vec2 landingMargin = new(1.5f, 1f);
+    public float heroMargin = 0.5f;
+    public float landingSmoothTime = 0.06f;
+    public float landingReturnTime = 0.4f;
+    public Vec2 landingOffset;
+    public float landingVelocityX, landingVelocityY;
+    public Player? hero;
+    public Camera? view;
+    /// <summary>The last landing spot found; the arc is followed again every few frames only.</summary>
+    public Vec2 landingSpot;
+    public bool hasLandingSpot;
+    int landingSpotAge = int.MaxValue;
+    const int LandingSpotFrames = 3;
+
     /// <summary>Distance behind the play plane.</summary>
     const float CameraZ = -10f;
 
@@ -73,6 +90,8 @@ public class CameraFollow : Behaviour
         if (Engine.App.deviceModel.Contains("iPad")) camOffsetX = 6f;
         currentTarget = target?.GetBehaviour<Collider>();
         if (currentTarget != null) focusArea = new FocusArea(currentTarget.bounds, focusAreaSize);
+        hero = target?.GetBehaviour<Player>();
+        view = GetBehaviour<Camera>();
         timer = 0f;
     }
 
@@ -84,8 +103,15 @@ public class CameraFollow : Behaviour
         if (focusArea.velocity.x != 0f) targetLookAheadX = GameMath.Sign(focusArea.velocity.x) * lookAheadDstX;
         float dt = Time.frameTime;
         currentLookAheadX = GameMath.SmoothDamp(currentLookAheadX, targetLookAheadX, ref smoothLookVelocityX, lookSmoothTimeX, dt);
-        float y = GameMath.SmoothDamp(sceneObject.position.y, p.y, ref smoothVelocityY, lookSmoothTimeY, dt);
+        // The height is smoothed from where the plain follow had the camera, without the lean.
+        float y = GameMath.SmoothDamp(sceneObject.position.y - landingOffset.y, p.y, ref smoothVelocityY, lookSmoothTimeY, dt);
         p = new Vec2(p.x + currentLookAheadX, y);
+        Vec2 lean = LandingLean(p);
+        float leanTime = lean == Vec2.zero ? landingReturnTime : landingSmoothTime;
+        float leanX = GameMath.SmoothDamp(landingOffset.x, lean.x, ref landingVelocityX, leanTime, dt);
+        float leanY = GameMath.SmoothDamp(landingOffset.y, lean.y, ref landingVelocityY, leanTime, dt);
+        landingOffset = new Vec2(leanX, leanY);
+        p += landingOffset;
         if (isShaking != null && isShaking.Value) Shake(ref p);
 
         if (level == null)
@@ -95,12 +121,47 @@ public class CameraFollow : Behaviour
         }
         float cy = ClampLowFirst(p.y, camOffsetY, level.height - camOffsetY);
         float cx;
+        // The side margin suits a wide window; a narrower one keeps the same unit of edge in view.
+        float offsetX = view != null ? MathF.Min(camOffsetX, view.projection.right + 1f) : camOffsetX;
         bool arenaClosed = bossLevel && fightStart != null && fightStart.Value && (fightEnd == null || !fightEnd.Value);
         if (arenaClosed && doorStart != null && doorEnd != null)
-            cx = ClampLowFirst(p.x, doorStart.position.x + camOffsetX - 1f, doorEnd.position.x - camOffsetX + 1f);
+            cx = ClampLowFirst(p.x, doorStart.position.x + offsetX - 1f, doorEnd.position.x - offsetX + 1f);
         else
-            cx = ClampLowFirst(p.x, camOffsetX, level.width - camOffsetX - 1f);
+            cx = ClampLowFirst(p.x, offsetX, level.width - offsetX - 1f);
         sceneObject.position = new Vec3(cx, cy, CameraZ);
+    }
+
+    /// <summary>How far the view must move from <paramref name="centre"/> to show where the hero
+    /// lands, as far as the hero itself stays in view; zero on the ground.</summary>
+    Vec2 LandingLean(Vec2 centre)
+    {
+        if (hero == null || view == null || hero.below || hero.dead || hero.controller == null)
+        {
+            landingSpotAge = int.MaxValue;
+            return Vec2.zero;
+        }
+        if (landingSpotAge >= LandingSpotFrames)
+        {
+            Vec3 feet = hero.sceneObject.position;
+            int ground = hero.controller.collisionMask | hero.controller.collisionMask2;
+            hasLandingSpot = LandingLook.Find(Physics, new Vec2(feet.x, feet.y), hero.velocity, hero.gravity, ground, out landingSpot);
+            landingSpotAge = 0;
+        }
+        landingSpotAge++;
+        if (!hasLandingSpot) return Vec2.zero;
+        Vec2 spot = landingSpot;
+
+        OrthoProjection v = view.projection;
+        Bounds2D body = currentTarget!.bounds;
+        float x = 0f, y = 0f;
+        float right = centre.x + v.right, left = centre.x + v.left;
+        if (spot.x + landingMargin.x > right) x = MathF.Min(spot.x + landingMargin.x - right, MathF.Max(0f, body.min.x - heroMargin - left));
+        else if (spot.x - landingMargin.x < left) x = MathF.Max(spot.x - landingMargin.x - left, MathF.Min(0f, body.max.x + heroMargin - right));
+        float top = centre.y + v.top, bottom = centre.y + v.bottom;
+        // A long fall may take the hero's head off the top, its legs still shown: where it lands matters more.
+        if (spot.y - landingMargin.y < bottom) y = MathF.Max(spot.y - landingMargin.y - bottom, MathF.Min(0f, body.min.y + heroMargin - top));
+        else if (spot.y + landingMargin.y > top) y = MathF.Min(spot.y + landingMargin.y - top, MathF.Max(0f, body.min.y - heroMargin - bottom));
+        return new Vec2(x, y);
     }
 
     /// <summary>Bounds that cross give the lower one.</summary>

@@ -9,14 +9,21 @@ public static class WorldTiles
 {
     const float Pixel = 1f / 16f;
     const int DecorationOrder = 1;
+    /// <summary>Behind every other cell of the play plane, in front of the backdrop.</summary>
+    const int PitOrder = -3;
 
     /// <summary>Registers the templates and returns the colour table, built and checked at start.</summary>
     public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world, WorldLevelLook look)
     {
         SpriteSheet sheet = ArtLookup.Sheet(art, look.tileSheet);
         var table = new LevelColorTable("world " + world.number);
+        PitArt? pit = world.pit is WorldPit look ? PitArt.Of(ArtLookup.Sheet(art, look.sheet), look) : null;
 
+<<<<<<< HEAD
         foreach (WorldTile tile in look.terrain) AddTile(table, templates, sheet, world, tile);
+=======
+        foreach (WorldTile tile in world.terrain) AddTile(table, templates, sheet, world, tile, pit);
+>>>>>>> play28
 
         foreach (WorldDecoration d in look.decorations)
         {
@@ -36,7 +43,7 @@ public static class WorldTiles
 
         foreach (Placeable p in PlaceableTable.Rows)
         {
-            if (p.tile != null) AddTile(table, templates, sheet, world, p.tile);
+            if (p.tile != null) AddTile(table, templates, sheet, world, p.tile, pit);
             else if (p.template == null) table.Add(p.name, p.color, null);
             // A world may draw a shared object its own way under its prefix ("World1MovingPlatform").
             else table.Add(p.name, p.color, templates.Find(world.templatePrefix + p.template) ?? templates.Find(p.template)
@@ -45,25 +52,34 @@ public static class WorldTiles
         return table;
     }
 
-    static void AddTile(LevelColorTable table, TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile)
+    static void AddTile(LevelColorTable table, TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, PitArt? pit)
     {
         if (tile.edges == LevelTileEdges.None)
         {
-            table.Add(tile.name, tile.color, RegisterCell(templates, sheet, world, tile, ""));
+            table.Add(tile.name, tile.color, RegisterCell(templates, sheet, world, tile, "", pit));
             return;
         }
         table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges),
-            look => RegisterCell(templates, sheet, world, tile, LevelTileFamily.Suffix(look)));
+            look => RegisterCell(templates, sheet, world, tile, LevelTileFamily.Suffix(look), pit));
     }
 
-    static Template RegisterCell(TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, string suffix)
+    static Template RegisterCell(TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, string suffix, PitArt? pit)
     {
         string name = world.templatePrefix + tile.kind + suffix;
         SpriteAnimation? anim = tile.drawn ? ArtLookup.Animation(sheet, tile.kind + suffix) : null;
+        // The deadly cells at a pit's bottom carry the world's look of a pit.
+        PitArt? pitArt = tile.tag == Player.tagDeath ? pit : null;
         Template cell = templates.Register(name, _ =>
         {
             var o = new SceneObject(name) { layer = tile.layer, tag = tile.tag, isStatic = true };
             o.Add(new Collider { offset = new Vec2(0.5f, tile.bottom + tile.height / 2f), size = new Vec2(1f, tile.height), isTrigger = tile.trigger });
+            if (pitArt is PitArt a)
+            {
+                o.AddChild(Art(PitDepth.FillName, a.fill, 0f, PitOrder));
+                o.AddChild(Art(PitDepth.HazeName, a.haze, 0f, PitOrder + 1));
+                o.AddChild(Art(PitDepth.FloorName, a.floor, 0f, PitOrder + 2));
+                o.Add(new PitDepth());
+            }
             if (anim == null) return o;
             if (tile.sinkPixels is int sink) o.AddChild(Art("Art", anim.frames[0], -sink * Pixel, tile.sortingOrder));
             else o.Add(new SpriteRenderer(anim.frames[0]) { sortingOrder = tile.sortingOrder });
@@ -72,6 +88,15 @@ public static class WorldTiles
         });
         cell.placedInBulk = true;
         return cell;
+    }
+
+    /// <summary>The three pieces of a world's pit, looked up when the world is built.</summary>
+    readonly record struct PitArt(Sprite floor, Sprite haze, Sprite fill)
+    {
+        public static PitArt Of(SpriteSheet sheet, WorldPit look) => new(
+            ArtLookup.Animation(sheet, look.floor).frames[0],
+            ArtLookup.Animation(sheet, look.haze).frames[0],
+            ArtLookup.Animation(sheet, look.fill).frames[0]);
     }
 
     static SceneObject Art(string name, Sprite sprite, float dy, int order)

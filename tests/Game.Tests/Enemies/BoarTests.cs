@@ -30,8 +30,13 @@ public class BoarTests
         arena.Frame();
         Assert.Same(charges ? boar.stateAttack : boar.stateIdle, boar.currentState);
         if (!charges) return;
+        // Half a second pawing the ground on the spot, where a player sees it coming.
+        Assert.Equal("WindUp", boar.simpleAnim!.current!.name);
+        float x = boar.sceneObject.position.x;
+        arena.Frames(29);
+        Assert.Equal(x, boar.sceneObject.position.x, 3);
+        arena.Frames(31);
         Assert.Equal(boar.chargeSpeed, boar.moveSpeed);
-        arena.Frames(30);
         Assert.True(boar.velocity.x < -5f);
         Assert.Equal("Attack", boar.simpleAnim!.current!.name);
     }
@@ -45,18 +50,38 @@ public class BoarTests
     }
 
     [Fact]
-    public void A_hit_makes_it_charge_the_way_it_faces_and_a_hit_during_the_charge_does_not_restart_it()
+    public void A_hit_from_afar_makes_it_charge_the_way_it_faces()
     {
-        var (arena, boar) = Field(heroX: 14f); // the attacker stands behind it
+        var (arena, boar) = Field(heroX: 16f); // behind it, out of the blade's reach
         boar.ApplyDamage(0.5f);
         Assert.Same(boar.stateAttack, boar.currentState);
-        arena.Frames(30);
-        float timer = boar.stateAttack.chargeTimer;
-        Assert.True(boar.sceneObject.position.x < 8f);
-        boar.ApplyDamage(0.5f);
-        Assert.Same(boar.stateAttack, boar.currentState);
-        Assert.Equal(timer, boar.stateAttack.chargeTimer);
+        arena.Frames(60);
+        Assert.True(boar.sceneObject.position.x < 9f);
         Assert.Equal(1f, boar.sceneObject.scale.x); // still facing left: the art's own way
+    }
+
+    [Theory]
+    [InlineData(8.5f)]  // the hero in front of it
+    [InlineData(11.5f)] // the hero behind it
+    public void A_hit_from_the_hero_close_by_throws_it_back_turned_to_the_hero_and_it_winds_up_again(float heroX)
+    {
+        var (arena, boar) = Field(heroX);
+        boar.ApplyDamage(0.5f);
+        int towardHero = heroX > 10f ? 1 : -1;
+        Assert.Same(boar.stateAttack, boar.currentState);
+        Assert.True(boar.stateAttack.staggered);
+        arena.Frames(20);
+        float away = (boar.sceneObject.position.x - 10f) * -towardHero;
+        Assert.InRange(away, 0.7f, 2f);
+        Assert.Equal(towardHero, boar.faceDir);
+        Assert.Equal("WindUp", boar.simpleAnim!.current!.name);
+        // Reeling and winding up take most of a second; a charge already running starts again.
+        boar.stateAttack.chargeTimer = 3f;
+        boar.ApplyDamage(0.5f);
+        Assert.Equal(0f, boar.stateAttack.chargeTimer);
+        int run = arena.FramesUntil(() => boar.moveSpeed > 0f, 120);
+        Assert.InRange(run, 50, 56);
+        Assert.Equal(towardHero, boar.faceDir);
     }
 
     [Fact]
@@ -74,7 +99,7 @@ public class BoarTests
     {
         var (arena, boar) = Field(tune: b => b.chargeSpeed = 0.5f);
         boar.ApplyDamage(0.1f);
-        arena.Frames(240);
+        arena.Frames(30 + 240); // the wind-up, then the charge
         Assert.Same(boar.stateAttack, boar.currentState);
         arena.Frame();
         Assert.Same(boar.stateIdle, boar.currentState);

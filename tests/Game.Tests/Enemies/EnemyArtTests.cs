@@ -6,7 +6,7 @@ namespace Emberblade.Game.Tests.EnemyTests;
 public class EnemyArtTests
 {
     [Theory]
-    [InlineData("enemies_boar", new[] { "Idle", "Walk", "Attack" })]
+    [InlineData("enemies_boar", new[] { "Idle", "Walk", "Attack", "WindUp" })]
     [InlineData("enemies_slime", new[] { "Walk", "MinionWalk" })]
     [InlineData("effects_enemy", new[] { "Hit", "Puff", "Shine" })]
     [InlineData("enemies_fliers", new[] { "BirdFly", "DiverFly", "ImpFly", "ImpDrop", "PiranhaLeap", "EyeAwake", "EyeAsleep", "DarkEyeAwake", "DarkEyeAsleep" })]

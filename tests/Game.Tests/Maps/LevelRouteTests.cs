@@ -12,10 +12,17 @@ public class LevelRouteTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_route_beside_each_map_finishes_its_level(string level)
+    public void The_route_beside_each_map_finishes_its_level(string level) => PlayRoute(level, 1280);
+
+    /// <summary>The narrower window sees less ahead; the camera must still show every landing.</summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_route_shows_every_landing_in_a_narrow_window(string level) => PlayRoute(level, 960);
+
+    static void PlayRoute(string level, int viewportWidth)
     {
         var run = new RouteRun(level);
-        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(run.arena);
+        var framing = new Emberblade.Game.Tests.Presentation.FramingWatch(run.arena, viewportWidth);
         run.Play().AssertFinished();
         framing.AssertFramed();
         Assert.Empty(run.arena.log.Errors);

@@ -42,7 +42,7 @@ public class PlayAllocationTests
         {
             // Back and forth along the floor, hopping every 40 frames and swinging every 50.
             bool right = frame / 300 % 2 == 0;
-            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 };
+            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 60 < 3 }; // seldom enough that knocked-back boars come again
             arena.Frame();
             frame++;
         }
@@ -79,7 +79,7 @@ public class PlayAllocationTests
             hp.Value = 100f;
             foreach (Enemies enemy in enemies) enemy.myHP = 1e6f;
             bool right = frame / 240 % 2 == 0;
-            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 50 < 3 };
+            arena.input = new InputFrame { horizontal = right ? 1f : -1f, jump = frame % 40 < 10, attack = frame % 60 < 3 }; // seldom enough that knocked-back boars come again
             arena.Frame();
             if (hero.invicible && !wasInvincible) hurt++;
             wasInvincible = hero.invicible;
