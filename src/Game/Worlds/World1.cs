@@ -9,7 +9,6 @@ public static class World1
     public static readonly WorldDefinition Definition = new()
     {
         number = 1,
-<<<<<<< HEAD
         name = "Meadows and Woods",
         music = "world1",
         menuPage = new WorldMenuPage("world1_sky/Sky", "world1_sun/Sun", "world1_far/Far", "world1_mid/Mid", "world1_near/Near"),
@@ -32,6 +31,8 @@ public static class World1
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
             ],
             platformSheet = "world1_platforms",
+            // Pits darken toward thorny brambles, so a gap never reads as meadow.
+            pit = new WorldPit("world1_pit", "PitFloor", "PitHaze", "PitFill"),
             scenery = new WorldScenery
             {
                 skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
@@ -56,35 +57,5 @@ public static class World1
                 ],
             },
         },
-=======
-        name = "The Meadows",
-        tileSheet = "world1",
-        terrain = WorldTerrain.Standard,
-        decorations =
-        [
-            new("tuft", new(0x80, 0xE0, 0x60, 0xFF), "Tuft"),
-            new("tallgrass", new(0x70, 0xD0, 0x50, 0xFF), "TallGrass"),
-            new("daisies", new(0xFF, 0xFF, 0xF0, 0xFF), "Daisies"),
-            new("tulips", new(0xFF, 0x80, 0xA0, 0xFF), "Tulips"),
-            new("rock", new(0x90, 0x90, 0x98, 0xFF), "Rock"),
-            new("bush", new(0x30, 0x90, 0x30, 0xFF), "Bush"),
-            new("mushrooms", new(0xA0, 0x60, 0x40, 0xFF), "Mushrooms"),
-            new("sign", new(0xE0, 0xB0, 0x70, 0xFF), "Sign"),
-            new("fence", new(0xB0, 0x80, 0x50, 0xFF), "Fence"),
-            // Maps may set the waving banner beside the exit gate.
-            new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
-        ],
-        // Pits darken toward thorny brambles, so a gap never reads as meadow.
-        pit = new WorldPit("world1_pit", "PitFloor", "PitHaze", "PitFill"),
-        skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
-        sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
-        clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
-        hills =
-        [
-            new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
-            new("Hills", "world1_mid", "Mid", 35f, 0.7f, 2.4f),
-            new("Trees", "world1_near", "Near", 30f, 0.5f, 1.2f),
-        ],
->>>>>>> play28
     };
 }

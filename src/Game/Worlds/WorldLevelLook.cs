@@ -12,6 +12,8 @@ public sealed record WorldLevelLook
     /// <summary>The sheet of its moving platform ("Moving") and crumbling block ("Crumbling").</summary>
     public required string platformSheet { get; init; }
     public required WorldScenery scenery { get; init; }
+    /// <summary>What a pit looks like here; without it the deadly cells are unseen.</summary>
+    public WorldPit? pit { get; init; }
     /// <summary>Behind the boss's level; null shows the world's own scenery there too.</summary>
     public WorldScenery? arenaScenery { get; init; }
 }

@@ -17,13 +17,9 @@ public static class WorldTiles
     {
         SpriteSheet sheet = ArtLookup.Sheet(art, look.tileSheet);
         var table = new LevelColorTable("world " + world.number);
-        PitArt? pit = world.pit is WorldPit look ? PitArt.Of(ArtLookup.Sheet(art, look.sheet), look) : null;
+        PitArt? pit = look.pit is WorldPit pitLook ? PitArt.Of(ArtLookup.Sheet(art, pitLook.sheet), pitLook) : null;
 
-<<<<<<< HEAD
-        foreach (WorldTile tile in look.terrain) AddTile(table, templates, sheet, world, tile);
-=======
-        foreach (WorldTile tile in world.terrain) AddTile(table, templates, sheet, world, tile, pit);
->>>>>>> play28
+        foreach (WorldTile tile in look.terrain) AddTile(table, templates, sheet, world, tile, pit);
 
         foreach (WorldDecoration d in look.decorations)
         {

@@ -3,6 +3,9 @@ using Emberblade.Game.Tests.Levels;
 
 namespace Emberblade.Game.Tests.LevelObjects;
 
+// The game has a route runner of its own; these tests watch the test one frame by frame.
+using RouteRun = Emberblade.Game.Tests.Levels.RouteRun;
+
 /// <summary>Level 1_4: its route waits at a pit's edge for the ferry, rides it over, steps off at
 /// the far end and walks over the crumbling bridge without stopping; the pit is too wide to jump,
 /// and the lift above the path carries the hero up to the chest.</summary>
