@@ -28,6 +28,7 @@ public static class GameContent
         ProjectileTemplates.Register(engine, art);
         PickupTemplates.Register(engine, art);
         LevelObjectTemplates.Register(engine, art);
+        SignpostTemplates.Register(engine, art);
         EnemyTemplates.Register(engine, art);
         PlatformTemplates.Register(engine, art);
         TrapTemplates.Register(engine, art);

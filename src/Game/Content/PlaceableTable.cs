@@ -77,6 +77,7 @@ public static class PlaceableTable
         Placeable.Template("bossdoorend", new(0x64, 0x3C, 0x50, 0xFF), LevelObjectTemplates.BossDoorExit),
         Placeable.Template("dragonitem", new(0xFF, 0x64, 0x14, 0xFF), LevelObjectTemplates.DragonItem),
         // Flow
+        Placeable.Template("signpost", new(0xE8, 0xB8, 0x78, 0xFF), SignpostTemplates.Signpost),
         Placeable.Template("exit", new(0xFF, 0xD7, 0x00, 0xFF), FlowTemplates.LevelExit),
         Placeable.Template("checkpoint", new(0xF0, 0x70, 0x20, 0xFF), FlowTemplates.Checkpoint),
         Placeable.Marker(StartMarker, new(0xFF, 0x00, 0xFF, 0xFF)),

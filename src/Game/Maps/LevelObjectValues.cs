@@ -14,6 +14,7 @@ public sealed class LevelObjectValues
     public const string Cyclic = "cyclic";
     public const string Offset = "offset";
     public const string Period = "period";
+    public const string Text = Signpost.TextField;
 
     /// <summary>Past this a route is a slip, not a level.</summary>
     public const int MaxRoutePoints = 64;
@@ -23,6 +24,8 @@ public sealed class LevelObjectValues
     public Vec3[]? route;
     public float? speed, wait, ease, offset, period;
     public bool? cyclic;
+    /// <summary>A signpost's hint, its actions in braces.</summary>
+    public string? text;
     /// <summary>The fields the entry gives, in the order written.</summary>
     public readonly List<string> fields = new();
 
@@ -68,6 +71,10 @@ public sealed class LevelObjectValues
                 case Ease: v.ease = NonNegative(path, member, p.Value); break;
                 case Offset: v.offset = NonNegative(path, member, p.Value); break;
                 case Period: v.period = Positive(path, member, p.Value); break;
+                case Text:
+                    if (p.Value.ValueKind != JsonValueKind.String) throw Fault(path, $"\"{member}\" must be a string");
+                    v.text = p.Value.GetString()!;
+                    break;
                 case Cyclic:
                     v.cyclic = p.Value.ValueKind switch
                     {

@@ -122,12 +122,12 @@ public static class LevelScenes
         float camY = Math.Clamp(start.y + sidecar.focusAreaSize.y / 2f + sidecar.verticalOffset,
             follow.camOffsetY, Math.Max(follow.camOffsetY, map.height - follow.camOffsetY));
         var cameraObject = new SceneObject(CameraName) { localPosition = new Vec3(camX, camY, CameraZ) };
-        cameraObject.Add(new Camera { orthographicSize = Camera.DefaultOrthographicSize, backgroundColor = theme.Background(sidecar.bossLevel) });
+        cameraObject.Add(new Camera { orthographicSize = Camera.DefaultOrthographicSize, backgroundColor = theme.Background(sidecar.bossLevel, sidecar.look) });
         cameraObject.Add(follow);
         Parallax parallax = cameraObject.Add(new Parallax());
         cameraObject.Add(new PerfectPixelCamera { TexturePixelsPerWorldUnit = TexturePixelsPerWorldUnit });
         scene.Add(cameraObject);
-        parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject, sidecar.bossLevel);
+        parallax.backgrounds = theme.BuildBackdrop(scene, map, cameraObject, sidecar.bossLevel, sidecar.look);
         FlowTemplates.AddLevelMenus(scene, flow);
         if (scene.FindBehaviour<HUDManager>() is { } hud) hud.bossLevel = sidecar.bossLevel;
         if (scene.FindBehaviour<LevelTitleCard>() is { } card) card.Show(LevelName.TryParse(scene.name, out LevelName name) ? name.label : scene.name.Replace('_', '-'), sidecar.title);

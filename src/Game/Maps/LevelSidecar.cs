@@ -18,6 +18,8 @@ public sealed class LevelSidecar
     public int world;
     public string title = "";
     public bool traslate;
+    /// <summary>One of the world's looks by name ("dusk"); "" for the world's own.</summary>
+    public string look = "";
 
     public float verticalOffset = 1f;
     public Vec2 focusAreaSize = new(2f, 3f);
@@ -57,6 +59,7 @@ public sealed class LevelSidecar
                     case "world": s.world = Int(path, p); hasWorld = true; break;
                     case "title": s.title = String(path, p); break;
                     case "traslate": s.traslate = Bool(path, p); break;
+                    case "look": s.look = String(path, p); break;
                     case "camera": ReadCamera(path, p.Value, s); break;
                     case "bossLevel": s.bossLevel = Bool(path, p); break;
                     case "doorStart": s.doorStart = Cell(path, p); break;

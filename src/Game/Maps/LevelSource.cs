@@ -40,6 +40,9 @@ public sealed class LevelSource
         {
             sidecar = LevelSidecar.Load(sidecarPath);
             theme = FindWorld(sidecar, sidecarPath, mapPath, themes);
+            if (!theme.HasLook(sidecar.look))
+                throw new LevelFormatException(sidecarPath, 0, 0,
+                    $"\"look\" is \"{TextExcerpt.Of(sidecar.look, 40)}\", which world {theme.definition.number} does not have (it has: {string.Join(", ", theme.LookNames)})");
             drawn = LevelMapLoader.Load(mapPath, theme.colors);
         }
         catch (LevelFormatException e)

@@ -6,6 +6,14 @@ namespace Emberblade;
 /// boss waits in a burrow under the hills.</summary>
 public static class World1
 {
+    /// <summary>The strips of the meadow, far to near, shared by the looks that keep them.</summary>
+    static readonly WorldHillLayer[] Hills =
+    [
+        new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
+        new("Hills", "world1_mid", "Mid", 35f, 0.7f, 2.4f),
+        new("Trees", "world1_near", "Near", 30f, 0.5f, 1.2f),
+    ];
+
     public static readonly WorldDefinition Definition = new()
     {
         number = 1,
@@ -38,12 +46,56 @@ public static class World1
                 skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
                 sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
                 clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
-                hills =
-                [
-                    new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
-                    new("Hills", "world1_mid", "Mid", 35f, 0.7f, 2.4f),
-                    new("Trees", "world1_near", "Near", 30f, 0.5f, 1.2f),
-                ],
+                hills = Hills,
+            },
+            looks = new Dictionary<string, WorldScenery>
+            {
+                // The creek at first light: a pale sky, the sun low, the hills cool.
+                ["morning"] = new WorldScenery
+                {
+                    skyColor = Color.FromBytes(0x8C, 0xB8, 0xE8),
+                    sky = new WorldSky("world1_morning_sky", "Sky", "world1_sun", "Sun", -9f, 0.6f),
+                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    hills = Hills,
+                    hillTint = new Color(0.86f, 0.92f, 1f, 1f),
+                },
+                // Evening over the ledges and the long ridge: a violet sky, a sinking sun, warm hills.
+                ["dusk"] = new WorldScenery
+                {
+                    skyColor = Color.FromBytes(0x3B, 0x2F, 0x6E),
+                    sky = new WorldSky("world1_dusk_sky", "Sky", "world1_sun", "Sun", 4f, -1.2f),
+                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    hills = Hills,
+                    hillTint = new Color(1f, 0.78f, 0.74f, 1f),
+                },
+                // The old orchard: apple trees in front of the hills and leaves falling all around.
+                ["orchard"] = new WorldScenery
+                {
+                    skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
+                    sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
+                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    hills =
+                    [
+                        new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
+                        new("Hills", "world1_mid", "Mid", 35f, 0.7f, 2.4f),
+                        new("Orchard", "world1_orchard", "Orchard", 30f, 0.5f, 1.8f),
+                    ],
+                    hillTint = new Color(1f, 0.96f, 0.88f, 1f),
+                    weather = new WorldWeather("world1_leaves", ["Leaf0", "Leaf1", "Leaf2"], 18, 0.9f, -0.5f),
+                },
+                // The windy gorge: walls of rock behind, clouds racing over and streaks of wind.
+                ["gorge"] = new WorldScenery
+                {
+                    skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
+                    sky = new WorldSky("world1_sky", "Sky"),
+                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 8.2f, wind: -3.5f),
+                    hills =
+                    [
+                        new("Cliffs", "world1_gorge", "Cliffs", 40f, 0.8f, 2.2f),
+                        new("Trees", "world1_near", "Near", 30f, 0.5f, 0.4f),
+                    ],
+                    weather = new WorldWeather("world1_wind", ["Wisp0", "Wisp1"], 9, 0.1f, -9f, sway: 0.2f),
+                },
             },
             // The Mole's burrow: dark earth and rock, so the lit hall in front reads at a glance.
             arenaScenery = new WorldScenery

@@ -13,6 +13,11 @@ public sealed class WorldBackdrop
     /// <summary>The sky column is ten units tall; its bottom sits this far below the view's centre.</summary>
     const float SkyBelowCentre = 5.2f;
     const float SkyHalfWidth = 20f;
+    /// <summary>Wind-blown clouds: how many, and half the width of the box they race through.</summary>
+    const int WindClouds = 5;
+    const float WindBox = 26f;
+    /// <summary>Half the box around the view that weather lives in: a little past a wide window's edges.</summary>
+    static readonly Vec2 WeatherBox = new(17f, 10f);
 
     readonly WorldScenery world;
     readonly Sprite sky;
@@ -21,6 +26,7 @@ public sealed class WorldBackdrop
     readonly Sprite[] clouds;
     readonly Sprite[] hills;
     readonly Sprite[] feet;
+    readonly Sprite[] weather;
 
     /// <param name="prefix">Names the backdrop's own solid sprites ("world1", "world1/arena").</param>
     public WorldBackdrop(WorldScenery world, string prefix, SpriteLibrary art)
@@ -33,6 +39,9 @@ public sealed class WorldBackdrop
         WorldCloudLayer? c = world.clouds;
         clouds = c == null ? [] : c.anims.Select(a => ArtLookup.Frame(art, c.sheet, a)).ToArray();
         if (c != null && clouds.Length == 0) throw new ContentException($"{prefix}: its cloud layer names no cloud art");
+        WorldWeather? w = world.weather;
+        weather = w == null ? [] : w.anims.Select(a => ArtLookup.Frame(art, w.sheet, a)).ToArray();
+        if (w != null && (weather.Length == 0 || w.count < 1)) throw new ContentException($"{prefix}: its weather names no art or no pieces");
         hills = new Sprite[world.hills.Count];
         feet = new Sprite[world.hills.Count];
         for (int i = 0; i < hills.Length; i++)
@@ -60,10 +69,23 @@ public sealed class WorldBackdrop
         {
             int index = layers.Count;
             SceneObject cloudArt = Layer(scene, layers, "Clouds", c.z, camera, c.follow, new Vec2(0f, c.y - ReferenceCameraY * c.follow));
-            float span = Span(map, c.follow, index + 1);
-            int k = 0;
-            for (float x = -Margin; x < span; x += 9f + 4f * Hash(k), k++)
-                Piece(cloudArt, "Cloud", clouds[k % clouds.Length], x, 1.6f * Hash(k * 7 + 3), 0);
+            if (c.wind != 0f)
+            {
+                // A few clouds kept around the view, blown across it and back in on the far side.
+                float near = camera.position.x * (1f - c.follow);
+                for (int k = 0; k < WindClouds; k++)
+                {
+                    SceneObject cloud = Piece(cloudArt, "Cloud", clouds[k % clouds.Length], near - WindBox + k * (2f * WindBox / WindClouds), 1.6f * Hash(k * 7 + 3), 0);
+                    cloud.Add(new WeatherDrift { cameraObject = camera, velocity = new Vec2(c.wind * (0.8f + 0.4f * Hash(k)), 0f), halfBox = new Vec2(WindBox, 1000f) });
+                }
+            }
+            else
+            {
+                float span = Span(map, c.follow, index + 1);
+                int k = 0;
+                for (float x = -Margin; x < span; x += 9f + 4f * Hash(k), k++)
+                    Piece(cloudArt, "Cloud", clouds[k % clouds.Length], x, 1.6f * Hash(k * 7 + 3), 0);
+            }
         }
 
         for (int i = 0; i < hills.Length; i++)
@@ -74,8 +96,27 @@ public sealed class WorldBackdrop
             SceneObject art = Layer(scene, layers, h.name, h.z, camera, h.follow, new Vec2(0f, h.bottom - ReferenceCameraY * h.follow));
             float step = sprite.size.x;
             float end = Span(map, h.follow, index + 1);
-            Stretch(art, "Foot", feet[i], -Margin, -20f, end + Margin, 0, 20f + 1f / 16f);
-            for (float x = -Margin; x < end; x += step) Piece(art, h.name, sprite, x, 0f, 1);
+            Stretch(art, "Foot", feet[i], -Margin, -20f, end + Margin, 0, 20f + 1f / 16f).color = world.hillTint;
+            for (float x = -Margin; x < end; x += step) Piece(art, h.name, sprite, x, 0f, 1).GetBehaviour<SpriteRenderer>()!.color = world.hillTint;
+        }
+
+        if (world.weather is WorldWeather w)
+        {
+            // In front of the hills and behind the level, carried with the camera like the near strip.
+            SceneObject air = Layer(scene, layers, "Weather", w.z, camera, 0.5f, Vec2.zero);
+            Vec3 cam = camera.position;
+            Vec2 box = new(WeatherBox.x, WeatherBox.y);
+            for (int k = 0; k < w.count; k++)
+            {
+                float x = cam.x * 0.5f + (Hash(k * 3 + 1) * 2f - 1f) * box.x;
+                float y = cam.y * 0.5f + (Hash(k * 5 + 2) * 2f - 1f) * box.y;
+                float speed = 0.75f + 0.5f * Hash(k * 11 + 5);
+                SceneObject piece = Piece(air, "Piece", weather[k % weather.Length], x, y, 0);
+                piece.Add(new WeatherDrift
+                {
+                    cameraObject = camera, velocity = new Vec2(w.wind * speed, -w.fall * speed), sway = w.sway, phase = 6.283f * Hash(k * 13 + 7), halfBox = box,
+                });
+            }
         }
         return layers;
     }
@@ -96,14 +137,15 @@ public sealed class WorldBackdrop
     /// plus the parallax push of a layer at <paramref name="index"/>, plus a view's width.</summary>
     static float Span(LevelImage map, float follow, int index) => map.width * (1f - follow + index / 60f) + Margin;
 
-    static void Piece(SceneObject parent, string name, Sprite sprite, float x, float y, int order)
+    static SceneObject Piece(SceneObject parent, string name, Sprite sprite, float x, float y, int order)
     {
         var o = new SceneObject(name) { localPosition = new Vec3(x, y, 0f) };
         o.Add(new SpriteRenderer(sprite) { sortingOrder = order });
         parent.AddChild(o);
+        return o;
     }
 
-    static void Stretch(SceneObject parent, string name, Sprite sprite, float x, float y, float width, int order, float? height = null)
+    static SpriteRenderer Stretch(SceneObject parent, string name, Sprite sprite, float x, float y, float width, int order, float? height = null)
     {
         Vec2 size = sprite.size;
         var o = new SceneObject(name)
@@ -111,8 +153,9 @@ public sealed class WorldBackdrop
             localPosition = new Vec3(x, y, 0f),
             scale = new Vec3(width / size.x, (height ?? size.y) / size.y, 1f),
         };
-        o.Add(new SpriteRenderer(sprite) { sortingOrder = order });
+        SpriteRenderer r = o.Add(new SpriteRenderer(sprite) { sortingOrder = order });
         parent.AddChild(o);
+        return r;
     }
 
     static Sprite Solid(string name, Color color) =>

@@ -12,7 +12,13 @@ public static class WorldBuilder
         string prefix = "world" + world.number;
         var backdrop = new WorldBackdrop(look.scenery, prefix, art);
         WorldBackdrop arena = look.arenaScenery is { } cave ? new WorldBackdrop(cave, prefix + "/arena", art) : backdrop;
-        return new(world, WorldTiles.Register(templates, art, world, look), backdrop, arena);
+        var looks = new Dictionary<string, WorldBackdrop>();
+        foreach ((string name, WorldScenery scenery) in look.looks)
+        {
+            if (name.Length == 0) throw new ContentException($"world {world.number} (\"{world.name}\") has a look without a name");
+            looks.Add(name, new WorldBackdrop(scenery, prefix + "/" + name, art));
+        }
+        return new(world, WorldTiles.Register(templates, art, world, look), backdrop, arena, looks);
     }
 
     /// <summary>Every world with levels by number; two definitions of one number are a content error.</summary>

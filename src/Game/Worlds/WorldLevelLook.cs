@@ -11,9 +11,12 @@ public sealed record WorldLevelLook
     public IReadOnlyList<WorldDecoration> decorations { get; init; } = [];
     /// <summary>The sheet of its moving platform ("Moving") and crumbling block ("Crumbling").</summary>
     public required string platformSheet { get; init; }
+    public required WorldScenery scenery { get; init; }
+    /// <summary>Other looks a level's sidecar may pick by name ("dusk", "orchard"), so the levels
+    /// of one world need not look alike; without one a level shows <see cref="scenery"/>.</summary>
+    public IReadOnlyDictionary<string, WorldScenery> looks { get; init; } = new Dictionary<string, WorldScenery>();
     /// <summary>What a pit looks like here; without it the deadly cells are unseen.</summary>
     public WorldPit? pit { get; init; }
-    public required WorldScenery scenery { get; init; }
     /// <summary>Behind the boss's level; null shows the world's own scenery there too.</summary>
     public WorldScenery? arenaScenery { get; init; }
 }

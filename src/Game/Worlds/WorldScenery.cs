@@ -12,4 +12,8 @@ public sealed record WorldScenery
     public WorldCloudLayer? clouds { get; init; }
     /// <summary>Backdrop strips, far to near.</summary>
     public IReadOnlyList<WorldHillLayer> hills { get; init; } = [];
+    /// <summary>Multiplied into every strip: the light of the hour (white leaves them as drawn).</summary>
+    public Color hillTint { get; init; } = Color.white;
+    /// <summary>Leaves, petals or wisps blowing through the view; null for still air.</summary>
+    public WorldWeather? weather { get; init; }
 }

@@ -2,6 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Level;
 
+// The game has a route runner of its own; these tests watch the test one frame by frame.
+using RouteRun = RouteRun;
+
 /// <summary>Level 1_3 played by its route: a crate broken, the key taken off the path, its door
 /// passed and the gate reached, on foot; and by a second route riding the dragon, which burns an
 /// enemy on the way. The dragon is lost to one hit, so the level must be finishable without it.</summary>

@@ -2,6 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Level;
 
+// The game has a route runner of its own; these tests watch the test one frame by frame.
+using RouteRun = RouteRun;
+
 /// <summary>Level 1_4: its route waits at a pit's edge for the ferry, rides it over, steps off at
 /// the far end and walks over the crumbling bridge without stopping; the pit is too wide to jump,
 /// and the lift above the path carries the hero up to the chest.</summary>
