@@ -16,6 +16,9 @@ internal sealed partial class RouteRun
     public readonly TestArena arena;
     /// <summary>The route says it takes no damage.</summary>
     public readonly bool perfect;
+    /// <summary>The route's text and the seed it names, for replaying it elsewhere.</summary>
+    public readonly string text;
+    public readonly int seed;
     readonly long end;
     readonly string nextKey;
 
@@ -34,15 +37,18 @@ internal sealed partial class RouteRun
     public static string PathOf(string level) => Path.Combine(LevelScenes.Folder, level + ".input");
 
     /// <summary>Starts <paramref name="level"/> with the route at <paramref name="path"/> (its own by
-    /// default) and the seed the route names (1 when it names none).</summary>
-    public RouteRun(string level, string? path = null)
+    /// default) and the seed the route names (1 when it names none); <paramref name="prepare"/>
+    /// sets up the engine (a save to start from) before the level loads.</summary>
+    public RouteRun(string level, string? path = null, Action<Engine>? prepare = null)
     {
         this.level = level;
         path ??= PathOf(level);
         Assert.True(File.Exists(path), $"level {level} has no route ({path})");
-        string text = File.ReadAllText(path);
-        Match seed = SeedLine().Match(text);
-        arena = new TestArena(seed.Success ? int.Parse(seed.Groups[1].Value, CultureInfo.InvariantCulture) : 1);
+        text = File.ReadAllText(path);
+        Match seedLine = SeedLine().Match(text);
+        seed = seedLine.Success ? int.Parse(seedLine.Groups[1].Value, CultureInfo.InvariantCulture) : 1;
+        arena = new TestArena(seed);
+        prepare?.Invoke(arena.engine);
         arena.Start(level);
         InputScript script = InputScript.Parse(text, path);
         arena.host.input = new ScriptInputSource(script);
