@@ -50,13 +50,19 @@ public class PitDepth : Behaviour
         return GameMath.Clamp(rim - p.y, 1f, MaxDepth);
     }
 
-    /// <summary>The top of the bank beside the pit on one side; infinity where there is none.</summary>
+    /// <summary>The top of the bank beside the pit on one side; infinity where there is none. The
+    /// bank's column is climbed cell by cell, so ground higher up (a ledge over the pit, an upper
+    /// tier) is not taken for the rim.</summary>
     float BankTop(Vec2 centre, float side)
     {
         RayHit wall = Physics.Raycast(centre, new Vec2(side, 0f), BankSearch, Layers.GroundMask);
         if (!wall.hit || wall.distance <= 0f) return float.PositiveInfinity;
-        var above = new Vec2(wall.point.x + side * 0.5f, centre.y + BankSearch);
-        RayHit top = Physics.Raycast(above, new Vec2(0f, -1f), BankSearch, Layers.GroundMask);
-        return top.hit && top.distance > 0f ? top.point.y : float.PositiveInfinity;
+        float x = wall.point.x + side * 0.5f, y = centre.y;
+        for (int k = 0; k < BankSearch && Solid(new Vec2(x, y + 1f)); k++) y += 1f;
+        return MathF.Floor(y) + 1f;
     }
+
+    static readonly Collider[] found = new Collider[4];
+
+    bool Solid(Vec2 point) => Physics.OverlapPoint(point, Layers.GroundMask, found) > 0;
 }
