@@ -32,6 +32,8 @@ public sealed class CommandLine
     public bool listTemplates;
     /// <summary>--margins: the levels whose routes the difficulty command measures ("all" for every one).</summary>
     public readonly List<string> marginLevels = new();
+    /// <summary>--retime: the level whose route is eased and printed as a script.</summary>
+    public string? retimeLevel;
     public int seed;
     public bool seedGiven;
     public string? dataDir;
@@ -63,6 +65,8 @@ public sealed class CommandLine
         "  --margins LEVEL       measure how many frames each input of the level's route may move\n" +
         "                        with the route still finishing; print the table and exit\n" +
         "                        (repeatable; all measures every level)\n" +
+        "  --retime LEVEL        move the level's tightest route inputs to the middle of the\n" +
+        "                        frames that still finish; print the eased route and exit\n" +
         "  --seed N              fix the random numbers (a whole number; without it the seed\n" +
         "                        comes from the clock and is logged)\n" +
         "  --data-dir DIR        keep saves and the log in DIR\n" +
@@ -114,6 +118,10 @@ public sealed class CommandLine
                         string level = Value();
                         if (level.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
                         result.marginLevels.Add(level);
+                        break;
+                    case "--retime":
+                        result.retimeLevel = Value();
+                        if (result.retimeLevel.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
                         break;
                     case "--seed": result.seed = (int)Whole(option, Value(), int.MinValue, int.MaxValue); result.seedGiven = true; break;
                     case "--data-dir":

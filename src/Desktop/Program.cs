@@ -47,6 +47,7 @@ public static class Program
         }
         if (options.listScenes || options.listTemplates) return List(options, stdout, stderr);
         if (options.marginLevels.Count > 0) return Margins(options, stdout, stderr);
+        if (options.retimeLevel != null) return Retime(options.retimeLevel, stdout, stderr);
 
         string dataDir = DataFolder.Resolve(options.dataDir);
         try
@@ -150,23 +151,61 @@ public static class Program
         return ExitOk;
     }
 
-    /// <summary>The difficulty command: each named level's route measured, one table row a level.</summary>
-    static int Margins(CommandLine options, TextWriter stdout, TextWriter stderr)
+    /// <summary>The art and the levels for the difficulty commands; null after saying why not.</summary>
+    static (SpriteLibrary art, List<(string name, string path)> levels)? RouteContent(TextWriter stderr)
     {
-        SpriteLibrary art;
-        List<(string name, string path)> levels;
         try
         {
-            art = GameContent.LoadArt();
-            var engine = new Engine(options.seed);
-            GameContent.Register(engine, art);
-            levels = LevelScenes.FindMaps(LevelScenes.Folder).ToList();
+            SpriteLibrary art = GameContent.LoadArt();
+            GameContent.Register(new Engine(0), art);
+            return (art, LevelScenes.FindMaps(LevelScenes.Folder).ToList());
         }
         catch (ContentException e)
         {
             stderr.WriteLine($"{Me}: content: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>--retime: the level's route eased, printed as a script (the file is left as it is).</summary>
+    static int Retime(string level, TextWriter stdout, TextWriter stderr)
+    {
+        if (RouteContent(stderr) is not var (art, levels)) return ExitFailed;
+        if (!levels.Any(l => l.name == level))
+        {
+            stderr.WriteLine($"{Me}: --retime: there is no level named \"{Shown(level)}\" in {LevelScenes.Folder}");
+            return ExitUsage;
+        }
+        string route = Path.Combine(LevelScenes.Folder, level + ".input");
+        try
+        {
+            string text = File.ReadAllText(route);
+            int seed = RouteMargins.SeedOf(text);
+            InputFrame[] frames = RouteFrames.Of(InputScript.Parse(text, route)).frames;
+            InputFrame[] eased = RouteRetimer.Retime(art, level, seed, frames, RetimeRounds, line => stderr.WriteLine($"{level}: {line}"));
+            bool perfect = text.Split('\n').Any(l => l.Trim() == "# perfect");
+            stdout.Write(RouteRetimer.Script(level, seed, eased, perfect));
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{Me}: --retime: cannot read {Shown(route)}: {FileProblem.Describe(e)}");
             return ExitFailed;
         }
+        catch (InputScriptException e)
+        {
+            stderr.WriteLine($"{Me}: --retime: {e.Message}");
+            return ExitFailed;
+        }
+    }
+
+    /// <summary>Rounds of easing --retime tries: each measures the whole route once.</summary>
+    const int RetimeRounds = 24;
+
+    /// <summary>The difficulty command: each named level's route measured, one table row a level.</summary>
+    static int Margins(CommandLine options, TextWriter stdout, TextWriter stderr)
+    {
+        if (RouteContent(stderr) is not var (art, levels)) return ExitFailed;
         var chosen = new List<string>();
         foreach (string name in options.marginLevels)
         {

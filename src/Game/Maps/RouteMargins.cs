@@ -27,8 +27,12 @@ public static partial class RouteMargins
     public static LevelMargins Measure(SpriteLibrary art, string level, string routePath, int cap = DefaultCap)
     {
         string text = File.ReadAllText(routePath);
-        int seed = SeedOf(text);
-        InputFrame[] frames = RouteFrames.Of(InputScript.Parse(text, routePath)).frames;
+        return Measure(art, level, SeedOf(text), RouteFrames.Of(InputScript.Parse(text, routePath)).frames, cap);
+    }
+
+    /// <summary>Measures a route given frame by frame, played with <paramref name="seed"/>.</summary>
+    public static LevelMargins Measure(SpriteLibrary art, string level, int seed, InputFrame[] frames, int cap = DefaultCap)
+    {
         RouteOutcome recorded = RouteReplay.Play(art, level, seed, new RouteFrames(frames));
         if (!recorded.finished) return new LevelMargins(level, false, recorded.damage, recorded.frames, [], cap);
 

@@ -3,8 +3,8 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>What a level button shows beside its perfect mark: the best time and the treasure
-/// chest once it has been found on a finished run.</summary>
+/// <summary>What a level button shows beside its perfect mark: the best time, and the treasure
+/// chest: bright once found on a finished run, a dark outline while an open level still hides it.</summary>
 public class LevelButtonMarks : Behaviour
 {
     public UiText? time;
@@ -14,13 +14,23 @@ public class LevelButtonMarks : Behaviour
 
     /// <summary>The best time as shown, "" before the first finish.</summary>
     public string bestTime = "";
+    /// <summary>Whether the level hides a secret at all (the arena does not).</summary>
+    public bool hasSecret = true;
+    /// <summary>The button hints that the level's secret is still to be found.</summary>
+    public bool secretHint;
+
+    /// <summary>The chest's look while still hidden: an outline, so it reads as "something to find".</summary>
+    public static readonly Color HiddenTint = new(0.08f, 0.06f, 0.1f, 0.6f);
 
     public void Show(LevelData level)
     {
         bestTime = TimeText(level.time);
         if (level.finished && level.assisted) bestTime += AssistedMark;
         if (time != null) time.text = bestTime;
-        if (treasure != null) treasure.enabled = level.treasure;
+        secretHint = hasSecret && level.unlocked && !level.treasure;
+        if (treasure == null) return;
+        treasure.enabled = level.treasure || secretHint;
+        treasure.color = level.treasure ? Color.white : HiddenTint;
     }
 
     /// <summary>"1:05" for 65 seconds; nothing before the first finish.</summary>

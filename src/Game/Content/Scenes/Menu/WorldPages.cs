@@ -56,7 +56,7 @@ public static class WorldPages
         UiImage chest = UiBuild.Picture(o, "Treasure", new UiRect(8f, 6f, 32f, 32f), icons.treasure);
         chest.enabled = false;
         UiText time = UiBuild.Text(o, "Time", new UiRect(0f, ButtonH - 36f, ButtonW, 30f), "", 20f);
-        o.Add(new LevelButtonMarks { time = time, treasure = chest });
+        o.Add(new LevelButtonMarks { time = time, treasure = chest, hasSecret = !new LevelName(world, level).isBossLevel });
         return b;
     }
 }
