@@ -11,6 +11,7 @@ global using Emberblade.Game.Tests.Flow;
 global using Emberblade.Game.Tests.Fuzz;
 global using Emberblade.Game.Tests.Level;
 global using Emberblade.Game.Tests.Maps;
+global using Emberblade.Game.Tests.Menus;
 global using Emberblade.Game.Tests.Performance;
 global using Emberblade.Game.Tests.Player;
 global using Emberblade.Game.Tests.Presentation;

@@ -15,6 +15,9 @@ public sealed class LevelSceneTests : IDisposable
     /// <summary>A moving platform at cell (3, 1) over a floor, with the start beside it.</summary>
     const string Ferry = "legend\n  # ground\n  @ start\n  p movingplatform\nmap\n  |@..p.......|\n  |###########|\n";
 
+    /// <summary>A signpost at cell (3, 1) over a floor.</summary>
+    const string SignField = "legend\n  # ground\n  @ start\n  s signpost\nmap\n  |@..s.......|\n  |###########|\n";
+
     /// <summary>A fire piranha at cell (3, 1) over a floor.</summary>
     const string LavaPit = "legend\n  # ground\n  @ start\n  f firepiranha\nmap\n  |@..f.......|\n  |###########|\n";
 
@@ -162,6 +165,8 @@ public sealed class LevelSceneTests : IDisposable
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [2, 0], [0, 0]], "cyclic": true }] }""", "the cyclic route ends where it starts")]
     [InlineData(Ferry, """{ "world": 1, "objects": [{ "cell": [3, 1], "speed": "fast" }] }""", "\"objects (3, 1).speed\" must be a finite number")]
     [InlineData(LavaPit, """{ "world": 1, "objects": [{ "cell": [3, 1], "route": [[0, 0], [0, 4]] }] }""", "(FirePiranha): a fire piranha rests before its leaps only on a route there and back")]
+    [InlineData(SignField, """{ "world": 1, "objects": [{ "cell": [3, 1], "text": "{fly}: away" }] }""", "(Signpost): the sign's text names \"{fly}\", which is no action")]
+    [InlineData(null, """{ "world": 1, "look": "winter" }""", "\"look\" is \"winter\", which world 1 does not have (it has: ")]
     public void Broken_content_is_reported_with_the_file_when_the_level_loads(string? map, string? sidecar, string fault)
     {
         bool missingSidecar = map == null && sidecar == null;
