@@ -60,9 +60,13 @@ public class LevelSelectTests
         UiText Time(int l) => ButtonOf(f, 1, l).sceneObject.FindChild("Time")!.GetBehaviour<UiText>()!;
         Assert.True(Mark(1, "Perfect").enabled);
         Assert.True(Mark(1, "Treasure").enabled);
+        Assert.Equal(Color.white, Mark(1, "Treasure").color);
         Assert.Equal("1:05", Time(1).text);
         Assert.False(Mark(2, "Perfect").enabled);
-        Assert.False(Mark(2, "Treasure").enabled);
+        // Open, its secret still hidden: the chest shows as a dark outline; a locked level shows none.
+        Assert.True(Mark(2, "Treasure").enabled);
+        Assert.Equal(LevelButtonMarks.HiddenTint, Mark(2, "Treasure").color);
+        Assert.False(Mark(3, "Treasure").enabled);
         Assert.Equal("", Time(2).text);
         Assert.Equal("120", f.scene.FindByName("GemTotal")!.GetBehaviourInChildren<UiText>()!.text);
         Assert.False(f.shared.checkpoint.Value);
