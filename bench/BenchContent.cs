@@ -23,11 +23,10 @@ public static class BenchContent
             string link = Path.Combine(levelsDir, Path.GetFileName(file));
             if (!Path.Exists(link)) File.CreateSymbolicLink(link, file);
         }
-        string legend = HeavyLevel.LegendOf(Path.Combine(realLevels, "1_1.map"));
         foreach ((int width, int enemies, int gems) in levels)
         {
             string name = HeavyLevel.Name(width, enemies, gems);
-            File.WriteAllText(Path.Combine(levelsDir, name + ".map"), HeavyLevel.MapText(legend, width, enemies, gems));
+            File.WriteAllText(Path.Combine(levelsDir, name + ".map"), HeavyLevel.MapText(HeavyLevel.Legend, width, enemies, gems));
             File.WriteAllText(Path.Combine(levelsDir, name + ".json"), HeavyLevel.Sidecar);
         }
         return root;

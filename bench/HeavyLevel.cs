@@ -4,7 +4,7 @@ namespace Emberblade.Bench;
 
 /// <summary>Writes synthetic level maps in the world-1 text format: flat ground with low walls,
 /// plank ledges, a strip of decoration, enemies spread along the path and rows of gems over it.
-/// The legend is taken from a real map, so the same templates are placed as in play.</summary>
+/// The legend names the colour table's entries, so the same templates are placed as in play.</summary>
 public static class HeavyLevel
 {
     public const int Height = 20;
@@ -55,17 +55,25 @@ public static class HeavyLevel
         }
         """;
 
-    /// <summary>The "legend" block of a real map, its first line to the line before "map".</summary>
-    public static string LegendOf(string mapPath)
-    {
-        var legend = new StringBuilder();
-        bool inLegend = false;
-        foreach (string line in File.ReadLines(mapPath))
-        {
-            if (line.Trim() == "legend") inLegend = true;
-            else if (line.Trim() == "map") break;
-            if (inLegend) legend.AppendLine(line);
-        }
-        return legend.ToString();
-    }
+    /// <summary>The map's legend: what each character of <see cref="MapText"/> places. Its own,
+    /// so that redrawing a real level never changes what the benchmark measures.</summary>
+    public const string Legend = """
+        legend
+          # ground
+          = plank
+          E exit
+          @ start
+          , tuft
+          " tallgrass
+          * daisies
+          t tulips
+          o rock
+          b bush
+          m mushrooms
+          c checkpoint
+          B boar
+          S slime
+          g gem
+
+        """;
 }
