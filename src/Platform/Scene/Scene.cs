@@ -159,8 +159,9 @@ public sealed class Scene
         rendering.ReserveRoom();
     }
 
-    /// <summary>Capacity for a quarter more than the list holds, and at least 64 more.</summary>
-    internal static void ReserveRoom<T>(List<T> list) => list.EnsureCapacity(list.Count + Math.Max(64, list.Count / 4));
+    /// <summary>Capacity for half again what the list holds, and at least 256 more: a fight's loot,
+    /// sparkles and bursts at their peak must not grow a list the size of the level.</summary>
+    internal static void ReserveRoom<T>(List<T> list) => list.EnsureCapacity(list.Count + Math.Max(256, list.Count / 2));
 
     internal void OnBehaviourEnabledChanged(Behaviour b) => lifecycle.OnEnabledChanged(b);
 
