@@ -105,8 +105,10 @@ public class Level1_4RouteTests
     [Fact]
     public void No_ferrys_pit_can_be_jumped_from_either_bank_even_with_the_air_jump()
     {
-        int ferries = new GameFixture("1_4").scene.Objects.Count(o => o.GetBehaviour<PlatformController>() is { } p
-            && p is not TrapRotate && p.globalWaypoints.All(w => w.y == p.globalWaypoints[0].y));
+        var placed = new GameFixture("1_4");
+        placed.Frame();
+        int ferries = Ferries(placed).Length;
+        Assert.True(ferries >= 3, "the level has its ferries");
         for (int i = 0; i < ferries; i++)
             foreach (int side in new[] { 1, -1 })
             {
@@ -122,22 +124,25 @@ public class Level1_4RouteTests
                 f.Frames(10);
                 f.input.horizontal = side;
                 Assert.True(f.RunUntil(() => side * (hero.position.x - edge) > -0.45f, 600));
+                // The farthest the hero flies: the jump held to its top, the air jump there, held too.
                 f.input.jump = true;
-                f.Frames(16);
+                f.Frames(34);
                 f.input.jump = false;
-                f.Frames(14);
+                f.Frames(2);
                 f.input.jump = true;
-                f.Frames(16);
+                f.Frames(30);
                 f.input.jump = false;
                 bool across = false;
+                var path = new List<string>();
                 for (int k = 0; k < 180 && !player.dead; k++)
                 {
+                    if (k % 10 == 0) path.Add($"({hero.position.x:0.0},{hero.position.y:0.0})");
                     f.Frame();
                     across |= player.below && side * (hero.position.x - (side > 0 ? ferry.farX + 3f : ferry.nearX)) > 0f;
                 }
                 string where = $"the pit of the ferry at {ferry.nearX}, jumped {(side > 0 ? "rightward" : "leftward")}";
-                Assert.False(across, $"{where}: the hero reached the far bank at x {hero.position.x:0.0}");
-                Assert.True(player.dead || hero.position.y < rim - 1f, $"{where}: the hero should have fallen in, at ({hero.position.x:0.0}, {hero.position.y:0.0})");
+                Assert.False(across, $"{where}: the hero reached the far bank at x {hero.position.x:0.0}: " + string.Join(" ", path));
+                Assert.True(player.dead || hero.position.y < rim - 1f, $"{where}: the hero should have fallen in: " + string.Join(" ", path));
             }
     }
 
