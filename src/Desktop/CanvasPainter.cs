@@ -1,8 +1,8 @@
 using System.Numerics;
 using Emberblade.Platform;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using Color = Emberblade.Platform.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Emberblade.Desktop;
 

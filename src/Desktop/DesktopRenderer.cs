@@ -1,9 +1,9 @@
 using System.Numerics;
 using Emberblade.Platform;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 using Color = Emberblade.Platform.Color;
 using Material = Emberblade.Platform.Material;
+using RColor = Raylib_cs.Color;
 
 namespace Emberblade.Desktop;
 

@@ -63,21 +63,21 @@ public sealed class LevelColorTable
     {
         var pixels = new Color32[map.width * map.height];
         for (int y = 0; y < map.height; y++)
-        for (int x = 0; x < map.width; x++)
-        {
-            Color32 c = map.GetPixel(x, y);
-            LevelTileFamily? family = FamilyOf(c);
-            if (family != null)
+            for (int x = 0; x < map.width; x++)
             {
-                LevelTileEdges open = LevelTileEdges.None;
-                if (y + 1 >= map.height || !family.Contains(map.GetPixel(x, y + 1))) open |= LevelTileEdges.Top;
-                if (y > 0 && !family.Contains(map.GetPixel(x, y - 1))) open |= LevelTileEdges.Bottom;
-                if (x > 0 && !family.Contains(map.GetPixel(x - 1, y))) open |= LevelTileEdges.Left;
-                if (x + 1 < map.width && !family.Contains(map.GetPixel(x + 1, y))) open |= LevelTileEdges.Right;
-                c = family.Variant(open);
+                Color32 c = map.GetPixel(x, y);
+                LevelTileFamily? family = FamilyOf(c);
+                if (family != null)
+                {
+                    LevelTileEdges open = LevelTileEdges.None;
+                    if (y + 1 >= map.height || !family.Contains(map.GetPixel(x, y + 1))) open |= LevelTileEdges.Top;
+                    if (y > 0 && !family.Contains(map.GetPixel(x, y - 1))) open |= LevelTileEdges.Bottom;
+                    if (x > 0 && !family.Contains(map.GetPixel(x - 1, y))) open |= LevelTileEdges.Left;
+                    if (x + 1 < map.width && !family.Contains(map.GetPixel(x + 1, y))) open |= LevelTileEdges.Right;
+                    c = family.Variant(open);
+                }
+                pixels[y * map.width + x] = c;
             }
-            pixels[y * map.width + x] = c;
-        }
         return new LevelImage(map.name, map.width, map.height, pixels);
     }
 

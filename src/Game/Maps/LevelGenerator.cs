@@ -43,8 +43,8 @@ public class LevelGenerator : Behaviour
         FillDictionary();
         if (map == null) return;
         for (int x = 0; x < map.width; x++)
-        for (int y = 0; y < map.height; y++)
-            GenerateTile(x, y);
+            for (int y = 0; y < map.height; y++)
+                GenerateTile(x, y);
         TileColliderMerger.Merge(sceneObject);
     }
 

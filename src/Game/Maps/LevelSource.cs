@@ -89,13 +89,13 @@ public sealed class LevelSource
             ?? throw new ContentException($"the colour table {colors.name} has no \"{LevelScenes.StartMarker}\" marker");
         (int x, int y)? found = null;
         for (int x = 0; x < map.width; x++)
-        for (int y = 0; y < map.height; y++)
-        {
-            if (map.GetPixel(x, y) != marker.color) continue;
-            if (found is (int, int) f)
-                throw new ContentException($"{mapPath}: two start markers, at cells ({f.x}, {f.y}) and ({x}, {y})");
-            found = (x, y);
-        }
+            for (int y = 0; y < map.height; y++)
+            {
+                if (map.GetPixel(x, y) != marker.color) continue;
+                if (found is (int, int) f)
+                    throw new ContentException($"{mapPath}: two start markers, at cells ({f.x}, {f.y}) and ({x}, {y})");
+                found = (x, y);
+            }
         return found ?? throw new ContentException($"{mapPath}: the map has no start marker (\"{LevelScenes.StartMarker}\", {marker.color})");
     }
 }

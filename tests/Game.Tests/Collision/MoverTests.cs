@@ -28,8 +28,11 @@ public class MoverTests
             {
                 foreach (var b in boxes)
                 {
-                    var o = new SceneObject("box") { layer = b.layer, tag = b.tag, isStatic = true,
-                        localPosition = new Vec3(b.min.x + b.size.x / 2, b.min.y + b.size.y / 2, 0) };
+                    var o = new SceneObject("box")
+                    {
+                        layer = b.layer, tag = b.tag, isStatic = true,
+                        localPosition = new Vec3(b.min.x + b.size.x / 2, b.min.y + b.size.y / 2, 0)
+                    };
                     o.Add(new Platform.Collider { size = b.size });
                     s.Add(o);
                 }

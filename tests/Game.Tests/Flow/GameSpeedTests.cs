@@ -33,8 +33,8 @@ public class GameSpeedTests
             {
                 Template t = s.engine.Templates.Find(template)!;
                 for (int x = x0; x <= x1; x++)
-                for (int y = y0; y <= y1; y++)
-                    s.Instantiate(t, new Vec3(x, y, 0f));
+                    for (int y = y0; y <= y1; y++)
+                        s.Instantiate(t, new Vec3(x, y, 0f));
             }
             Fill(SandboxTiles.Ground, 0, 39, 0, 0);
             Fill(SandboxTiles.Stone, 0, 0, 1, 10);

@@ -84,12 +84,12 @@ public abstract class FuzzTestBase : IDisposable
     {
         var rgba = new byte[map.width * map.height * 4];
         for (int row = 0; row < map.height; row++)
-        for (int x = 0; x < map.width; x++)
-        {
-            Color32 c = map.GetPixel(x, map.height - 1 - row);
-            int i = (row * map.width + x) * 4;
-            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (c.r, c.g, c.b, c.a);
-        }
+            for (int x = 0; x < map.width; x++)
+            {
+                Color32 c = map.GetPixel(x, map.height - 1 - row);
+                int i = (row * map.width + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (c.r, c.g, c.b, c.a);
+            }
         return TinyPng.Encode(map.width, map.height, rgba);
     }
 }

@@ -43,8 +43,8 @@ public class LevelGeneratorTests
     {
         var pixels = new Color32[w * h];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-            pixels[y * w + x] = pixel(x, y);
+            for (int x = 0; x < w; x++)
+                pixels[y * w + x] = pixel(x, y);
         return new LevelImage("test", w, h, pixels);
     }
 
@@ -82,8 +82,8 @@ public class LevelGeneratorTests
         var map = Map(30, 20, (x, y) => new Color32((byte)x, (byte)y, 7, 255));
         var table = new List<(Color32, string)>();
         for (int x = 0; x < 30; x++)
-        for (int y = 0; y < 20; y++)
-            table.Add((new Color32((byte)x, (byte)y, 7, 255), $"{x},{y}"));
+            for (int y = 0; y < 20; y++)
+                table.Add((new Color32((byte)x, (byte)y, 7, 255), $"{x},{y}"));
         var rig = new Rig(map, false, table.ToArray());
 
         Assert.Equal(600, rig.placed.Count);

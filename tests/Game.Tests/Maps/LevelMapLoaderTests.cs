@@ -83,8 +83,8 @@ public class LevelMapLoaderTests
             LevelImage fromText = LevelMapLoader.Load(text, Table());
             Assert.Equal((fromText.name, fromText.width, fromText.height), (fromPng.name, fromPng.width, fromPng.height));
             for (int y = 0; y < 2; y++)
-            for (int x = 0; x < 3; x++)
-                Assert.Equal(fromText.GetPixel(x, y), fromPng.GetPixel(x, y));
+                for (int x = 0; x < 3; x++)
+                    Assert.Equal(fromText.GetPixel(x, y), fromPng.GetPixel(x, y));
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -112,8 +112,8 @@ public class LevelMapLoaderTests
         LevelImage map = LevelMapLoader.ParsePng("levels/laced.png", interlaced);
         Assert.Equal((13, 7), (map.width, map.height));
         for (int y = 0; y < 7; y++)
-        for (int x = 0; x < 13; x++)
-            Assert.Equal(new Color32((byte)(x * 19), (byte)(y * 37), (byte)(x * y), 255), map.GetPixel(x, 6 - y));
+            for (int x = 0; x < 13; x++)
+                Assert.Equal(new Color32((byte)(x * 19), (byte)(y * 37), (byte)(x * y), 255), map.GetPixel(x, 6 - y));
     }
 
     [Fact]

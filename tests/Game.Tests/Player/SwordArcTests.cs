@@ -11,8 +11,8 @@ public class SwordArcTests
     {
         int count = 0;
         for (int x = s.width / 2 + 8; x < s.width; x++)
-        for (int y = 0; y < s.height; y++)
-            if (s.texture.GetPixel(s.x + x, s.y + y).a > 0.5f) count++;
+            for (int y = 0; y < s.height; y++)
+                if (s.texture.GetPixel(s.x + x, s.y + y).a > 0.5f) count++;
         return count;
     }
 

@@ -26,7 +26,8 @@ public class TemplatePoolTests
         o.Add(new Spark());
         o.Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
         return o;
-    }) { pooled = true };
+    })
+    { pooled = true };
 
     [Fact]
     public void A_reused_tree_is_reset_to_the_template_and_created_and_set_up_again()
@@ -63,7 +64,8 @@ public class TemplatePoolTests
         o.Add(new Spark());
         o.AddChild(new SceneObject("Glow")).Add(new Collider { size = new Vec2(0.5f, 0.5f), isTrigger = true });
         return o;
-    }) { pooled = true };
+    })
+    { pooled = true };
 
     /// <summary>What play added to a tree (a part on an object, an object under a part) would come
     /// back with it, so such a tree is dropped and the next spawn is built afresh.</summary>
@@ -103,7 +105,8 @@ public class TemplatePoolTests
             var o = new SceneObject("Puffs");
             foreach (string name in new[] { "A", "B", "C" }) o.AddChild(new SceneObject(name)).Add(new Spark());
             return o;
-        }) { pooled = true };
+        })
+        { pooled = true };
         var fx = new SceneFixture(_ => { });
         SceneObject first = fx.scene.Instantiate(template, Vec3.zero);
         fx.Frames();
@@ -148,7 +151,8 @@ public class TemplatePoolTests
         var o = new SceneObject("Burst");
         o.Add(new ParticleEffect { maxParticles = 12, duration = 0.5f, burst = 6, rate = 60f });
         return o;
-    }) { pooled = pooled };
+    })
+    { pooled = pooled };
 
     static string Particles(SceneObject o)
     {

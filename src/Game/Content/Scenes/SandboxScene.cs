@@ -58,8 +58,8 @@ public static class SandboxScene
     {
         Template t = scene.engine.Templates.Find(template)!;
         for (int x = x0; x <= x1; x++)
-        for (int y = y0; y <= y1; y++)
-            scene.Instantiate(t, new Vec3(x, y, 0f), parent);
+            for (int y = y0; y <= y1; y++)
+                scene.Instantiate(t, new Vec3(x, y, 0f), parent);
     }
 
     /// <summary>A camera that follows the hero over a test ground of the given size.</summary>
