@@ -20,7 +20,7 @@ public sealed class BossDoorCellTests : IDisposable
     {
         string map = Original(".map");
         string[] rows = map[(map.IndexOf("\nmap\n", StringComparison.Ordinal) + 5)..].Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        int width = rows[0].Length, height = rows.Length;
+        int width = rows[0].Trim().Trim('|').Length, height = rows.Length;
         // The end door moved to the cell beside the start door, inside the arena, or one cell past
         // the map's top right corner.
         Match start = Regex.Match(Original(".json"), "\"doorStart\": \\[(\\d+), (\\d+)\\]");
