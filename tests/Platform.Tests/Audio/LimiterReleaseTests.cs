@@ -9,8 +9,7 @@ public class LimiterReleaseTests
     static AudioClip Constant(string name, float value, float seconds) =>
         new(name, Rate, Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray());
 
-    [Fact]
-    public void After_a_burst_a_sound_still_too_loud_alone_comes_back_at_the_release_rate_not_in_a_jump()
+    static (SceneFixture fx, AudioSource source) Speaker()
     {
         AudioSource? source = null;
         var fx = new SceneFixture(s =>
@@ -19,7 +18,42 @@ public class LimiterReleaseTests
             source = o.Add(new AudioSource());
             s.Add(o);
         });
-        source!.clip = Constant("steady", 1.2f, 2f); // over the ceiling on its own
+        return (fx, source!);
+    }
+
+    [Theory]
+    [InlineData(1.2f)] // a little over
+    [InlineData(3f)]   // far over
+    public void A_sound_over_full_scale_is_turned_down_whole_keeping_its_shape_not_cut_flat(float peak)
+    {
+        var (fx, source) = Speaker();
+        float[] wave = new float[Rate];
+        for (int i = 0; i < wave.Length; i++) wave[i] = i % 2 == 0 ? peak : peak / 2f;
+        source.clip = new AudioClip("loud", Rate, wave);
+        source.Play();
+        float[] buffer = new float[Buffer];
+        fx.engine.Audio.Mix(buffer, Rate);
+        Assert.Equal(AudioSystem.Ceiling, buffer[0], 4);
+        for (int i = 0; i + 1 < Buffer; i += 2) Assert.Equal(2f, buffer[i] / buffer[i + 1], 3);
+    }
+
+    [Fact]
+    public void Once_the_loud_moment_has_passed_a_sound_plays_at_its_own_level_and_never_above_it()
+    {
+        var (fx, source) = Speaker();
+        source.clip = Constant("quiet", 0.3f, 8f);
+        source.Play();
+        source.PlayOneShot(Constant("burst", 1.8f, 0.05f));
+        float[] buffer = new float[Buffer];
+        for (int i = 0; i < 500; i++) fx.engine.Audio.Mix(buffer, Rate); // five seconds
+        Assert.Equal(0.3f, buffer[0], 5);
+    }
+
+    [Fact]
+    public void After_a_burst_a_sound_still_too_loud_alone_comes_back_at_the_release_rate_not_in_a_jump()
+    {
+        var (fx, source) = Speaker();
+        source.clip = Constant("steady", 1.2f, 2f); // over the ceiling on its own
         source.Play();
         source.PlayOneShot(Constant("burst", 1.8f, 0.05f));
         float[] buffer = new float[Buffer];
