@@ -90,6 +90,7 @@ public class ShopTests
         Assert.True(shop.BuyShown);
         Assert.True(shop.BuyObject.GetBehaviour<UiImage>()!.enabled);
         Assert.All(shop.BuyObject.Children, child => Assert.True(child.activeInHierarchy, $"{child.name} is hidden"));
+        Assert.True(shop.BuyObject.FindChild(PurchaseWindow.GemChild)!.GetBehaviour<UiImage>()!.enabled, "the price shows without its gem");
         shop.Buy();
         shop.Open("swordCombo2");
         Assert.True(shop.BuyShown);
@@ -130,6 +131,7 @@ public class ShopTests
         var shop = new Shop(second + draught - 1f);
         SceneObject grid = shop.panels.panel_shop!.FindChild("Offers")!;
         string Tag(string asset, string part) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild(part)!.GetBehaviour<UiText>()!.text;
+        bool TagGem(string asset) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild("Gem")!.GetBehaviour<UiImage>()!.enabled;
         string Status() => shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text;
         Assert.Equal(HUDManager.NumberText(second), Tag("swordCombo1", "Price"));
         Assert.Equal("x0", Tag("healthDraught", "Count"));
@@ -142,6 +144,8 @@ public class ShopTests
         shop.Buy();
         shop.f.Frame();
         Assert.Equal(ShopOfferTag.OwnedText, Tag("swordCombo1", "Price"));
+        Assert.False(TagGem("swordCombo1"), "an owned offer still shows a gem beside \"Owned\"");
+        Assert.True(TagGem("swordCombo2"));
         shop.Open("swordCombo1");
         Assert.Equal("Owned", Status());
         Assert.False(shop.BuyShown);
