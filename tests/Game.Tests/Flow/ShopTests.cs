@@ -125,6 +125,17 @@ public class ShopTests
     }
 
     [Fact]
+    public void An_upgrade_missing_two_needs_names_both()
+    {
+        var shop = new Shop(1000f);
+        ShopItem third = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
+        third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
+        shop.Open("swordCombo2");
+        string needs = $"Needs {ShopOffers.Find("swordCombo1").title} and {ShopOffers.Find("mountHPHeal").title}";
+        Assert.Equal(needs, shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text);
+    }
+
+    [Fact]
     public void The_window_says_owned_what_is_needed_and_a_refusal_and_the_grid_shows_prices_and_counts()
     {
         float second = ShopOffers.Find("swordCombo1").price, draught = ShopOffers.Find("healthDraught").price;
