@@ -152,6 +152,7 @@ public class ShopTests
         shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
         shop.Open("swordCombo1");
         Assert.Equal("", Status());
+        Assert.Same(shop.BuyObject.GetBehaviour<UiButton>(), shop.f.scene.ui.focused);
         shop.Buy();
         shop.f.Frame();
         Assert.Equal(ShopOfferTag.OwnedText, Tag("swordCombo1", "Price"));
@@ -160,6 +161,8 @@ public class ShopTests
         shop.Open("swordCombo1");
         Assert.Equal("Owned", Status());
         Assert.False(shop.BuyShown);
+        // With nothing to buy, the keys' focus rests on the way out.
+        Assert.Same(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>(), shop.f.scene.ui.focused);
         shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
 
         shop.Open("healthDraught");
