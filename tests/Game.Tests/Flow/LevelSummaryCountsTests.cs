@@ -3,7 +3,7 @@ using Emberblade.Platform;
 namespace Emberblade.Game.Tests.Flow;
 
 /// <summary>The summary counts what the map placed: a gem an enemy or a chest drops is no placed
-/// gem, and a crate is no treasure chest.</summary>
+/// gem, and a crate is no treasure chest; and it never calls an assisted run perfect.</summary>
 public class LevelSummaryCountsTests
 {
     static string Row(FlowFixture f, int i) =>
@@ -25,5 +25,19 @@ public class LevelSummaryCountsTests
         Assert.True(f.scene.FindBehaviour<LevelSummary>()!.showing);
         Assert.Equal("Gems: 0 of 1", Row(f, 1));
         Assert.Equal("Treasure: none here", Row(f, 2));
+    }
+
+    [Fact]
+    public void An_assisted_run_is_told_it_cannot_be_perfect_however_cleanly_it_went()
+    {
+        var prefs = Prefs.InMemory(new Log());
+        prefs.SetInt(AssistOptions.ExtraHeartsKey, 1);
+        var f = new FlowFixture(prefs).Level("1_4", exit: 8f).Empty("1_5");
+        f.Start("1_4");
+        f.Frames(2);
+        f.WalkToTheExit();
+
+        Assert.True(f.scene.FindBehaviour<LevelSummary>()!.showing);
+        Assert.Equal("Perfect: not with an assist", Row(f, 3));
     }
 }
