@@ -14,6 +14,7 @@ public class WindowPlacementTests
     // The system does not say how large the screen is: nothing larger than any screen.
     [InlineData(3840, 2160, 0, 0, null)]
     [InlineData(16384, 16384, 0, 0, "is larger than any screen (7680 x 4320)")]
+    [InlineData(1000, 4321, 0, 0, "is larger than any screen (7680 x 4320)")]
     public void A_stored_window_size_must_fit_the_screen(int width, int height, int screenWidth, int screenHeight, string? problem)
     {
         Assert.Equal(problem, WindowPlacement.SizeProblem(width, height, screenWidth, screenHeight));

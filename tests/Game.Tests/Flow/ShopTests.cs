@@ -90,6 +90,7 @@ public class ShopTests
         Assert.True(shop.BuyShown);
         Assert.True(shop.BuyObject.GetBehaviour<UiImage>()!.enabled);
         Assert.All(shop.BuyObject.Children, child => Assert.True(child.activeInHierarchy, $"{child.name} is hidden"));
+        Assert.True(shop.BuyObject.FindChild(PurchaseWindow.GemChild)!.GetBehaviour<UiImage>()!.enabled, "the price shows without its gem");
         shop.Buy();
         shop.Open("swordCombo2");
         Assert.True(shop.BuyShown);
@@ -124,12 +125,24 @@ public class ShopTests
     }
 
     [Fact]
+    public void An_upgrade_missing_two_needs_names_both()
+    {
+        var shop = new Shop(1000f);
+        ShopItem third = shop.panels.panel_shop!.FindChild("Offers")!.FindChild("swordCombo2Item")!.GetBehaviour<ShopItem>()!;
+        third.powerDependacy = [shop.f.shared.swordCombo1, shop.f.shared.mountHPHeal];
+        shop.Open("swordCombo2");
+        string needs = $"Needs {ShopOffers.Find("swordCombo1").title} and {ShopOffers.Find("mountHPHeal").title}";
+        Assert.Equal(needs, shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text);
+    }
+
+    [Fact]
     public void The_window_says_owned_what_is_needed_and_a_refusal_and_the_grid_shows_prices_and_counts()
     {
         float second = ShopOffers.Find("swordCombo1").price, draught = ShopOffers.Find("healthDraught").price;
         var shop = new Shop(second + draught - 1f);
         SceneObject grid = shop.panels.panel_shop!.FindChild("Offers")!;
         string Tag(string asset, string part) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild(part)!.GetBehaviour<UiText>()!.text;
+        bool TagGem(string asset) => grid.FindChild(asset + ShopOffers.ItemSuffix)!.FindChild("Tag")!.FindChild("Gem")!.GetBehaviour<UiImage>()!.enabled;
         string Status() => shop.Window.FindChild("Status")!.GetBehaviour<UiText>()!.text;
         Assert.Equal(HUDManager.NumberText(second), Tag("swordCombo1", "Price"));
         Assert.Equal("x0", Tag("healthDraught", "Count"));
@@ -139,12 +152,17 @@ public class ShopTests
         shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
         shop.Open("swordCombo1");
         Assert.Equal("", Status());
+        Assert.Same(shop.BuyObject.GetBehaviour<UiButton>(), shop.f.scene.ui.focused);
         shop.Buy();
         shop.f.Frame();
         Assert.Equal(ShopOfferTag.OwnedText, Tag("swordCombo1", "Price"));
+        Assert.False(TagGem("swordCombo1"), "an owned offer still shows a gem beside \"Owned\"");
+        Assert.True(TagGem("swordCombo2"));
         shop.Open("swordCombo1");
         Assert.Equal("Owned", Status());
         Assert.False(shop.BuyShown);
+        // With nothing to buy, the keys' focus rests on the way out.
+        Assert.Same(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>(), shop.f.scene.ui.focused);
         shop.f.Click(shop.Window.FindChild("Close")!.GetBehaviour<UiButton>()!);
 
         shop.Open("healthDraught");
