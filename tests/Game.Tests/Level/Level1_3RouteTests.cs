@@ -5,19 +5,20 @@ namespace Emberblade.Game.Tests.Level;
 // The game has a route runner of its own; these tests watch the test one frame by frame.
 using RouteRun = RouteRun;
 
-/// <summary>Level 1_3 played by its route: a crate broken, the key taken off the path, its door
-/// passed and the gate reached, on foot; and by a second route riding the dragon, which burns an
-/// enemy on the way. The dragon is lost to one hit, so the level must be finishable without it.</summary>
+/// <summary>Level 1_3 played by its route, which rides the dragon and burns an enemy on the way:
+/// a crate broken, the key taken off the path, its door passed and the gate reached; and by a
+/// second route on foot, the dragon never called. The dragon is lost to one hit, so the level
+/// must be finishable without it.</summary>
 public class Level1_3RouteTests
 {
-    static string DragonRoute => Path.Combine(ContentPaths.Root, "..", "tests", "Game.Tests", "Level", "Routes", "1_3-dragon.input");
+    static string OnFootRoute => Path.Combine(ContentPaths.Root, "..", "tests", "Game.Tests", "Level", "Routes", "1_3-on-foot.input");
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_hero_breaks_a_crate_takes_the_key_passes_its_door_and_reaches_the_gate_riding_the_dragon_or_on_foot(bool riding)
     {
-        var run = new RouteRun("1_3", riding ? DragonRoute : null);
+        var run = new RouteRun("1_3", riding ? null : OnFootRoute);
         TestArena f = run.arena;
         Door? door = null;
         int breakables = 0;
