@@ -18,17 +18,17 @@ public static class ShopOffers
     /// they are bought with the secrets' gems, not without limit.</summary>
     public static readonly ShopOfferRow[] Rows =
     [
-        new("swordCombo1", "Second Strike", "Press attack again mid-swing for a second blow.", 60f, 1, "hud/SwordTwo"),
-        new("swordCombo2", "Third Strike", "A third blow ends the combo. Needs the Second Strike.", 100f, 3, "hud/SwordThree", "swordCombo1"),
-        new("mountHPHeal", "Dragon's Mend", "Calling the dragon mends one heart.", 70f, 2, "hud/DragonHeal"),
-        new("mountHPHealFull", "Dragon's Blessing", "Calling the dragon mends every heart. Needs Dragon's Mend.", 80f, 4, "hud/DragonHealFull", "mountHPHeal"),
-        new("mountMPStartFull", "Eager Dragon", "The dragon comes with a full fire bar.", 50f, 2, "hud/DragonFull"),
-        new("mountEnergyShield", "Flame Shield", "A hit while riding burns the fire bar instead of the dragon.", 80f, 4, "hud/DragonShield"),
-        new("potionAlwaysBig", "Big Potions", "Crates only ever hold the big potion.", 40f, 2, "pickups/PotionBig"),
-        new("potionLuck", "Lucky Finds", "Crates hold potions more often.", 50f, 3, "hud/Luck"),
-        new("potionLuckGod", "Fortune's Favour", "Crates hold potions half the time. Needs Lucky Finds.", 100f, 5, "hud/LuckGod", "potionLuck"),
-        new("healthDraught", "Health Draught", "Drunk by itself on your last heart: every heart comes back.", 25f, 0, "hud/Draught"),
-        new("dragonEmber", "Dragon Ember", "Burns by itself when you call the dragon: a full fire bar.", 20f, 0, "hud/Ember"),
+        new("swordCombo1", "Second Strike", "Press attack again mid-swing for a second blow.", 120f, 1, "hud/SwordTwo"),
+        new("swordCombo2", "Third Strike", "A third blow ends the combo. Needs the Second Strike.", 200f, 3, "hud/SwordThree", "swordCombo1"),
+        new("mountHPHeal", "Dragon's Mend", "Calling the dragon mends one heart.", 140f, 2, "hud/DragonHeal"),
+        new("mountHPHealFull", "Dragon's Blessing", "Calling the dragon mends every heart. Needs Dragon's Mend.", 160f, 4, "hud/DragonHealFull", "mountHPHeal"),
+        new("mountMPStartFull", "Eager Dragon", "The dragon comes with a full fire bar.", 100f, 2, "hud/DragonFull"),
+        new("mountEnergyShield", "Flame Shield", "A hit while riding burns the fire bar instead of the dragon.", 160f, 4, "hud/DragonShield"),
+        new("potionAlwaysBig", "Big Potions", "Crates only ever hold the big potion.", 80f, 2, "pickups/PotionBig"),
+        new("potionLuck", "Lucky Finds", "Crates hold potions more often.", 100f, 3, "hud/Luck"),
+        new("potionLuckGod", "Fortune's Favour", "Crates hold potions half the time. Needs Lucky Finds.", 200f, 5, "hud/LuckGod", "potionLuck"),
+        new("healthDraught", "Health Draught", "Drunk by itself on your last heart: every heart comes back.", 32f, 0, "hud/Draught"),
+        new("dragonEmber", "Dragon Ember", "Burns by itself when you call the dragon: a full fire bar.", 31f, 0, "hud/Ember"),
     ];
 
     public static ShopOfferRow Find(string asset)
