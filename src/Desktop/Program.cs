@@ -183,8 +183,7 @@ public static class Program
             int seed = RouteMargins.SeedOf(text);
             InputFrame[] frames = RouteFrames.Of(InputScript.Parse(text, route)).frames;
             InputFrame[] eased = RouteRetimer.Retime(art, level, seed, frames, RetimeRounds, line => stderr.WriteLine($"{level}: {line}"));
-            bool perfect = text.Split('\n').Any(l => l.Trim() == "# perfect");
-            stdout.Write(RouteRetimer.Script(level, seed, eased, perfect));
+            stdout.Write(RouteRetimer.Script(level, seed, eased, RouteMargins.IsPerfect(text)));
             return ExitOk;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -248,11 +247,8 @@ public static class Program
     }
 
     /// <summary>World, then level, as numbers: 1_2 before 1_10.</summary>
-    static int LevelOrder(string level)
-    {
-        string[] parts = level.Split('_');
-        return parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int n) ? w * 100 + n : int.MaxValue;
-    }
+    static int LevelOrder(string level) =>
+        LevelName.TryParse(level, out LevelName name) ? name.world * 100 + name.number : int.MaxValue;
 
     static int RunHeadless(Engine engine, CommandLine options, TextWriter stderr)
     {

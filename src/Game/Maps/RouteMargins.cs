@@ -14,6 +14,12 @@ public static partial class RouteMargins
     [GeneratedRegex(@"^#\s*seed\s+(-?\d+)\s*$", RegexOptions.Multiline)]
     private static partial Regex SeedLine();
 
+    [GeneratedRegex(@"^#\s*perfect\s*$", RegexOptions.Multiline)]
+    private static partial Regex PerfectLine();
+
+    /// <summary>The route says it takes no damage (its "# perfect" line).</summary>
+    public static bool IsPerfect(string routeText) => PerfectLine().IsMatch(routeText);
+
     /// <summary>The seed a route was recorded with (its "# seed N" line), 1 without one.</summary>
     public static int SeedOf(string routeText)
     {

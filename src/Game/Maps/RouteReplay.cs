@@ -9,7 +9,6 @@ public static class RouteReplay
 {
     /// <summary>Frames allowed past the script's end for the finish to register.</summary>
     public const int Grace = 120;
-    const int LastWorld = 5;
 
     public static RouteOutcome Play(SpriteLibrary art, string level, int seed, RouteFrames input)
     {
@@ -38,13 +37,12 @@ public static class RouteReplay
     /// level of the game its own.</summary>
     public static string NextLevelKey(string level)
     {
-        string[] parts = level.Split('_');
-        int world = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        int number = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-        if (world == LastWorld && number == 10) return "level_" + level;
-        return number < 10 ? $"level_{world}_{number + 1}" : $"level_{world + 1}_1";
+        LevelName name = LevelName.Parse(level);
+        LevelName unlocked = name.isLast ? name : name.next;
+        return LevelData.KeyOf(unlocked.world, unlocked.number);
     }
 
+    /// <summary>The exit was reached: the record it unlocks says so in the save.</summary>
     public static bool Finished(Engine engine, string nextLevelKey) =>
-        engine.Prefs.GetString(nextLevelKey).Contains("\"unlocked\":true", StringComparison.Ordinal);
+        engine.Prefs.GetString(nextLevelKey)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Maps;
@@ -7,11 +5,8 @@ namespace Emberblade.Game.Tests.Maps;
 /// <summary>Plays a route (an input script) through its level headless, frame by frame, failing
 /// with the level and the frame when the hero dies or, on a route marked perfect, is hurt. A test
 /// that wants more from the run watches it after each frame.</summary>
-internal sealed partial class RouteRun
+internal sealed class RouteRun
 {
-    /// <summary>Frames allowed past the script's end for the finish to register.</summary>
-    const int Grace = 120;
-
     public readonly string level;
     public readonly TestArena arena;
     /// <summary>The route says it takes no damage.</summary>
@@ -27,12 +22,6 @@ internal sealed partial class RouteRun
     public long lastMoved { get; private set; }
     public Vec3 heroAt { get; private set; }
 
-    [GeneratedRegex(@"^#\s*seed\s+(-?\d+)\s*$", RegexOptions.Multiline)]
-    private static partial Regex SeedLine();
-
-    [GeneratedRegex(@"^#\s*perfect\s*$", RegexOptions.Multiline)]
-    private static partial Regex PerfectLine();
-
     /// <summary>The route beside the level's map.</summary>
     public static string PathOf(string level) => Path.Combine(LevelScenes.Folder, level + ".input");
 
@@ -45,22 +34,21 @@ internal sealed partial class RouteRun
         path ??= PathOf(level);
         Assert.True(File.Exists(path), $"level {level} has no route ({path})");
         text = File.ReadAllText(path);
-        Match seedLine = SeedLine().Match(text);
-        seed = seedLine.Success ? int.Parse(seedLine.Groups[1].Value, CultureInfo.InvariantCulture) : 1;
+        seed = RouteMargins.SeedOf(text);
         arena = new TestArena(seed);
         prepare?.Invoke(arena.engine);
         arena.Start(level);
         InputScript script = InputScript.Parse(text, path);
         arena.host.input = new ScriptInputSource(script);
-        perfect = PerfectLine().IsMatch(text);
-        end = script.length + Grace;
-        nextKey = NextLevelKey(LevelName.Parse(level));
+        perfect = RouteMargins.IsPerfect(text);
+        end = script.length + RouteReplay.Grace;
+        nextKey = RouteReplay.NextLevelKey(level);
     }
 
     public SceneObject? hero => arena.scene.FindWithTag("Player");
 
     /// <summary>The exit was reached: the level that follows is open in the save.</summary>
-    public bool finished => arena.engine.Prefs.GetString(nextKey)?.Contains("\"unlocked\":true", StringComparison.Ordinal) == true;
+    public bool finished => RouteReplay.Finished(arena.engine, nextKey);
 
     /// <summary>Where the run is, for a failure's message.</summary>
     public string where => $"level {level}, frame {frame}, at ({heroAt.x:0.0}, {heroAt.y:0.0})";
@@ -85,12 +73,4 @@ internal sealed partial class RouteRun
 
     public void AssertFinished() =>
         Assert.True(finished, $"level {level}: the hero stood still from frame {lastMoved}, at ({heroAt.x:0.0}, {heroAt.y:0.0}), and never reached the exit");
-
-    /// <summary>The save record that finishing a level unlocks: the next level's, or for the last
-    /// level of the game its own.</summary>
-    static string NextLevelKey(LevelName level)
-    {
-        LevelName unlocked = level.isLast ? level : level.next;
-        return LevelData.KeyOf(unlocked.world, unlocked.number);
-    }
 }
