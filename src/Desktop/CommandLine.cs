@@ -92,6 +92,12 @@ public sealed class CommandLine
                         throw new ArgumentException($"{Q(option)}: needs a value");
                     return args[++i];
                 }
+                string LevelValue()
+                {
+                    string level = Value();
+                    if (level.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
+                    return level;
+                }
                 if (option != "--spawn" && option != "--margins" && option.StartsWith("--", StringComparison.Ordinal) && !seen.Add(option))
                     throw new ArgumentException($"{Q(option)}: given twice");
                 switch (option)
@@ -114,15 +120,8 @@ public sealed class CommandLine
                         break;
                     case "--list-scenes": result.listScenes = true; break;
                     case "--list-templates": result.listTemplates = true; break;
-                    case "--margins":
-                        string level = Value();
-                        if (level.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
-                        result.marginLevels.Add(level);
-                        break;
-                    case "--retime":
-                        result.retimeLevel = Value();
-                        if (result.retimeLevel.Trim().Length == 0) throw new ArgumentException($"{Q(option)}: the level name is empty");
-                        break;
+                    case "--margins": result.marginLevels.Add(LevelValue()); break;
+                    case "--retime": result.retimeLevel = LevelValue(); break;
                     case "--seed": result.seed = (int)Whole(option, Value(), int.MinValue, int.MaxValue); result.seedGiven = true; break;
                     case "--data-dir":
                         result.dataDir = Value();

@@ -19,7 +19,7 @@ public sealed class DrawnMotion
     float blend = 1f;
 
     /// <summary>True while a drawing blends: <see cref="Remember"/> was called for the last frame.</summary>
-    public bool blending { get; private set; }
+    public bool blending => scene != null;
 
     /// <summary>Notes where everything is, just before a frame runs.</summary>
     public void Remember(Scene? current)
@@ -27,7 +27,6 @@ public sealed class DrawnMotion
         before.Clear();
         scene = current;
         camera = current?.rendering.mainCamera;
-        blending = current != null;
         if (current == null) return;
         if (camera != null) cameraBefore = Flat(camera.sceneObject.position);
         IReadOnlyList<Renderer> renderers = current.rendering.Renderers;
@@ -39,7 +38,6 @@ public sealed class DrawnMotion
     public void Forget()
     {
         before.Clear();
-        blending = false;
         scene = null;
         camera = null;
     }

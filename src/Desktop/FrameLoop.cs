@@ -43,7 +43,8 @@ public static class FrameLoop
         display.Frame();
         var renderer = new DesktopRenderer(window);
         DesktopAudio audio = DesktopAudio.Open(engine);
-        IInputSource input = options.inputScript != null ? new ScriptInputSource(options.inputScript) : new DesktopInput();
+        DesktopInput? devices = options.inputScript == null ? new DesktopInput() : null;
+        IInputSource input = (IInputSource?)devices ?? new ScriptInputSource(options.inputScript!);
         RecordingInputSource? recording = null;
         if (options.recordPath != null) input = recording = new RecordingInputSource(input, new InputRecorder(options.seed, options.scene));
         TraceWriter? trace = null;
@@ -52,7 +53,7 @@ public static class FrameLoop
             if (!Program.TryOpenTrace(options, stderr, out trace)) return Program.ExitFailed;
             HeadlessHost.StartScene(engine, options.scene, options.spawns);
             FrameStats? stats = options.frameStatsPath != null ? new FrameStats(options.frameStatsPath, options.FrameLimit ?? 0) : null;
-            long frames = Loop(engine, options, window, display, renderer, audio, input, trace, stats, stderr, out bool screenshotFailed);
+            long frames = Loop(engine, options, window, display, renderer, audio, input, devices, trace, stats, stderr, out bool screenshotFailed);
             bool traced = Program.TraceWritten(trace, options, stderr);
             trace = null;
             bool dumped = Program.TryWriteDump(engine, frames, options, stderr);
@@ -72,7 +73,7 @@ public static class FrameLoop
     }
 
     static long Loop(Engine engine, CommandLine options, DesktopWindow window, DisplayApplier display, DesktopRenderer renderer,
-                     DesktopAudio audio, IInputSource input, TraceWriter? trace, FrameStats? stats, TextWriter stderr,
+                     DesktopAudio audio, IInputSource input, DesktopInput? devices, TraceWriter? trace, FrameStats? stats, TextWriter stderr,
                      out bool screenshotFailed)
     {
         long? limit = options.FrameLimit;
@@ -80,7 +81,6 @@ public static class FrameLoop
         screenshotFailed = false;
         // A recorded run keeps exact time too, so that its replay matches it frame for frame.
         bool scripted = options.inputScript != null || options.recordPath != null;
-        DesktopInput? devices = options.inputScript == null ? FindDevices(input) : null;
         var pacer = new FramePacer(window.RefreshRate);
         var frames = new RealTimeFrames();
         var motion = new DrawnMotion();
@@ -151,13 +151,6 @@ public static class FrameLoop
         if (frame == 0) engine.PreparePools();
         trace?.WriteFrame(engine, frame);
     }
-
-    static DesktopInput? FindDevices(IInputSource input) => input switch
-    {
-        DesktopInput d => d,
-        RecordingInputSource r => FindDevices(r.inner),
-        _ => null,
-    };
 
     static bool TrySaveRecording(InputRecorder recorder, string path, Engine engine, TextWriter stderr)
     {

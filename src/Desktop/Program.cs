@@ -109,7 +109,7 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
+            ContentFailed(stderr, e);
             return ExitFailed;
         }
         string? bad = options.Validate(engine);
@@ -128,7 +128,7 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
+            ContentFailed(stderr, e);
             return ExitFailed;
         }
     }
@@ -143,7 +143,7 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
+            ContentFailed(stderr, e);
             return ExitFailed;
         }
         if (options.listScenes) foreach (string name in engine.Scenes.Names) stdout.WriteLine(name);
@@ -162,10 +162,16 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"{Me}: content: {e.Message}");
+            ContentFailed(stderr, e);
             return null;
         }
     }
+
+    /// <summary>The one line a content fault gets.</summary>
+    static void ContentFailed(TextWriter stderr, ContentException e) => stderr.WriteLine($"{Me}: content: {TextExcerpt.OneLine(e.Message)}");
+
+    /// <summary>The route beside a level's map.</summary>
+    static string RoutePath(string level) => Path.Combine(LevelScenes.Folder, level + ".input");
 
     /// <summary>--retime: the level's route eased, printed as a script (the file is left as it is).</summary>
     static int Retime(string level, TextWriter stdout, TextWriter stderr)
@@ -176,7 +182,7 @@ public static class Program
             stderr.WriteLine($"{Me}: --retime: there is no level named \"{Shown(level)}\" in {LevelScenes.Folder}");
             return ExitUsage;
         }
-        string route = Path.Combine(LevelScenes.Folder, level + ".input");
+        string route = RoutePath(level);
         try
         {
             string text = File.ReadAllText(route);
@@ -219,7 +225,7 @@ public static class Program
         var measured = new List<LevelMargins>();
         foreach (string level in chosen.Distinct())
         {
-            string route = Path.Combine(LevelScenes.Folder, level + ".input");
+            string route = RoutePath(level);
             if (!File.Exists(route))
             {
                 stderr.WriteLine($"{Me}: --margins: level {level} has no route ({route})");
@@ -238,7 +244,7 @@ public static class Program
             }
             catch (ContentException e)
             {
-                stderr.WriteLine($"{Me}: content: {e.Message}");
+                ContentFailed(stderr, e);
                 return ExitFailed;
             }
         }

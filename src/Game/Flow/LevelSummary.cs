@@ -44,7 +44,7 @@ public class LevelSummary : Behaviour
     public void ShowLevel(LevelData record, float time, float bestBefore, int gemsTaken, int gemsPlaced, int chests, bool treasure, bool perfect, bool assisted)
     {
         string title = Scene.FindBehaviour<LevelTitleCard>()?.titleText ?? "";
-        string number = "Level " + record.worldID.ToString(CultureInfo.InvariantCulture) + "-" + record.ID.ToString(CultureInfo.InvariantCulture);
+        string number = "Level " + new LevelName(record.worldID, record.ID).label;
         Open("LEVEL COMPLETE", title.Length > 0 ? number + ": " + title : number);
         string best = bestBefore >= LevelData.NoTime ? "first finish" : time < bestBefore ? "new best!" : "best " + Clock(bestBefore);
         Row(0, "Time", Clock(time) + "  (" + best + ")");

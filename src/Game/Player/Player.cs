@@ -79,7 +79,8 @@ public class Player : Behaviour, IHasState
     public const string tagDragon = "DragonItem";
 
     /// <summary>Terminal fall speed: gravity stops adding once the fall is this fast.</summary>
-    const float FallSpeedLimit = -20f;
+    /// <summary>The fastest a fall gets; the camera's landing look follows the same arc.</summary>
+    public const float FallSpeedLimit = -20f;
 
     object? IHasState.CurrentState => currentState;
 

@@ -54,13 +54,17 @@ public class AudioMixerManager : Behaviour
 
     /// <summary>The stored slider position; the default when there is none, or when it is outside
     /// 0 to 1 (a volume of 1e30 would clip every sample).</summary>
-    public static float StoredVolume(Prefs prefs)
+    public static float StoredVolume(Prefs prefs) => StoredVolume(prefs, VolumeKey, DefaultVolume);
+
+    /// <summary>A stored volume under <paramref name="key"/>; <paramref name="fallback"/> when there is
+    /// none or it is outside 0 to 1.</summary>
+    public static float StoredVolume(Prefs prefs, string key, float fallback)
     {
-        float stored = prefs.GetFloat(VolumeKey, DefaultVolume);
-        return IsVolume(stored) ? stored : DefaultVolume;
+        float stored = prefs.GetFloat(key, fallback);
+        return IsVolume(stored) ? stored : fallback;
     }
 
-    public static bool IsVolume(float value) => value >= 0f && value <= 1f;
+    static bool IsVolume(float value) => value >= 0f && value <= 1f;
 
     /// <summary>A stored volume outside 0 to 1 is replaced by its default in the store, with one line.</summary>
     static void CheckStoredVolume(Prefs prefs, Log log, string key, float fallback, string what)

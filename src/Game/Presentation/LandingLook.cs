@@ -10,8 +10,6 @@ public static class LandingLook
     /// <summary>The arc is followed in steps of this many seconds, at most <see cref="ArcSteps"/> of them.</summary>
     const float ArcStep = 0.05f;
     const int ArcSteps = 50;
-    /// <summary>Gravity stops adding once the fall is this fast, as the hero's own does.</summary>
-    const float FallSpeedLimit = -20f;
     /// <summary>How far ahead a far ledge is looked for, and from how high above the feet down.</summary>
     const int LedgeReach = 10;
     const float LedgeAbove = 4f;
@@ -27,7 +25,7 @@ public static class LandingLook
         for (int i = 0; i < ArcSteps; i++)
         {
             var next = new Vec2(p.x + v.x * ArcStep, p.y + v.y * ArcStep);
-            v = new Vec2(v.x, MathF.Max(FallSpeedLimit, v.y + gravity * ArcStep));
+            v = new Vec2(v.x, MathF.Max(Player.FallSpeedLimit, v.y + gravity * ArcStep));
             if (next.y < p.y)
             {
                 // Only a fall lands; a ray that starts inside a wall says nothing about its top.

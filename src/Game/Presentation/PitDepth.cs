@@ -23,21 +23,13 @@ public class PitDepth : Behaviour
     public override void OnSetUp()
     {
         depth = Measure();
-        SceneObject? haze = Child(HazeName), fill = Child(FillName);
+        SceneObject? haze = sceneObject.FindChild(HazeName), fill = sceneObject.FindChild(FillName);
         if (haze != null) haze.localPosition = new Vec3(0f, depth - PieceHeight, 0f);
         if (fill == null) return;
         // The dark reaches below the deadly cell too, so the view's bottom edge never shows meadow.
         float covered = depth - PieceHeight + Below;
         fill.localPosition = new Vec3(0f, -Below, 0f);
         fill.scale = new Vec3(1f, covered / PieceHeight, 1f);
-    }
-
-    SceneObject? Child(string name)
-    {
-        IReadOnlyList<SceneObject> children = sceneObject.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].name == name) return children[i];
-        return null;
     }
 
     float Measure()

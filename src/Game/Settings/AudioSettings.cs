@@ -14,11 +14,7 @@ public static class AudioSettings
     public const float DefaultEffectsVolume = AudioMixerManager.DefaultVolume;
 
     /// <summary>The stored effects level; the default when there is none or it is outside 0 to 1.</summary>
-    public static float StoredEffectsVolume(Prefs prefs)
-    {
-        float stored = prefs.GetFloat(EffectsKey, DefaultEffectsVolume);
-        return AudioMixerManager.IsVolume(stored) ? stored : DefaultEffectsVolume;
-    }
+    public static float StoredEffectsVolume(Prefs prefs) => AudioMixerManager.StoredVolume(prefs, EffectsKey, DefaultEffectsVolume);
 
     public static void ApplyEffects(AudioMixer mixer, bool on, float volume) =>
         mixer.SetFloat(EffectsParameter, on && float.IsFinite(volume) ? AudioMixer.GainToDecibels(volume) : AudioMixer.SilentDecibels);

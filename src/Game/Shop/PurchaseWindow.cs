@@ -73,7 +73,7 @@ public class PurchaseWindow : Behaviour
         ShowTexts();
         bool owned = itemBool != null && itemBool.Value;
         bool available = !owned && CheckDependency();
-        Say(owned ? "Owned" : available ? "" : "Needs " + MissingNeeds(), StatusColor);
+        Say(owned ? ShopOfferTag.OwnedText : available ? "" : "Needs " + MissingNeeds(), StatusColor);
         ShowButton(available);
     }
 

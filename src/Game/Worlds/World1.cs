@@ -7,6 +7,8 @@ namespace Emberblade;
 public static class World1
 {
     /// <summary>The strips of the meadow, far to near, shared by the looks that keep them.</summary>
+    static readonly WorldCloudLayer Clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f);
+
     static readonly WorldHillLayer[] Hills =
     [
         new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
@@ -45,7 +47,7 @@ public static class World1
             {
                 skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
                 sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
-                clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                clouds = Clouds,
                 hills = Hills,
             },
             looks = new Dictionary<string, WorldScenery>
@@ -55,7 +57,7 @@ public static class World1
                 {
                     skyColor = Color.FromBytes(0x8C, 0xB8, 0xE8),
                     sky = new WorldSky("world1_morning_sky", "Sky", "world1_sun", "Sun", -9f, 0.6f),
-                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    clouds = Clouds,
                     hills = Hills,
                     hillTint = new Color(0.86f, 0.92f, 1f, 1f),
                 },
@@ -64,7 +66,7 @@ public static class World1
                 {
                     skyColor = Color.FromBytes(0x3B, 0x2F, 0x6E),
                     sky = new WorldSky("world1_dusk_sky", "Sky", "world1_sun", "Sun", 4f, -1.2f),
-                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    clouds = Clouds,
                     hills = Hills,
                     hillTint = new Color(1f, 0.78f, 0.74f, 1f),
                 },
@@ -73,11 +75,11 @@ public static class World1
                 {
                     skyColor = Color.FromBytes(0x5D, 0x9D, 0xE2),
                     sky = new WorldSky("world1_sky", "Sky", "world1_sun", "Sun", 5.5f, 3f),
-                    clouds = new WorldCloudLayer("world1_clouds", ["Cloud0", "Cloud1", "Cloud2"], 0.92f, 7.6f),
+                    clouds = Clouds,
                     hills =
                     [
-                        new("Mountains", "world1_far", "Far", 40f, 0.85f, 3.2f),
-                        new("Hills", "world1_mid", "Mid", 35f, 0.7f, 2.4f),
+                        Hills[0],
+                        Hills[1],
                         new("Orchard", "world1_orchard", "Orchard", 30f, 0.5f, 1.8f),
                     ],
                     hillTint = new Color(1f, 0.96f, 0.88f, 1f),

@@ -89,10 +89,8 @@ public static class WorldTiles
     /// <summary>The three pieces of a world's pit, looked up when the world is built.</summary>
     readonly record struct PitArt(Sprite floor, Sprite haze, Sprite fill)
     {
-        public static PitArt Of(SpriteSheet sheet, WorldPit look) => new(
-            ArtLookup.Animation(sheet, look.floor).frames[0],
-            ArtLookup.Animation(sheet, look.haze).frames[0],
-            ArtLookup.Animation(sheet, look.fill).frames[0]);
+        public static PitArt Of(SpriteSheet sheet, WorldPit look) =>
+            new(ArtLookup.Frame(sheet, look.floor), ArtLookup.Frame(sheet, look.haze), ArtLookup.Frame(sheet, look.fill));
     }
 
     static SceneObject Art(string name, Sprite sprite, float dy, int order)

@@ -167,9 +167,8 @@ public sealed class AudioSystem
         float peak = 0f;
         for (int i = 0; i < output.Length; i++) peak = MathF.Max(peak, MathF.Abs(output[i]));
         if (peak * limiterGain > Ceiling) limiterGain = Ceiling / peak;
-        if (limiterGain < 1f)
-            for (int i = 0; i < output.Length; i++) output[i] *= limiterGain;
-        for (int i = 0; i < output.Length; i++) output[i] = GameMath.Clamp(output[i], -Ceiling, Ceiling);
+        float gain = limiterGain;
+        for (int i = 0; i < output.Length; i++) output[i] = GameMath.Clamp(output[i] * gain, -Ceiling, Ceiling);
         float recovered = limiterGain * MathF.Pow(10f, LimiterReleaseDecibelsPerSecond / 20f * output.Length / sampleRate);
         limiterGain = MathF.Min(1f, recovered);
     }

@@ -186,12 +186,13 @@ public static class RegularFile
     static Exception Failure(int error, string path)
     {
         if (error == UnixFileCalls.NoSuchEntry) return new FileNotFoundException("no such file");
-        if (error == UnixFileCalls.Denied || error == 1) return new UnauthorizedAccessException();
+        if (error == UnixFileCalls.Denied || error == UnixFileCalls.NotPermitted) return new UnauthorizedAccessException();
         if (error == UnixFileCalls.LinkRefused) return NotRegular(FileKind.SymbolicLink);
         // A pipe opened to write with nobody reading it, or a socket.
         if (error == UnixFileCalls.NoDevice) return NotRegular(KindAt(path) == FileKind.NamedPipe ? FileKind.NamedPipe : FileKind.Socket);
-        if (error == 21) return NotRegular(FileKind.Folder); // EISDIR
-        if (error == 20) return new DirectoryNotFoundException(); // ENOTDIR: a part of the path is a file
+        if (error == UnixFileCalls.IsAFolder) return NotRegular(FileKind.Folder);
+        // A part of the path is a file.
+        if (error == UnixFileCalls.NotAFolder) return new DirectoryNotFoundException();
         return new IOException("the file cannot be opened", error);
     }
 }

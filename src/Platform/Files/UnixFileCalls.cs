@@ -36,7 +36,7 @@ internal static class UnixFileCalls
     }
 
     const int ReadOnly = 0, WriteOnly = 1;
-    public const int NoSuchEntry = 2, NoDevice = 6, Denied = 13, Interrupted = 4;
+    public const int NotPermitted = 1, NoSuchEntry = 2, NoDevice = 6, Denied = 13, Interrupted = 4, NotAFolder = 20, IsAFolder = 21;
 
     static bool Detect(out Layout found)
     {

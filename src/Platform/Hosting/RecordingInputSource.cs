@@ -3,7 +3,7 @@ namespace Emberblade.Platform;
 /// <summary>Passes another source's input through and records each frame as the game read it.</summary>
 public sealed class RecordingInputSource : IInputSource
 {
-    public readonly IInputSource inner;
+    readonly IInputSource inner;
     public readonly InputRecorder recorder;
 
     public RecordingInputSource(IInputSource inner, InputRecorder recorder)
