@@ -32,6 +32,12 @@ public class Enemies : Behaviour
 
     public const string tagPlayer = "Player";
 
+    // Made with the enemy, kept when it is reused; started on the enemy's own stream at set-up.
+    readonly GameRandom random = new();
+
+    /// <summary>The enemy's own random numbers (see <see cref="EnemySeeds"/>).</summary>
+    protected new GameRandom Random => random;
+
     /// <summary>Sprites at or above this alpha count as fully faded in.</summary>
     public const float VisibleAlpha = 0.95f;
 
@@ -59,6 +65,7 @@ public class Enemies : Behaviour
 
     public override void OnSetUp()
     {
+        EnemySeeds.Of(Scene).Start(random, Engine.Seed, sceneObject.position);
         controller = GetBehaviour<Controller2D>();
         sprRender = GetBehaviour<SpriteRenderer>();
         simpleAnim = GetBehaviour<SimpleAnimator>();

@@ -7,6 +7,8 @@ public sealed class Engine
     public readonly GameTime Time = new();
     public readonly InputState Input = new();
     public readonly GameRandom Random;
+    /// <summary>The run's seed, from which streams of their own (one per enemy) are drawn.</summary>
+    public readonly int Seed;
     public readonly Log Log = new();
     public readonly SceneRegistry Scenes = new();
     public readonly TemplateRegistry Templates = new();
@@ -28,6 +30,7 @@ public sealed class Engine
 
     public Engine(int seed = 0, Prefs? prefs = null, AppServices? app = null)
     {
+        Seed = seed;
         Random = new GameRandom(seed);
         Assets = new AssetRegistry();
         Audio = new AudioSystem(this);

@@ -17,6 +17,12 @@ public sealed class GameRandom
         if (s0 == 0 && s1 == 0) s1 = 1;
     }
 
+    /// <summary>Starts the numbers again from <paramref name="seed"/> and a key of the caller's own:
+    /// streams of the same seed with different keys are unrelated.</summary>
+    public void Reseed(int seed, int key) => Reseed(unchecked(seed ^ (int)SplitMixOf((ulong)(uint)key)));
+
+    static ulong SplitMixOf(ulong z) => SplitMix(ref z);
+
     static ulong SplitMix(ref ulong z)
     {
         z += 0x9E3779B97F4A7C15UL;

@@ -97,6 +97,8 @@ public class MoleTests
         {
             f.input.horizontal = frame / 40 % 2 == 0 ? 1f : -1f; // the hero keeps moving
             f.Frame();
+            // Back in idle the mole would pick its next move, maybe another rain: it waits there.
+            if (mole.currentState == mole.stateIdle) mole.active = false;
             var now = f.scene.Objects.Where(o => o.name == fallen && !o.isDestroyed).ToHashSet();
             foreach (SceneObject o in now)
                 if (!before.Contains(o)) drops.Add((frame, o.position, hero.position.x));
@@ -116,7 +118,7 @@ public class MoleTests
     public void Overlapping_rains_each_drop_all_their_rocks_and_a_rain_stops_when_the_mole_is_switched_off()
     {
         var (f, mole) = Arena();
-        mole.active = true;
+        mole.active = false; // the rains run on their own; the mole picks no rain of its own meanwhile
         Template rock = f.engine.Templates.Find(ProjectileTemplates.Rock)!;
         Vec3 above = mole.sceneObject.position + new Vec3(0f, 6f, 0f);
         var before = new HashSet<SceneObject>();

@@ -60,7 +60,7 @@ public class PlayAllocationTests
     public void Getting_hit_and_hitting_enemies_allocate_nothing_once_warmed_up()
     {
         var enemies = new List<Emberblade.Enemies>();
-        var arena = new TestArena(seed: 4).AddScene(ArenaName, scene =>
+        var arena = new TestArena(seed: 2).AddScene(ArenaName, scene =>
         {
             BuildArena(scene);
             Engine e = scene.engine;

@@ -81,7 +81,8 @@ public class SpawnAllocationTests
 
         Assert.Equal(rage, mole.rageMode);
         Assert.False(mole.sceneObject.isDestroyed);
-        Assert.True(drops.seen - dropsAtWarmUp >= 3, $"{drops.seen - dropsAtWarmUp} objects rained while measuring");
+        int wholeRain = rage ? 2 : 5; // frogs in rage, rocks before
+        Assert.True(drops.seen - dropsAtWarmUp >= wholeRain, $"{drops.seen - dropsAtWarmUp} objects rained while measuring");
         Assert.True(allocated == 0, $"{allocated} bytes allocated in the fight, first in frames {allocatingFrames}");
     }
 
@@ -121,15 +122,14 @@ public class SpawnAllocationTests
     }
 
     [Fact]
-    public void A_falling_frog_taken_again_from_the_pool_falls_and_leaps_as_it_did_when_new()
+    public void A_falling_frog_taken_again_from_the_pool_falls_and_leaps_as_a_new_one_would()
     {
-        var arena = new TestArena(seed: 10).AddScene(ArenaName, PlayAllocationTests.BuildArena).Start(ArenaName);
-        Template frogs = arena.engine.Templates.Find(JumperTemplates.FrogFalling)!;
         var at = new Vec3(9f, 6f, 0f); // near the hero, who stands still
-        List<Vec3> Fall(out SceneObject frog)
+        var far = new Vec3(90f, 6f, 0f); // out of the hero's reach: it waits in the air
+        List<Vec3> Fall(TestArena arena, out SceneObject frog)
         {
             arena.engine.Random.Reseed(77);
-            frog = arena.scene.Instantiate(frogs, at);
+            frog = arena.scene.Instantiate(arena.engine.Templates.Find(JumperTemplates.FrogFalling)!, at);
             var path = new List<Vec3>();
             for (int i = 0; i < 400; i++)
             {
@@ -140,15 +140,24 @@ public class SpawnAllocationTests
             return path;
         }
 
-        List<Vec3> fresh = Fall(out SceneObject first);
+        // Each enemy draws its own numbers from the seed, its place and how many came before it, so
+        // the pooled frog, the second to appear, is compared with a new frog that is the second too.
+        var pooled = new TestArena(seed: 10).AddScene(ArenaName, PlayAllocationTests.BuildArena).Start(ArenaName);
+        Fall(pooled, out SceneObject first);
         Frog used = first.GetBehaviour<Frog>()!;
         used.dropMax = 0; // no loot in the way of the next one
         used.ApplyDamage(100f); // dead, mid-state and flashing: all of it is reset for the next use
-        arena.Frames(3);
-        List<Vec3> again = Fall(out SceneObject second);
+        pooled.Frames(3);
+        List<Vec3> again = Fall(pooled, out SceneObject second);
+
+        var fresh = new TestArena(seed: 10).AddScene(ArenaName, PlayAllocationTests.BuildArena).Start(ArenaName);
+        SceneObject waiting = fresh.scene.Instantiate(fresh.engine.Templates.Find(JumperTemplates.FrogFalling)!, far);
+        fresh.Frames(3);
+        List<Vec3> asNew = Fall(fresh, out SceneObject newFrog);
 
         Assert.Same(first, second);
-        Assert.Equal(fresh.Select(p => (p.x, p.y)), again.Select(p => (p.x, p.y)));
-        Assert.NotEqual(fresh[0].x, fresh[^1].x); // it leapt about
+        Assert.NotSame(waiting, newFrog);
+        Assert.Equal(asNew.Select(p => (p.x, p.y)), again.Select(p => (p.x, p.y)));
+        Assert.NotEqual(asNew[0].x, asNew[^1].x); // it leapt about
     }
 }
