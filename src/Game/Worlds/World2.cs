@@ -35,6 +35,8 @@ public static class World2
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world2_banner", sinkPixels: 0),
             ],
             platformSheet = "world2_platforms",
+            // Its droppers let burning embers fall rather than rocks.
+            dropperSheet = "world2_dropper",
             // Pits glow with lava at their foot, so a gap never reads as rock one could land on.
             pit = new WorldPit("world2_pit", "PitFloor", "PitHaze", "PitFill"),
             scenery = new WorldScenery

@@ -25,6 +25,7 @@ public static class WorldTerrain
     {
         edges = LevelTileEdges.Top,
         trigger = true,
+        liquid = true,
         sortingOrder = 10,
     };
 
@@ -43,6 +44,7 @@ public static class WorldTerrain
     {
         edges = LevelTileEdges.Top,
         trigger = true,
+        liquid = true,
         height = 0.75f,
         sortingOrder = 10,
     };

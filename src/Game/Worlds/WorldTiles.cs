@@ -43,7 +43,7 @@ public static class WorldTiles
             else if (p.template == null) table.Add(p.name, p.color, null);
             // A world may draw a shared object its own way under its prefix ("World1MovingPlatform").
             else table.Add(p.name, p.color, templates.Find(world.templatePrefix + p.template) ?? templates.Find(p.template)
-                ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""));
+                ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""), p.inLiquid);
         }
         return table;
     }
@@ -55,7 +55,7 @@ public static class WorldTiles
             table.Add(tile.name, tile.color, RegisterCell(templates, sheet, world, tile, "", pit));
             return;
         }
-        table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges),
+        table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges) { liquid = tile.liquid },
             look => RegisterCell(templates, sheet, world, tile, LevelTileFamily.Suffix(look), pit));
     }
 

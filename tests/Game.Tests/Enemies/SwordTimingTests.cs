@@ -14,6 +14,9 @@ public class SwordTimingTests
     [InlineData(JumperTemplates.FrogMinion)]
     [InlineData(PlantTemplates.Plant)]
     [InlineData(FlyerTemplates.Bird)]
+    [InlineData(FlyerTemplates.DivingBird)]
+    [InlineData(PlantTemplates.Dragon)]
+    [InlineData(FlyerTemplates.Imp)]
     public void A_hero_who_times_the_starting_sword_wins_unhurt(string kind)
     {
         for (int seed = 1; seed <= 3; seed++)
@@ -22,7 +25,7 @@ public class SwordTimingTests
             arena.StartEmpty();
             arena.Floor(-30f, 40f);
             SceneObject hero = arena.Hero(new Vec3(0f, 0f, 0f));
-            SceneObject placed = arena.Spawn(kind, new Vec3(8f, kind == FlyerTemplates.Bird ? 3f : 0f, 0f));
+            SceneObject placed = arena.Spawn(kind, new Vec3(8f, kind == FlyerTemplates.Bird || kind == FlyerTemplates.DivingBird ? 3f : kind == FlyerTemplates.Imp ? 1f : 0f, 0f));
             arena.Frame();
             SceneObject enemy = placed.GetBehaviourInChildren<Emberblade.Enemies>()!.sceneObject; // a flier's body is a child
             Assert.False(arena.shared.swordCombo1.Value); // the starting sword: one blow, no combo
