@@ -7,6 +7,8 @@ namespace Emberblade;
 public class LevelGenerator : Behaviour
 {
     public LevelImage? map;
+    /// <summary>The liquid filling each cell whose object swims in it (transparent elsewhere), placed under it.</summary>
+    public LevelImage? liquids;
     /// <summary>Shifts templates whose colour has red 192 or 139 half a cell right, for things that
     /// sit between two cells.</summary>
     public bool traslate;
@@ -51,6 +53,8 @@ public class LevelGenerator : Behaviour
     public void GenerateTile(int x, int y)
     {
         if (map == null) return;
+        if (liquids != null && liquids.GetPixel(x, y) is { a: > 0 } liquid && colorObject.TryGetValue(liquid, out Template? under))
+            Scene.Instantiate(under, new Vec3(x, y, 0f), Vec3.zero, sceneObject);
         Color32 c = map.GetPixel(x, y);
         if (c.a == 0) return;
         if (!colorObject.TryGetValue(c, out Template? template)) return;

@@ -11,7 +11,8 @@ public sealed class LevelSource
     readonly IReadOnlyDictionary<int, LevelTheme> themes;
 
     /// <summary>What a level's build reads from its files; every build shares it, so it is read only.</summary>
-    public sealed record Content(LevelSidecar sidecar, LevelTheme theme, LevelImage map, int startX, int startY, List<ColorToTemplate> table);
+    /// <param name="liquids">The liquid under each cell whose object swims in it; null when none does.</param>
+    public sealed record Content(LevelSidecar sidecar, LevelTheme theme, LevelImage map, int startX, int startY, List<ColorToTemplate> table, LevelImage? liquids = null);
 
     Content? kept;
     (DateTime, long, DateTime, long) keptStamp;
@@ -49,13 +50,13 @@ public sealed class LevelSource
         {
             throw new ContentException(e.Message, e);
         }
-        LevelImage map = theme.colors.AutoTile(drawn);
+        LevelImage map = theme.colors.AutoTile(drawn, out LevelImage? liquids);
         (int x, int y) start = FindStart(map, theme.colors, mapPath);
         List<ColorToTemplate> table = theme.colors.ToMappings();
         ColorToTemplate.CheckDistinct(table, mapPath);
         LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
         BossArena.Check(map, table, engine, sidecar, mapPath);
-        kept = new Content(sidecar, theme, map, start.x, start.y, table);
+        kept = new Content(sidecar, theme, map, start.x, start.y, table, liquids);
         keptStamp = stamp;
         return kept;
     }

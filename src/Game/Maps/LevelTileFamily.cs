@@ -10,6 +10,8 @@ public sealed class LevelTileFamily
     public readonly string name;
     /// <summary>The sides whose openness changes the look; other sides are ignored.</summary>
     public readonly LevelTileEdges edges;
+    /// <summary>A liquid (water, lava): what swims in it is placed with the liquid around it.</summary>
+    public bool liquid { get; init; }
     readonly Color32[] variants = new Color32[16];
 
     public LevelTileFamily(string name, Color32 baseColor, LevelTileEdges edges)

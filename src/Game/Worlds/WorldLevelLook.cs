@@ -15,6 +15,9 @@ public sealed record WorldLevelLook
     /// <summary>Other looks a level's sidecar may pick by name ("dusk", "orchard"), so the levels
     /// of one world need not look alike; without one a level shows <see cref="scenery"/>.</summary>
     public IReadOnlyDictionary<string, WorldScenery> looks { get; init; } = new Dictionary<string, WorldScenery>();
+    /// <summary>The sheet of its droppers: the mouth in the ceiling ("DropperRest", "DropperDrop")
+    /// and what falls from it ("Drop"); null keeps the stone dropper and its rock.</summary>
+    public string? dropperSheet { get; init; }
     /// <summary>What a pit looks like here; without it the deadly cells are unseen.</summary>
     public WorldPit? pit { get; init; }
     /// <summary>Behind the boss's level; null shows the world's own scenery there too.</summary>

@@ -25,6 +25,7 @@ public static class WorldTerrain
     {
         edges = LevelTileEdges.Top,
         trigger = true,
+        liquid = true,
         sortingOrder = 10,
     };
 
@@ -37,5 +38,19 @@ public static class WorldTerrain
         sinkPixels = 5,
     };
 
+    /// <summary>A deadly liquid, drawn in front of what sinks into it (a fire piranha waiting to
+    /// leap); its surface rolls. It kills at the first touch, a little below the glow over it.</summary>
+    public static readonly WorldTile Lava = new("lava", new(0xFF, 0x3C, 0x00, 0xFF), "Lava", Layers.Zone, Player.tagDeath)
+    {
+        edges = LevelTileEdges.Top,
+        trigger = true,
+        liquid = true,
+        height = 0.75f,
+        sortingOrder = 10,
+    };
+
     public static readonly IReadOnlyList<WorldTile> Standard = [Ground, Plank, Water, Slick];
+
+    /// <summary>The standard ground with lava: the worlds where the rock still burns.</summary>
+    public static readonly IReadOnlyList<WorldTile> Volcanic = [.. Standard, Lava];
 }

@@ -11,6 +11,8 @@ public sealed record WorldTile(string name, Color32 color, string kind, int laye
     /// <summary>The sides whose openness changes the look; None is a tile of one look.</summary>
     public LevelTileEdges edges { get; init; }
     public bool trigger { get; init; }
+    /// <summary>A liquid: what swims in it (a fish, a turtle) is placed with the liquid around it.</summary>
+    public bool liquid { get; init; }
     /// <summary>The collider's bottom and height within the unit cell.</summary>
     public float bottom { get; init; }
     public float height { get; init; } = 1f;

@@ -43,7 +43,7 @@ public static class WorldTiles
             else if (p.template == null) table.Add(p.name, p.color, null);
             // A world may draw a shared object its own way under its prefix ("World1MovingPlatform").
             else table.Add(p.name, p.color, templates.Find(world.templatePrefix + p.template) ?? templates.Find(p.template)
-                ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""));
+                ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""), p.inLiquid);
         }
         return table;
     }
@@ -55,7 +55,7 @@ public static class WorldTiles
             table.Add(tile.name, tile.color, RegisterCell(templates, sheet, world, tile, "", pit));
             return;
         }
-        table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges),
+        table.AddFamily(new LevelTileFamily(tile.name, tile.color, tile.edges) { liquid = tile.liquid },
             look => RegisterCell(templates, sheet, world, tile, LevelTileFamily.Suffix(look), pit));
     }
 
@@ -63,8 +63,8 @@ public static class WorldTiles
     {
         string name = world.templatePrefix + tile.kind + suffix;
         SpriteAnimation? anim = tile.drawn ? ArtLookup.Animation(sheet, tile.kind + suffix) : null;
-        // The deadly cells at a pit's bottom carry the world's look of a pit.
-        PitArt? pitArt = tile.tag == Player.tagDeath ? pit : null;
+        // The unseen deadly cells at a pit's bottom carry the world's look of a pit; lava draws itself.
+        PitArt? pitArt = tile.tag == Player.tagDeath && !tile.drawn ? pit : null;
         Template cell = templates.Register(name, _ =>
         {
             var o = new SceneObject(name) { layer = tile.layer, tag = tile.tag, isStatic = true };
@@ -73,7 +73,8 @@ public static class WorldTiles
             {
                 o.AddChild(Art(PitDepth.FillName, a.fill, 0f, PitOrder));
                 o.AddChild(Art(PitDepth.HazeName, a.haze, 0f, PitOrder + 1));
-                o.AddChild(Art(PitDepth.FloorName, a.floor, 0f, PitOrder + 2));
+                SceneObject floor = o.AddChild(Art(PitDepth.FloorName, a.floor.frames[0], 0f, PitOrder + 2));
+                if (a.floor.frames.Length > 1) floor.Add(Animator(a.floor)); // a floor of lava rolls
                 o.Add(new PitDepth());
             }
             if (anim == null) return o;
@@ -87,10 +88,10 @@ public static class WorldTiles
     }
 
     /// <summary>The three pieces of a world's pit, looked up when the world is built.</summary>
-    readonly record struct PitArt(Sprite floor, Sprite haze, Sprite fill)
+    readonly record struct PitArt(SpriteAnimation floor, Sprite haze, Sprite fill)
     {
         public static PitArt Of(SpriteSheet sheet, WorldPit look) =>
-            new(ArtLookup.Frame(sheet, look.floor), ArtLookup.Frame(sheet, look.haze), ArtLookup.Frame(sheet, look.fill));
+            new(ArtLookup.Animation(sheet, look.floor), ArtLookup.Frame(sheet, look.haze), ArtLookup.Frame(sheet, look.fill));
     }
 
     static SceneObject Art(string name, Sprite sprite, float dy, int order)

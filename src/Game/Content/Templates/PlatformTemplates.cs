@@ -19,6 +19,8 @@ public static class PlatformTemplates
     public const float PlatformWidth = 3f;
     const float Thickness = 0.5f;
     const int SortingOrder = 3;
+    /// <summary>In front of the lava it swims in (drawn at 10), so the whole shell shows as ground to ride.</summary>
+    const int TurtleOrder = 11;
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
@@ -67,7 +69,7 @@ public static class PlatformTemplates
             var o = new SceneObject(LavaTurtle) { layer = Layers.Ground };
             o.Add(new Collider { offset = new Vec2(1.5f, 0.7f), size = new Vec2(2.6f, 0.6f) });
             var look = o.AddChild(new SceneObject("Art") { localPosition = new Vec3(1.5f, 0.375f, 0f) });
-            look.Add(new SpriteRenderer(swim[0].frames[0]) { sortingOrder = SortingOrder });
+            look.Add(new SpriteRenderer(swim[0].frames[0]) { sortingOrder = TurtleOrder });
             look.Add(ProjectileTemplates.Animator(swim));
             o.Add(new TurtleLava { collisionMask = Layers.GroundMask | Layers.Mask(Layers.Zone), passengerMask = PassengerMask, moveSpeed = 2f });
             return o;

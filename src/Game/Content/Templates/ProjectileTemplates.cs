@@ -121,17 +121,25 @@ public static class ProjectileTemplates
             timerDestroy = 3.5f,
             materialize = true,
         }, mover: false));
-        t.Register(Rock, e => Shot(Rock, looks, new Vec2(0.8f, 0.6f), new RockFalling
-        {
-            canFall = true,
-            canDestroy = true,
-            vfx = e.Templates.Find(RockDust),
-        }));
+        t.Register(Rock, e => FallingDrop(e, Rock, looks[Rock], RockDust, "rockFall"));
         t.Register(SnowballName, e => RollingSnowball(e, SnowballName, looks[SnowballName], 4f));
 
         // Fired and burst all through a fight.
         foreach (var (name, _) in Kinds) t.Find(name)!.pooled = true;
         foreach (string burst in new[] { ShotBurst, RockDust, SnowBurst }) t.Find(burst)!.pooled = true;
+    }
+
+    /// <summary>Something a dropper or an imp lets fall: it fades in, falls and bursts where it lands.</summary>
+    internal static SceneObject FallingDrop(Engine e, string name, SpriteAnimation[] look, string burst, string sound)
+    {
+        SceneObject o = Shot(name, new Dictionary<string, SpriteAnimation[]> { [name] = look }, new Vec2(0.8f, 0.6f), new RockFalling
+        {
+            canFall = true,
+            canDestroy = true,
+            vfx = e.Templates.Find(burst),
+        });
+        o.GetBehaviour<RockFalling>()!.sndLaunch = GameSounds.Get(sound);
+        return o;
     }
 
     /// <summary>A snowball that rolls at <paramref name="speed"/> times its x scale.</summary>

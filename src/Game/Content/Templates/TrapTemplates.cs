@@ -12,6 +12,8 @@ public static class TrapTemplates
     public const string Dropper = "Dropper";
     public const string FallingTrap = "FallingTrap";
     public const string TimedSpikes = "TimedSpikes";
+    /// <summary>What a world's own dropper lets fall, under the world's prefix ("World2DropperShot").</summary>
+    public const string DropperShot = "DropperShot";
 
     public static readonly string[] DropperAnimations = ["DropperRest", "DropperDrop"];
     public static readonly string[] SpikeAnimations = ["SpikesOut", "SpikesIn"];
@@ -27,15 +29,18 @@ public static class TrapTemplates
         Sprite stalactite = ArtLookup.Animation(sheet, "Stalactite").frames[0];
         TemplateRegistry t = engine.Templates;
 
-        t.Register(Dropper, e =>
+        t.Register(Dropper, e => NewDropper(e, dropper, ProjectileTemplates.Rock));
+        // A world may drop something of its own from a mouth of its own (world 2: embers).
+        foreach (WorldDefinition world in GameWorlds.All)
         {
-            var root = new SceneObject(Dropper);
-            var o = root.AddChild(new SceneObject(Dropper + "Mouth") { localPosition = CellTop });
-            o.Add(new SpriteRenderer(dropper[0].frames[0]) { sortingOrder = SortingOrder });
-            SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(dropper));
-            o.Add(new TrapDropping { dropObject = e.Templates.Find(ProjectileTemplates.Rock), dropCD = 2f, simpleAnim = animator });
-            return root;
-        });
+            if (world.levels?.dropperSheet is not string own) continue;
+            SpriteSheet ownSheet = ArtLookup.Sheet(art, own);
+            SpriteAnimation[] mouth = ProjectileTemplates.Prepare(ownSheet, DropperAnimations);
+            SpriteAnimation[] drop = ProjectileTemplates.Prepare(ownSheet, ["Drop"], new Vec2(0.5f, 0.5f));
+            string shot = world.templatePrefix + DropperShot;
+            t.Register(shot, e => ProjectileTemplates.FallingDrop(e, shot, drop, ProjectileTemplates.ShotBurst, "emberFall")).pooled = true;
+            t.Register(world.templatePrefix + Dropper, e => NewDropper(e, mouth, shot));
+        }
 
         t.Register(FallingTrap, _ =>
         {
@@ -65,5 +70,15 @@ public static class TrapTemplates
             o.Add(new TrapSpikeTimed { simplAnim = animator, collid = box });
             return o;
         });
+    }
+
+    static SceneObject NewDropper(Engine e, SpriteAnimation[] look, string drop)
+    {
+        var root = new SceneObject(Dropper);
+        var o = root.AddChild(new SceneObject(Dropper + "Mouth") { localPosition = CellTop });
+        o.Add(new SpriteRenderer(look[0].frames[0]) { sortingOrder = SortingOrder });
+        SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(look));
+        o.Add(new TrapDropping { dropObject = e.Templates.Find(drop), dropCD = 2f, simpleAnim = animator });
+        return root;
     }
 }
