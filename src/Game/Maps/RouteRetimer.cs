@@ -14,10 +14,19 @@ public static class RouteRetimer
     public static InputFrame[] Retime(SpriteLibrary art, string level, int seed, InputFrame[] frames, int rounds, Action<string>? progress = null)
     {
         var tried = new HashSet<RouteMoment>();
-        for (int round = 0; round < rounds; round++)
+        // Easing one moment can squeeze another, so the best route met is kept, not the last.
+        InputFrame[] best = frames;
+        LevelMargins? bestMeasured = null;
+        for (int round = 0; round <= rounds; round++)
         {
             LevelMargins measured = RouteMargins.Measure(art, level, seed, frames);
             if (!measured.finishes) break;
+            if (bestMeasured is not LevelMargins b || Better(measured, b))
+            {
+                best = frames;
+                bestMeasured = measured;
+            }
+            if (round == rounds) break;
             progress?.Invoke($"round {round + 1}: tightest {measured.tightest}, median {measured.median:0.#}");
             MomentMargin? pick = null;
             foreach (MomentMargin m in measured.moments)
@@ -38,8 +47,15 @@ public static class RouteRetimer
             frames = moved;
             tried.Clear();
         }
-        return frames;
+        if (bestMeasured is LevelMargins kept) progress?.Invoke($"kept: tightest {kept.tightest}, median {kept.median:0.#}");
+        return best;
     }
+
+    /// <summary>A wider tightest margin first, then a wider median, then less damage.</summary>
+    static bool Better(LevelMargins a, LevelMargins b) =>
+        a.damage != b.damage ? a.damage < b.damage
+        : a.tightest != b.tightest ? a.tightest > b.tightest
+        : a.median > b.median;
 
     /// <summary>The route as a script, its seed named and, when it was one, still marked perfect.</summary>
     public static string Script(string level, int seed, InputFrame[] frames, bool perfect)
