@@ -1,3 +1,5 @@
+using Emberblade.Platform;
+
 namespace Emberblade;
 
 /// <summary>A fish that leaps out of lava along its route and pauses before each leap.</summary>
@@ -5,6 +7,8 @@ public class FirePiranha : EnemiesCycle
 {
     public float waitCD = 1f;
     public float counter;
+    /// <summary>Heard as it breaks the surface, when the hero is near enough to meet it.</summary>
+    public AudioClip? sndLeap;
 
     const float ActivityRadius = 13f;
 
@@ -27,6 +31,8 @@ public class FirePiranha : EnemiesCycle
         else if (fromWaypointIndex == 0 && counter < waitCD)
         {
             counter += Time.frameTime;
+            if (counter >= waitCD && target != null && Vec3.Distance(sceneObject.position, target.position) <= distanceToPlayer)
+                AudioManager.PlayEffect(Scene, sndLeap);
             return;
         }
         Cycle();

@@ -58,6 +58,34 @@ public class LevelColorTableTests
     }
 
     [Fact]
+    public void What_swims_is_set_in_the_liquid_below_or_beside_it_and_elsewhere_left_alone()
+    {
+        LevelColorTable t = Table();
+        var lava = new Color32(0xF0, 0x30, 0x00, 0xFF);
+        var fish = new Color32(0xF0, 0x80, 0x10, 0xFF);
+        t.AddFamily(new LevelTileFamily("lava", lava, LevelTileEdges.Top) { liquid = true },
+            look => new Template("L" + LevelTileFamily.Suffix(look), _ => new SceneObject()));
+        t.Add("fish", fish, new Template("Fish", _ => new SceneObject()), inLiquid: true);
+        LevelImage drawn = LevelMapLoader.ParseText("t.map", "legend\n  # ground\n  L lava\n  f fish\nmap\n" + """
+              |....f..|
+              |#fLLf.f|
+              |#LfLL##|
+            """, t);
+        LevelImage map = t.AutoTile(drawn, out LevelImage? liquids);
+        Assert.NotNull(liquids);
+        string Under(int x, int y) => t.Find(liquids!.GetPixel(x, y))?.template?.name ?? "-";
+        Assert.Equal("Fish", Look(t, map, 2, 0));   // the fish keeps its cell...
+        Assert.Equal("L", Under(2, 0));             // ...in lava beside it, under more lava
+        Assert.Equal("LT", Under(1, 1));            // on the surface row: the surface, beside lava
+        Assert.Equal("LT", Under(4, 1));            // over lava
+        Assert.Equal("L", Look(t, map, 3, 0));      // the lava around shows no hole
+        Assert.Equal("LT", Look(t, map, 3, 1));
+        Assert.Equal("-", Under(4, 2));             // over a swimmer of its own there is no lava
+        Assert.Equal("-", Under(6, 1));             // nor over the rock
+        Assert.Equal("Fish", Look(t, map, 6, 1));
+    }
+
+    [Fact]
     public void Repeated_names_and_colours_are_refused_naming_both()
     {
         LevelColorTable t = Table();

@@ -23,7 +23,7 @@ public class EmberLandsTests
         var game = new GameFixture(Ground);
         var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
         game.Frames(3);
-        hero.sceneObject.position = new Vec3(38.5f, 5f, 0f); // over the pool's middle
+        hero.sceneObject.position = new Vec3(36.5f, 5f, 0f); // over the pool's middle
         Assert.True(game.RunUntil(() => hero.dead, 120));
         Assert.True(hero.sceneObject.position.y > 2.5f, $"the hero sank to {hero.sceneObject.position.y} before the lava took him");
     }
@@ -35,11 +35,11 @@ public class EmberLandsTests
         game.Frame();
         // The pool's top row shows the surface all along, the turtle's and its stop's cells too,
         // and the fish's cell at the bottom is lava under a body of lava, not a second surface.
-        for (int x = 34; x <= 43; x++) Assert.Contains("World2LavaT", PlacedAt(game, x, 3));
-        Assert.Contains(PlatformTemplates.LavaTurtle, PlacedAt(game, 34, 3));
-        Assert.Contains(PlatformTemplates.TurtleStop, PlacedAt(game, 43, 3));
-        Assert.Equal(["World2Lava", FlyerTemplates.FirePiranha], PlacedAt(game, 40, 1));
-        Assert.Equal(["World2Lava"], PlacedAt(game, 40, 2));
+        for (int x = 33; x <= 39; x++) Assert.Contains("World2LavaT", PlacedAt(game, x, 3));
+        Assert.Contains(PlatformTemplates.LavaTurtle, PlacedAt(game, 33, 3));
+        Assert.Contains(PlatformTemplates.TurtleStop, PlacedAt(game, 39, 3));
+        Assert.Equal(["World2Lava", FlyerTemplates.FirePiranha], PlacedAt(game, 36, 1));
+        Assert.Equal(["World2Lava"], PlacedAt(game, 36, 2));
         Assert.Empty(game.Errors);
     }
 
@@ -59,7 +59,7 @@ public class EmberLandsTests
             game.Frames(30);
             Assert.NotEqual(first.name, floor.GetBehaviour<SpriteRenderer>()!.sprite!.name);
         }
-        Assert.Equal(9, pits);
+        Assert.Equal(7, pits);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class EmberLandsTests
         var game = new GameFixture(Ground);
         var hero = game.scene.FindWithTag("Player")!.GetBehaviour<Emberblade.Player>()!;
         game.Frames(3);
-        hero.sceneObject.position = new Vec3(49.5f, 4f, 0f); // under the ledge's mouth
+        hero.sceneObject.position = new Vec3(42.5f, 4f, 0f); // under the ledge's mouth
         Assert.True(game.RunUntil(() => game.Count("World2" + TrapTemplates.DropperShot) > 0, 200), "no ember fell");
         Assert.True(game.RunUntil(() => !game.shared.perfect.Value, 120), "the ember did not burn the hero standing under it");
     }

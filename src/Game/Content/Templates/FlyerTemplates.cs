@@ -54,6 +54,7 @@ public static class FlyerTemplates
                 speed = 7f,
                 easeAmount = 1f,
                 waitCD = 1.5f,
+                sndLeap = GameSounds.Get("lavaLeap"),
             }));
         t.Register(Eye, e => Body(e, Eye, [(Look("EyeAwake"), null), (Look("EyeAsleep"), null)], new Vec2(0.8f, 0.8f),
             new Eye { myHP = 2f, damage = 1f, dropMax = 2 }));

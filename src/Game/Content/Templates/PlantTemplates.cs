@@ -46,7 +46,7 @@ public static class PlantTemplates
         t.Register(Breath, _ => ProjectileTemplates.Shot(Breath, shots, new Vec2(0.8f, 0.5f), new ProjectileHorizontal
         {
             velocity = new Vec2(-BreathSpeed, 0f),
-        })).pooled = true;
+        }, sound: "flameBreath")).pooled = true;
 
         t.Register(Plant, e => EnemyTemplates.Wire(e, With(plant.NewBody(Plant, new Vec2(0.8f, 1.6f)), new PlantShooting
         {

@@ -68,7 +68,8 @@ public static class PlatformTemplates
         {
             var o = new SceneObject(LavaTurtle) { layer = Layers.Ground };
             o.Add(new Collider { offset = new Vec2(1.5f, 0.7f), size = new Vec2(2.6f, 0.6f) });
-            var look = o.AddChild(new SceneObject("Art") { localPosition = new Vec3(1.5f, 0.375f, 0f) });
+            // The shell's top edge flush with the collider's, so a rider's boots stay in view over it.
+            var look = o.AddChild(new SceneObject("Art") { localPosition = new Vec3(1.5f, 0.1875f, 0f) });
             look.Add(new SpriteRenderer(swim[0].frames[0]) { sortingOrder = TurtleOrder });
             look.Add(ProjectileTemplates.Animator(swim));
             o.Add(new TurtleLava { collisionMask = Layers.GroundMask | Layers.Mask(Layers.Zone), passengerMask = PassengerMask, moveSpeed = 2f });

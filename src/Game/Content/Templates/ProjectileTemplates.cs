@@ -132,14 +132,12 @@ public static class ProjectileTemplates
     /// <summary>Something a dropper or an imp lets fall: it fades in, falls and bursts where it lands.</summary>
     internal static SceneObject FallingDrop(Engine e, string name, SpriteAnimation[] look, string burst, string sound)
     {
-        SceneObject o = Shot(name, new Dictionary<string, SpriteAnimation[]> { [name] = look }, new Vec2(0.8f, 0.6f), new RockFalling
+        return Shot(name, new Dictionary<string, SpriteAnimation[]> { [name] = look }, new Vec2(0.8f, 0.6f), new RockFalling
         {
             canFall = true,
             canDestroy = true,
             vfx = e.Templates.Find(burst),
-        });
-        o.GetBehaviour<RockFalling>()!.sndLaunch = GameSounds.Get(sound);
-        return o;
+        }, sound: sound);
     }
 
     /// <summary>A snowball that rolls at <paramref name="speed"/> times its x scale.</summary>
@@ -155,13 +153,13 @@ public static class ProjectileTemplates
 
     /// <summary>A projectile object: its hurting box (with the projectile mover unless the kind
     /// moves itself), its look, and the behaviour with its authored values.</summary>
-    internal static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true)
+    internal static SceneObject Shot(string name, Dictionary<string, SpriteAnimation[]> looks, Vec2 box, Projectile behaviour, bool mover = true, string? sound = null)
     {
         var o = new SceneObject(name) { tag = "Projectile", layer = Layers.Enemy };
         o.Add(new Collider { size = box, isTrigger = true });
         if (mover) o.Add(new ProjectileController2D { collisionMask = Layers.GroundMask });
         AddLook(o, looks[name]);
-        behaviour.sndLaunch = GameSounds.Get(name == Frozen ? "iceShot" : name == Rock ? "rockFall" : "shotLaunch");
+        behaviour.sndLaunch = GameSounds.Get(sound ?? (name == Frozen ? "iceShot" : "shotLaunch"));
         o.Add(behaviour);
         return o;
     }
