@@ -2,9 +2,9 @@ using Emberblade.Platform;
 
 namespace Emberblade.Game.Tests.Flow;
 
-/// <summary>The shop's prices against the gems the game gives: world 1's routes are played for
-/// the gems they end with, the later worlds (not built yet) are planned at a share of that, and the
-/// plan must hold world by world.</summary>
+/// <summary>The shop's prices against the gems the game gives: every built world's routes are
+/// played for the gems they end with, the worlds not built yet are planned at a share of world 1's,
+/// and the plan must hold world by world.</summary>
 public class ShopEconomyTests
 {
     static readonly int Worlds = LevelManager.Worlds;
@@ -28,23 +28,29 @@ public class ShopEconomyTests
     [Fact]
     public void Finishing_every_level_once_buys_each_upgrade_in_its_planned_world_and_the_last_in_the_last_world()
     {
-        float firstWorld = 0f;
-        int firstChests = 0, firstLevels = 0;
+        // Each built world's routes are played for what they give; a world not built yet is planned
+        // at a share of world 1's.
+        var given = new float[Worlds + 1];
+        var built = new int[Worlds + 1];
+        int firstChests = 0;
         foreach ((string name, _) in LevelScenes.FindMaps(LevelScenes.Folder))
         {
-            if (!name.StartsWith("1_", StringComparison.Ordinal)) continue;
+            if (!LevelName.TryParse(name, out LevelName level) || level.world < 1 || level.world > Worlds) continue;
             (float gems, int chests) = Play(name);
-            firstWorld += gems;
-            firstChests += chests;
-            firstLevels++;
+            given[level.world] += gems;
+            built[level.world]++;
+            if (level.world == 1) firstChests += chests;
         }
-        Assert.True(firstLevels == LevelManager.LevelsPerWorld, $"world 1 has {firstLevels} levels built");
+        Assert.True(built[1] == LevelManager.LevelsPerWorld, $"world 1 has {built[1]} levels built");
+        float firstWorld = given[1];
+        int firstLevels = built[1];
 
         var yieldBy = new float[Worlds + 1];
         var upgradesBy = new float[Worlds + 1];
         for (int w = 1; w <= Worlds; w++)
         {
-            yieldBy[w] = yieldBy[w - 1] + (w == 1 ? firstWorld : firstWorld * ShopOffers.LaterWorldYield);
+            bool whole = built[w] == LevelManager.LevelsPerWorld;
+            yieldBy[w] = yieldBy[w - 1] + (whole ? given[w] : firstWorld * ShopOffers.LaterWorldYield);
             upgradesBy[w] = upgradesBy[w - 1];
             foreach (ShopOfferRow row in ShopOffers.Rows)
                 if (row.byWorld == w) upgradesBy[w] += row.price;
