@@ -128,7 +128,7 @@ public sealed class LevelColorTable
         return pixels;
     }
 
-    LevelTileFamily? FamilyOf(Color32 c)
+    public LevelTileFamily? FamilyOf(Color32 c)
     {
         foreach (LevelTileFamily f in families)
             if (f.Contains(c)) return f;

@@ -7,8 +7,9 @@ namespace Emberblade;
 public class LevelGenerator : Behaviour
 {
     public LevelImage? map;
-    /// <summary>The liquid filling each cell whose object swims in it (transparent elsewhere), placed under it.</summary>
-    public LevelImage? liquids;
+    /// <summary>What is placed under each cell (transparent where nothing is): the liquid a swimmer
+    /// swims in, a cave's back wall.</summary>
+    public LevelImage? under;
     /// <summary>Shifts templates whose colour has red 192 or 139 half a cell right, for things that
     /// sit between two cells.</summary>
     public bool traslate;
@@ -53,8 +54,8 @@ public class LevelGenerator : Behaviour
     public void GenerateTile(int x, int y)
     {
         if (map == null) return;
-        if (liquids != null && liquids.GetPixel(x, y) is { a: > 0 } liquid && colorObject.TryGetValue(liquid, out Template? under))
-            Scene.Instantiate(under, new Vec3(x, y, 0f), Vec3.zero, sceneObject);
+        if (under != null && under.GetPixel(x, y) is { a: > 0 } beneath && colorObject.TryGetValue(beneath, out Template? placedUnder))
+            Scene.Instantiate(placedUnder, new Vec3(x, y, 0f), Vec3.zero, sceneObject);
         Color32 c = map.GetPixel(x, y);
         if (c.a == 0) return;
         if (!colorObject.TryGetValue(c, out Template? template)) return;

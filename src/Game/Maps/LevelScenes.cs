@@ -77,7 +77,7 @@ public static class LevelScenes
         string mapPath = source.mapPath;
 
         var generatorObject = new SceneObject(GeneratorName);
-        generatorObject.Add(new LevelGenerator { map = map, liquids = level.liquids, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });
+        generatorObject.Add(new LevelGenerator { map = map, under = level.under, traslate = sidecar.traslate, colorMappings = table, objectValues = sidecar.objects });
         scene.Add(generatorObject);
         AddUnderfill(scene, map, theme.colors);
 

@@ -11,8 +11,8 @@ public sealed class LevelSource
     readonly IReadOnlyDictionary<int, LevelTheme> themes;
 
     /// <summary>What a level's build reads from its files; every build shares it, so it is read only.</summary>
-    /// <param name="liquids">The liquid under each cell whose object swims in it; null when none does.</param>
-    public sealed record Content(LevelSidecar sidecar, LevelTheme theme, LevelImage map, int startX, int startY, List<ColorToTemplate> table, LevelImage? liquids = null);
+    /// <param name="under">What lies under each cell: the liquid a swimmer swims in, a cave's back wall; null when nothing does.</param>
+    public sealed record Content(LevelSidecar sidecar, LevelTheme theme, LevelImage map, int startX, int startY, List<ColorToTemplate> table, LevelImage? under = null);
 
     Content? kept;
     (DateTime, long, DateTime, long) keptStamp;
@@ -51,12 +51,14 @@ public sealed class LevelSource
             throw new ContentException(e.Message, e);
         }
         LevelImage map = theme.colors.AutoTile(drawn, out LevelImage? liquids);
+        // An arena keeps its own hall behind it.
+        LevelImage? under = sidecar.bossLevel ? liquids : CaveBackWalls.Underlay(map, theme.colors, liquids);
         (int x, int y) start = FindStart(map, theme.colors, mapPath);
         List<ColorToTemplate> table = theme.colors.ToMappings();
         ColorToTemplate.CheckDistinct(table, mapPath);
         LevelObjectValues.Check(sidecar.objects, map, table, engine, sidecarPath);
         BossArena.Check(map, table, engine, sidecar, mapPath);
-        kept = new Content(sidecar, theme, map, start.x, start.y, table, liquids);
+        kept = new Content(sidecar, theme, map, start.x, start.y, table, under);
         keptStamp = stamp;
         return kept;
     }

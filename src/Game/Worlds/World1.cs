@@ -41,6 +41,8 @@ public static class World1
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
             ],
             platformSheet = "world1_platforms",
+            // Rooms in the rock show its darkened inside, not the sky through the walls.
+            backWallTint = new Color(0.3f, 0.26f, 0.24f, 1f),
             // Pits darken toward thorny brambles, so a gap never reads as meadow.
             pit = new WorldPit("world1_pit", "PitFloor", "PitHaze", "PitFill"),
             scenery = new WorldScenery

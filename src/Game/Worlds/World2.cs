@@ -35,6 +35,8 @@ public static class World2
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world2_banner", sinkPixels: 0),
             ],
             platformSheet = "world2_platforms",
+            // Rooms in the rock show its darkened inside, not the sky through the walls.
+            backWallTint = new Color(0.34f, 0.3f, 0.32f, 1f),
             // Its droppers let burning embers fall rather than rocks.
             dropperSheet = "world2_dropper",
             // Pits glow with lava at their foot, so a gap never reads as rock one could land on.

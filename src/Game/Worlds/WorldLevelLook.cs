@@ -1,3 +1,5 @@
+using Emberblade.Platform;
+
 namespace Emberblade;
 
 /// <summary>What a world's levels are drawn with: the tile sheet of its cells and decorations, its
@@ -18,6 +20,10 @@ public sealed record WorldLevelLook
     /// <summary>The sheet of its droppers: the mouth in the ceiling ("DropperRest", "DropperDrop")
     /// and what falls from it ("Drop"); null keeps the stone dropper and its rock.</summary>
     public string? dropperSheet { get; init; }
+    /// <summary>The tint of the rock drawn behind a cave (the sheet's "Ground", the ground's inside,
+    /// darkened), so a room in the rock never shows the sky through its walls; null leaves caves
+    /// open to the backdrop.</summary>
+    public Color? backWallTint { get; init; }
     /// <summary>What a pit looks like here; without it the deadly cells are unseen.</summary>
     public WorldPit? pit { get; init; }
     /// <summary>Behind the boss's level; null shows the world's own scenery there too.</summary>

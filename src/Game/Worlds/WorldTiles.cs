@@ -11,6 +11,10 @@ public static class WorldTiles
     const int DecorationOrder = 1;
     /// <summary>Behind every other cell of the play plane, in front of the backdrop.</summary>
     const int PitOrder = -3;
+    /// <summary>A cave's back wall, behind even the pits.</summary>
+    const int BackWallOrder = PitOrder - 1;
+    const string GroundInside = "Ground";
+    const float BackWallDepth = 5f;
 
     /// <summary>Registers the templates and returns the colour table, built and checked at start.</summary>
     public static LevelColorTable Register(TemplateRegistry templates, SpriteLibrary art, WorldDefinition world, WorldLevelLook look)
@@ -37,6 +41,8 @@ public static class WorldTiles
             table.Add(d.name, d.color, placed);
         }
 
+        if (look.backWallTint is Color tint) AddBackWall(table, templates, sheet, world, tint);
+
         foreach (Placeable p in PlaceableTable.Rows)
         {
             if (p.tile != null) AddTile(table, templates, sheet, world, p.tile, pit);
@@ -46,6 +52,22 @@ public static class WorldTiles
                 ?? throw new ContentException($"there is no \"{p.template}\" template for the map colour \"{p.name}\""), p.inLiquid);
         }
         return table;
+    }
+
+    static void AddBackWall(LevelColorTable table, TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, Color tint)
+    {
+        Sprite inside = ArtLookup.Animation(sheet, GroundInside).frames[0];
+        string name = world.templatePrefix + "BackWall";
+        Template wall = templates.Register(name, _ =>
+        {
+            var o = new SceneObject(name) { isStatic = true };
+            // Behind the play plane's own depths (a chest's body sits a unit back), before the hills.
+            SceneObject art = o.AddChild(new SceneObject("Art") { localPosition = new Vec3(0f, 0f, BackWallDepth), isStatic = true });
+            art.Add(new SpriteRenderer(inside) { sortingOrder = BackWallOrder, color = tint });
+            return o;
+        });
+        wall.placedInBulk = true;
+        table.Add(CaveBackWalls.EntryName, CaveBackWalls.Color, wall);
     }
 
     static void AddTile(LevelColorTable table, TemplateRegistry templates, SpriteSheet sheet, WorldDefinition world, WorldTile tile, PitArt? pit)
