@@ -85,6 +85,7 @@ public static class FrameLoop
         var frames = new RealTimeFrames();
         var motion = new DrawnMotion();
         int syncChanges = display.syncChanges;
+        (int width, int height, int monitor) shape = (window.Width, window.Height, window.Monitor);
         var clock = Stopwatch.StartNew();
         double last = 0;
         long refresh = 0, frame = 0;
@@ -99,8 +100,10 @@ public static class FrameLoop
             double interval = now - last;
             double measured = refresh == 0 || scripted ? GameTime.FixedStep : interval;
             last = now;
-            if (refresh > 1 && pacer.Observe(interval))
-                engine.Log.Info($"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second");
+            if (refresh > 1 && pacer.Observe(interval, renderer.swapIdleSeconds))
+                engine.Log.Info(pacer.timed
+                    ? $"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second"
+                    : "frame pacing: the display's sync holds frames back; the timer is off");
 
             engine.App.hasFocus = window.isFocused;
             devices?.Poll(engine.Input.bindings);
@@ -122,10 +125,12 @@ public static class FrameLoop
             motion.BlendFor(engine.ActiveScene, frames.blend);
             audio.Update();
             display.Frame();
-            if (display.syncChanges != syncChanges)
+            (int, int, int) nowShape = (window.Width, window.Height, window.Monitor);
+            if (display.syncChanges != syncChanges || nowShape != shape)
             {
                 syncChanges = display.syncChanges;
-                pacer.LookAgain();
+                shape = nowShape;
+                pacer.LookAgain(window.RefreshRate);
             }
             renderer.Draw(engine.ActiveScene, motion);
             stats?.MarkFirstFrame();
