@@ -115,7 +115,7 @@ public static class FrameLoop
             if (!blend) motion.Forget();
             for (int i = 0; i < run; i++)
             {
-                if (frameOpen) EndFrame(engine, trace, frame - 1);
+                if (frameOpen) EndFrame(engine, trace, frame - 1, audio.isOpen);
                 if (blend) motion.Remember(engine.ActiveScene);
                 input.Feed(engine.Input, frame);
                 engine.Tick();
@@ -141,19 +141,25 @@ public static class FrameLoop
             }
             refresh++;
         }
-        if (frameOpen) EndFrame(engine, trace, frame - 1);
+        if (frameOpen) EndFrame(engine, trace, frame - 1, audio.isOpen);
         stats?.EndLastFrame();
         // Closed early, or no --frames: the last frame drawn is the picture.
         if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
         return frame;
     }
 
-    static void EndFrame(Engine engine, TraceWriter? trace, long frame)
+    static void EndFrame(Engine engine, TraceWriter? trace, long frame, bool sound)
     {
         engine.EndFrame();
-        // The spares of every pooled template, made while the first scene (the logo) shows,
-        // so that no level's start waits for them.
-        if (frame == 0) engine.PreparePools();
+        if (frame == 0)
+        {
+            // The spares of every pooled template, made while the first scene (the logo) shows,
+            // so that no level's start waits for them.
+            engine.PreparePools();
+            // The music is made while the game runs, the piece the first scene chose first
+            // (it starts half a second in); without a sound device it is never made.
+            if (sound) GameSounds.Library.RenderInBackground();
+        }
         trace?.WriteFrame(engine, frame);
     }
 
