@@ -87,16 +87,33 @@ public static class ChildRuns
         return null;
     }
 
-    /// <summary>Runs the windowed program on a level with the benchmark's player and reads its
-    /// --frame-stats file: the frame intervals after the first second, and the time to the first frame.</summary>
-    public static (List<double> intervals, double firstFrameMs) Windowed(string program, string level, int frames)
+    /// <summary>The folder of the program the README's play command runs (published beside the
+    /// Release build by <c>dotnet run -c Release</c>), or null when it has not been built.</summary>
+    public static string? FindPlayProgramFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "Desktop", "obj", "play", "program");
+            if (PublishedRuns.FindProgram(candidate) != null) return candidate;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the windowed program (a built .dll or a native program) on a level with the
+    /// benchmark's player at a window size, on one core when <paramref name="core"/> is given, and
+    /// reads its --frame-stats file: the frame intervals after the first second, and the time to the
+    /// first frame.</summary>
+    public static (List<double> intervals, double firstFrameMs) Windowed(string program, string level, int frames, string size, int? core)
     {
         string dir = Path.Combine(Path.GetTempPath(), $"emberblade-bench-win-{Environment.ProcessId}");
         Directory.CreateDirectory(dir);
         string script = Path.Combine(dir, "play.txt"), stats = Path.Combine(dir, "frames.txt");
         File.WriteAllText(script, PlayInput.Script(frames));
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { program, "--scene", level, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        bool dll = program.EndsWith(".dll", StringComparison.Ordinal);
+        ProcessStartInfo info = core is int c ? Pinned(dll ? "dotnet" : program, c)
+                                              : new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (dll) info.ArgumentList.Add(program);
+        foreach (string a in new[] { "--scene", level, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", size,
                                      "--input", script, "--seed", "1", "--data-dir", dir, "--frame-stats", stats })
             info.ArgumentList.Add(a);
         RunToEnd(info);

@@ -7,19 +7,24 @@ namespace Emberblade.Bench;
 public sealed class LevelRun
 {
     readonly Engine engine;
+    readonly string level;
     long frame;
 
     public LevelRun(Engine engine, string level)
     {
         this.engine = engine;
+        this.level = level;
         engine.LoadSceneNow(level);
     }
 
+    /// <summary>One frame; a level the player finished starts again at once, as after a death,
+    /// so a short level keeps giving frames of play.</summary>
     public void Step()
     {
         engine.Input.BeginFrame(PlayInput.At(frame++));
         engine.Tick();
         engine.EndFrame();
+        if (LevelFinished()) engine.LoadSceneNow(level);
     }
 
     public void Run(int frames)
@@ -37,7 +42,7 @@ public sealed class LevelRun
     /// allocated are kept in <paramref name="allocating"/>.</summary>
     WindowFigures Measure(int frames, List<AllocatingFrame> allocating)
     {
-        long playBytes = 0, playTicks = 0, restartTicks = 0;
+        long playBytes = 0, playTicks = 0, restartTicks = 0, restartBytes = 0;
         int playFrames = 0, loads = 0;
         Player? hero = FindHero();
         long start = Stopwatch.GetTimestamp();
@@ -48,7 +53,11 @@ public sealed class LevelRun
             long ticks = step.end - step.start;
             if (engine.ActiveScene != before) loads++;
             // A restart is the frame that loads the level again and the first frame after it, which sets it up.
-            if (engine.ActiveScene != before || framesSinceLoad == 1) restartTicks += ticks;
+            if (engine.ActiveScene != before || framesSinceLoad == 1)
+            {
+                restartTicks += ticks;
+                restartBytes += step.bytes;
+            }
             if (!play) continue;
             playTicks += ticks;
             playBytes += step.bytes;
@@ -57,7 +66,7 @@ public sealed class LevelRun
         }
         double us = Stopwatch.GetElapsedTime(start).TotalMicroseconds / frames;
         double playUs = playFrames > 0 ? playTicks * 1e6 / Stopwatch.Frequency / playFrames : double.NaN;
-        return new WindowFigures(us, playUs, playBytes, playFrames, loads, restartTicks);
+        return new WindowFigures(us, playUs, playBytes, playFrames, loads, restartTicks, restartBytes);
     }
 
     long framesSinceLoad;
@@ -78,7 +87,7 @@ public sealed class LevelRun
     }
 
     /// <summary>The process's background collections, watched from the first run on.</summary>
-    static readonly BackgroundCollections Collections = new();
+    internal static readonly BackgroundCollections Collections = new();
 
     // Explicit, so the watch starts with the first run rather than at the first question.
     static LevelRun() { }
@@ -135,7 +144,7 @@ public sealed class LevelRun
         var figures = new List<WindowFigures>();
         var allocating = new List<List<AllocatingFrame>>();
         int loads = 0;
-        long restartTicks = 0;
+        long restartTicks = 0, restartBytes = 0;
         for (int i = 0; i < windows; i++)
         {
             allocating.Add(new List<AllocatingFrame>());
@@ -145,6 +154,7 @@ public sealed class LevelRun
             if (!double.IsNaN(w.playMicroseconds)) playUs.Add(w.playMicroseconds);
             loads += w.loads;
             restartTicks += w.restartTicks;
+            restartBytes += w.restartBytes;
         }
         if (allocating.Any(a => a.Count > 0)) Collections.CatchUp();
         double bytes = 0;
@@ -160,21 +170,22 @@ public sealed class LevelRun
             if (figures[i].playFrames > 0) bytes = Math.Max(bytes, (double)(figures[i].playBytes - collectors) / figures[i].playFrames);
         }
         double restartMs = loads > 0 ? restartTicks * 1e3 / Stopwatch.Frequency / loads : double.NaN;
-        return new SteadyFigures(Stats.Median(us), Stats.Median(playUs), bytes, engine.ActiveScene?.Objects.Count ?? 0,
-                                 (double)loads * 1000 / ((double)window * windows), restartMs, collectorsFrames);
+        double restartKb = loads > 0 ? restartBytes / 1024.0 / loads : double.NaN;
+        return new SteadyFigures(Stats.Median(us), playUs.Count > 0 ? Stats.Median(playUs) : double.NaN, bytes, engine.ActiveScene?.Objects.Count ?? 0,
+                                 (double)loads * 1000 / ((double)window * windows), restartMs, restartKb, collectorsFrames);
     }
 }
 
 /// <summary>One measured window: every frame, play alone (its bytes in all), the restarts it held
 /// and their frames' ticks.</summary>
-readonly record struct WindowFigures(double microseconds, double playMicroseconds, long playBytes, int playFrames, int loads, long restartTicks);
+readonly record struct WindowFigures(double microseconds, double playMicroseconds, long playBytes, int playFrames, int loads, long restartTicks, long restartBytes);
 
 /// <summary>One frame: its number, Stopwatch span, managed bytes, and the collections begun in it.</summary>
 readonly record struct AllocatingFrame(long frame, long start, long end, long bytes, int gen0, int gen1, int gen2);
 
 /// <summary>A level's steady state: µs a frame over all frames and over play alone, the worst bytes
 /// a frame of play, its objects, its restarts per thousand frames and what one costs (the frame that
-/// loads the level again and the first frame after it, milliseconds), and the frames of play whose
+/// loads the level again and the first frame after it, milliseconds and kilobytes), and the frames of play whose
 /// bytes a background collection wrote off (left out of the bytes).</summary>
 public readonly record struct SteadyFigures(double microseconds, double playMicroseconds, double bytes, int objects,
-                                            double loadsPerThousand, double restartMilliseconds, int collectorsFrames);
+                                            double loadsPerThousand, double restartMilliseconds, double restartKilobytes, int collectorsFrames);

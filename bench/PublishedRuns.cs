@@ -9,8 +9,9 @@ public static class PublishedRuns
 {
     /// <summary>What one level costs in the release build, medians over fresh processes: the scene's
     /// load to the end of its first frame, the mean frame over the first <paramref name="wholeRun"/>
-    /// frames, the steady frame after them, and the process start to the first frame.</summary>
-    public readonly record struct Figures(double loadMs, double wholeRunUs, double steadyUs, double startMs);
+    /// frames, the steady frame after them, the process start to the first frame, and the longest
+    /// frame after the first.</summary>
+    public readonly record struct Figures(double loadMs, double wholeRunUs, double steadyUs, double startMs, double worstMs);
 
     /// <summary>The program in a published folder, or null when the folder holds none.</summary>
     public static string? FindProgram(string folder)
@@ -29,18 +30,20 @@ public static class PublishedRuns
         var whole = new List<double>();
         var steady = new List<double>();
         var starts = new List<double>();
+        var worst = new List<double>();
         int frames = wholeRun + steadyWindow * steadyWindows;
         for (int i = 0; i < runs; i++)
         {
             (double startMs, double loadMs, double[] ms) = Run(program, level, frames, core);
             loads.Add(loadMs + ms[0]);
             starts.Add(startMs);
+            worst.Add(ms.Skip(1).Max());
             whole.Add(ms.Take(wholeRun).Average() * 1000);
             var windows = new List<double>();
             for (int w = 0; w < steadyWindows; w++) windows.Add(ms.Skip(wholeRun + w * steadyWindow).Take(steadyWindow).Average() * 1000);
             steady.Add(Stats.Median(windows));
         }
-        return new Figures(Stats.Median(loads), Stats.Median(whole), Stats.Median(steady), Stats.Median(starts));
+        return new Figures(Stats.Median(loads), Stats.Median(whole), Stats.Median(steady), Stats.Median(starts), Stats.Median(worst));
     }
 
     static (double startMs, double loadMs, double[] frameMs) Run(string program, string level, int frames, int core)

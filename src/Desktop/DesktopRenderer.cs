@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Emberblade.Platform;
 using Raylib_cs;
@@ -46,8 +47,17 @@ public sealed class DesktopRenderer : IDisposable
         motion = between;
         Raylib.BeginDrawing();
         Render(scene);
+        long swapStart = Stopwatch.GetTimestamp();
+        TimeSpan cpuStart = Environment.CpuUsage.TotalTime;
         Raylib.EndDrawing();
+        double wall = Stopwatch.GetElapsedTime(swapStart).TotalSeconds;
+        double cpu = (Environment.CpuUsage.TotalTime - cpuStart).TotalSeconds;
+        swapIdleSeconds = Math.Max(0, wall - cpu);
     }
+
+    /// <summary>How long the last frame's swap waited without working: long where it waits for
+    /// the display. A software renderer does its drawing in the swap, and that is work.</summary>
+    public double swapIdleSeconds { get; private set; }
 
     /// <summary>Writes the last drawn scene, unblended, as a PNG of the window's size. Throws
     /// <see cref="IOException"/> naming the file when it cannot be written.</summary>

@@ -33,6 +33,9 @@ public sealed class DesktopWindow
     public bool ShouldClose => isOpen && Raylib.WindowShouldClose();
 
     /// <summary>The refresh rate of the monitor the window is on; 0 when the system does not say.</summary>
+    /// <summary>The screen the window is on.</summary>
+    public int Monitor => isOpen ? Raylib.GetCurrentMonitor() : 0;
+
     public int RefreshRate => isOpen ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
 
     public bool isFocused => isOpen && Raylib.IsWindowFocused();

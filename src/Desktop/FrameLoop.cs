@@ -85,6 +85,7 @@ public static class FrameLoop
         var frames = new RealTimeFrames();
         var motion = new DrawnMotion();
         int syncChanges = display.syncChanges;
+        (int width, int height, int monitor) shape = (window.Width, window.Height, window.Monitor);
         var clock = Stopwatch.StartNew();
         double last = 0;
         long refresh = 0, frame = 0;
@@ -99,8 +100,10 @@ public static class FrameLoop
             double interval = now - last;
             double measured = refresh == 0 || scripted ? GameTime.FixedStep : interval;
             last = now;
-            if (refresh > 1 && pacer.Observe(interval))
-                engine.Log.Info($"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second");
+            if (refresh > 1 && pacer.Observe(interval, renderer.swapIdleSeconds))
+                engine.Log.Info(pacer.timed
+                    ? $"frame pacing: the display's sync does not hold frames back; paced by a timer at {pacer.refreshRate} a second"
+                    : "frame pacing: the display's sync holds frames back; the timer is off");
 
             engine.App.hasFocus = window.isFocused;
             devices?.Poll(engine.Input.bindings);
@@ -112,7 +115,7 @@ public static class FrameLoop
             if (!blend) motion.Forget();
             for (int i = 0; i < run; i++)
             {
-                if (frameOpen) EndFrame(engine, trace, frame - 1);
+                if (frameOpen) EndFrame(engine, trace, frame - 1, audio.isOpen);
                 if (blend) motion.Remember(engine.ActiveScene);
                 input.Feed(engine.Input, frame);
                 engine.Tick();
@@ -122,10 +125,12 @@ public static class FrameLoop
             motion.BlendFor(engine.ActiveScene, frames.blend);
             audio.Update();
             display.Frame();
-            if (display.syncChanges != syncChanges)
+            (int, int, int) nowShape = (window.Width, window.Height, window.Monitor);
+            if (display.syncChanges != syncChanges || nowShape != shape)
             {
                 syncChanges = display.syncChanges;
-                pacer.LookAgain();
+                shape = nowShape;
+                pacer.LookAgain(window.RefreshRate);
             }
             renderer.Draw(engine.ActiveScene, motion);
             stats?.MarkFirstFrame();
@@ -136,19 +141,25 @@ public static class FrameLoop
             }
             refresh++;
         }
-        if (frameOpen) EndFrame(engine, trace, frame - 1);
+        if (frameOpen) EndFrame(engine, trace, frame - 1, audio.isOpen);
         stats?.EndLastFrame();
         // Closed early, or no --frames: the last frame drawn is the picture.
         if (screenshot != null && frame > 0) screenshotFailed = !SaveScreenshot(renderer, screenshot, engine, stderr);
         return frame;
     }
 
-    static void EndFrame(Engine engine, TraceWriter? trace, long frame)
+    static void EndFrame(Engine engine, TraceWriter? trace, long frame, bool sound)
     {
         engine.EndFrame();
-        // The spares of every pooled template, made while the first scene (the logo) shows,
-        // so that no level's start waits for them.
-        if (frame == 0) engine.PreparePools();
+        if (frame == 0)
+        {
+            // The spares of every pooled template, made while the first scene (the logo) shows,
+            // so that no level's start waits for them.
+            engine.PreparePools();
+            // The music is made while the game runs, the piece the first scene chose first
+            // (it starts half a second in); without a sound device it is never made.
+            if (sound) GameSounds.Library.RenderInBackground();
+        }
         trace?.WriteFrame(engine, frame);
     }
 

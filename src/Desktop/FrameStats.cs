@@ -70,7 +70,8 @@ public sealed class FrameStats
         string load = sceneLoadMs >= 0 ? string.Create(CultureInfo.InvariantCulture, $"; scene load {sceneLoadMs:0.000} ms") : "";
         // What the run spent compiling methods that were not precompiled, the process's whole life.
         string compiled = string.Create(CultureInfo.InvariantCulture,
-            $"; compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0} ms");
+            $"; compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0} ms" +
+            $"; collections gen0 {GC.CollectionCount(0)} gen1 {GC.CollectionCount(1)} gen2 {GC.CollectionCount(2)}");
         writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"# {count} frames; first frame {firstFrameMs:0.0} ms after the process started{load}{compiled}; one frame's milliseconds a line"));
         for (int i = 0; i < count; i++) writer.WriteLine(durations[i].ToString("0.000", CultureInfo.InvariantCulture));

@@ -2,12 +2,15 @@ using Emberblade.Platform;
 
 namespace Emberblade;
 
-/// <summary>Every sound effect and piece of music of a folder of sound files, rendered to clips
-/// when it loads. A bad file is a <see cref="SoundFormatException"/> naming it.</summary>
+/// <summary>Every sound effect and piece of music of a folder of sound files. The effects are
+/// rendered to clips when it loads; the music, most of the work, when a piece is first played, or
+/// ahead of that in the background once <see cref="RenderInBackground"/> is called (the program
+/// does when a sound device opens). A bad file is a <see cref="SoundFormatException"/> naming it.</summary>
 public sealed class SoundLibrary
 {
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly HashSet<string> musicNames = new(StringComparer.Ordinal);
+    ClipRenderer renderer = new(Array.Empty<AudioClip>());
 
     public IEnumerable<AudioClip> Clips => clips.Values;
 
@@ -36,17 +39,27 @@ public sealed class SoundLibrary
             foreach (SoundEffectRecipe e in doc.effects) effects.Add((e, file));
             foreach (MusicRecipe m in doc.music) music.Add((m, file));
         }
-        // Each piece renders on its own; the results do not depend on the order they finish in.
-        var rendered = new AudioClip[music.Count];
-        Parallel.For(0, music.Count, i => rendered[i] = SoundSynth.Render(music[i].recipe));
-        for (int i = 0; i < music.Count; i++)
+        var pieces = new List<AudioClip>();
+        foreach (var (recipe, file) in music)
         {
-            library.Add(rendered[i], music[i].file);
-            library.musicNames.Add(rendered[i].name);
+            AudioClip piece = SoundSynth.Deferred(recipe);
+            library.Add(piece, file);
+            library.musicNames.Add(piece.name);
+            pieces.Add(piece);
         }
         foreach (var (recipe, file) in effects) library.Add(SoundSynth.Render(recipe), file);
+        library.renderer = new ClipRenderer(pieces);
         return library;
     }
+
+    /// <summary>Starts rendering the music not yet made on a background thread.</summary>
+    public void RenderInBackground() => renderer.Start();
+
+    /// <summary>The piece a scene is about to play is rendered next.</summary>
+    public void Prefer(AudioClip clip) => renderer.Prefer(clip);
+
+    /// <summary>Renders all the music not yet made and waits for it.</summary>
+    public void RenderAll() => renderer.Finish();
 
     void Add(AudioClip clip, string file)
     {

@@ -23,6 +23,9 @@ public class Signpost : Behaviour, IPlacedValues
 
     SceneObject? hero;
     int shownVersion = -1;
+    // Filled at set-up, so walking up to the sign makes no text; again only after a rebinding.
+    string filled = "", filledFrom = "";
+    int filledVersion = -1;
 
     /// <summary>The hint as shown, "" until it is first shown.</summary>
     public string shown => line?.text ?? "";
@@ -32,6 +35,15 @@ public class Signpost : Behaviour, IPlacedValues
     {
         hero = Scene.FindWithTag(HeroTag);
         panel?.SetActive(false);
+        FillFor(Input.bindings);
+    }
+
+    void FillFor(InputBindings bindings)
+    {
+        if (bindings.version == filledVersion && ReferenceEquals(filledFrom, text)) return;
+        filledVersion = bindings.version;
+        filledFrom = text;
+        filled = Fill(text, bindings);
     }
 
     public override void OnFrame()
@@ -42,7 +54,8 @@ public class Signpost : Behaviour, IPlacedValues
         if (near && line != null && Input.bindings.version != shownVersion)
         {
             shownVersion = Input.bindings.version;
-            line.text = Fill(text, Input.bindings);
+            FillFor(Input.bindings);
+            line.text = filled;
         }
         if (near != panel.active) panel.SetActive(near);
     }

@@ -44,6 +44,7 @@ public class AudioManager : Behaviour
         AudioMixerManager.ApplyStoredVolume(Engine);
         LevelName level = manager != null ? new LevelName(manager.currentWorldID, manager.currentLevelID) : LevelName.Of(Scene.name);
         music = ChooseMusic(level);
+        if (music != null) GameSounds.Library.Prefer(music);
         Log.Info($"music: {(music != null ? music.name : "none")} in {Scene.name}");
         musicOn = false;
         FollowSwitch();

@@ -122,7 +122,7 @@ public sealed class AudioSystem
 
     static void Advance(AudioVoice v, double samples)
     {
-        int n = v.clip.samples.Length;
+        int n = v.clip.sampleCount;
         v.position += samples;
         if (v.position < n) return;
         if (v.loop && n > 0) v.position = Wrap(v.position, v.clip);
@@ -198,7 +198,7 @@ public sealed class AudioSystem
 
     static double Wrap(double position, AudioClip clip)
     {
-        int n = clip.samples.Length, start = clip.loopStart;
+        int n = clip.sampleCount, start = clip.loopStart;
         return start + (position - n) % (n - start);
     }
 }

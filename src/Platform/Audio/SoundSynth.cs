@@ -13,7 +13,7 @@ public static class SoundSynth
     {
         SynthVoice v = effect.voice;
         int n = (int)NoteSamples(v, effect.length);
-        var samples = new float[n];
+        float[] samples = Silence(n);
         RenderNote(v, effect.pitch, effect.length, v.seed, samples, 0, n);
         return new AudioClip(effect.name, SampleRate, samples);
     }
@@ -174,26 +174,45 @@ public static class SoundSynth
         return from * r * r;
     }
 
+    /// <summary>A buffer of zeros to add notes into. Written before it is read: a fresh buffer
+    /// read first costs the system two faults a page (a shared zero page, then a copy of it).</summary>
+    static float[] Silence(int length)
+    {
+        float[] samples = GC.AllocateUninitializedArray<float>(length);
+        Array.Clear(samples);
+        return samples;
+    }
+
     /// <summary>Renders a piece so that it loops seamlessly: the clip holds the order once and
     /// then the start of the loop again, long enough for the last notes' releases to die away,
     /// and its loop returns to the matching place in the loop's first pass.</summary>
     public static AudioClip Render(MusicRecipe music)
     {
+        AudioClip clip = Deferred(music);
+        _ = clip.samples;
+        return clip;
+    }
+
+    /// <summary>The piece as a clip whose samples are rendered when first read.</summary>
+    public static AudioClip Deferred(MusicRecipe music)
+    {
         int stepSamples = StepSamples(music);
-        int tail = Tail(music);
-        int endStep = music.totalSteps;
+        int length = music.totalSteps * stepSamples + Tail(music);
         int loopStep = 0;
         for (int i = 0; i < music.loopEntry; i++) loopStep += music.order[i].pattern.steps;
-        int end = endStep * stepSamples;
-        int length = end + tail;
-        var samples = new float[length];
+        return new AudioClip(music.name, SampleRate, length, loopStep * stepSamples + Tail(music), () => RenderSamples(music, stepSamples, length));
+    }
+
+    static float[] RenderSamples(MusicRecipe music, int stepSamples, int length)
+    {
+        float[] samples = Silence(length);
         int step = 0;
         for (int i = 0; i < music.order.Count; i++)
             step = RenderEntry(music, i, step, stepSamples, samples, length);
         // The loop's beginning again, under the last notes' releases.
         for (int i = music.loopEntry; step * stepSamples < length; i = i + 1 < music.order.Count ? i + 1 : music.loopEntry)
             step = RenderEntry(music, i, step, stepSamples, samples, length);
-        return new AudioClip(music.name, SampleRate, samples, loopStep * stepSamples + tail);
+        return samples;
     }
 
     static int RenderEntry(MusicRecipe music, int entry, int firstStep, int stepSamples, float[] buffer, int limit)

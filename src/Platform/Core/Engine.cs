@@ -40,7 +40,13 @@ public sealed class Engine
 
     /// <summary>Builds now the spare trees of every pooled template, which a level would otherwise
     /// build after its first frame: a program calls it at start, so no level's start waits for them.</summary>
-    public void PreparePools() => PoolWarmer.WarmAll(this);
+    public void PreparePools()
+    {
+        PoolWarmer.WarmAll(this);
+        // What the start made (content, templates, spares) is settled into the oldest generation
+        // now, before play, so that play's first collections have little to copy.
+        GC.Collect();
+    }
 
     /// <summary>Replaces the running scene at once. Hosts use it for the first scene; game code
     /// asks through <see cref="SceneRegistry.Load"/>, which waits for the end of the frame.</summary>

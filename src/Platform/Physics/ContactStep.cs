@@ -29,12 +29,17 @@ internal sealed class ContactStep
     {
         changed.EnsureCapacity(colliderCapacity);
         if (stepping.Length < colliderCapacity) Array.Resize(ref stepping, colliderCapacity);
+        contacts.ReserveRoom(Math.Max(MinPairRoom, colliderCapacity / 4));
     }
+
+    /// <summary>Pairs in contact at once that a scene has room for from its first frame.</summary>
+    const int MinPairRoom = 256;
 
     public void ReserveRoomLike(ContactStep before)
     {
         changed.EnsureCapacity(before.changed.Capacity);
         if (stepping.Length < before.stepping.Length) stepping = new Collider[before.stepping.Length];
+        contacts.ReserveRoom(before.contacts.pairRoom);
     }
 
     /// <summary>Its contacts are looked for again at the next step.</summary>

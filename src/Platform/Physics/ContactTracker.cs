@@ -22,6 +22,19 @@ internal sealed class ContactTracker
 
     int step;
 
+    /// <summary>Room for <paramref name="pairCount"/> pairs at once, made before play so that a
+    /// crowded moment (a boss's volley, a fight in a field of gems) grows nothing.</summary>
+    public void ReserveRoom(int pairCount)
+    {
+        if (pairs.Length >= pairCount) return;
+        Array.Resize(ref pairs, pairCount);
+        slotOf.EnsureCapacity(pairCount);
+        Array.Resize(ref current, Math.Max(current.Length, pairCount));
+        Array.Resize(ref ended, Math.Max(ended.Length, pairCount));
+    }
+
+    public int pairRoom => pairs.Length;
+
     /// <summary>Pairs that have begun and not yet ended.</summary>
     public int activeCount => slotOf.Count;
 

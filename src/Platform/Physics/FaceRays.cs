@@ -67,12 +67,35 @@ internal sealed class FaceRays
         bool broadPhase = physics.useBroadPhase;
         // The count and the switch decide whether the cells or the whole list answer, and the two may differ.
         if (memo.physics == physics && memo.stamp == stamp && memo.layerMask == layerMask && memo.colliderCount == colliderCount
-            && memo.broadPhase == broadPhase && SameBox(memo.box, box))
-            return memo.result;
+            && memo.broadPhase == broadPhase)
+        {
+            if (SameBox(memo.box, box)) return memo.result;
+            // A box that moves a little every frame (a walker's) stays inside the clear area a while.
+            if (memo.clearAround && Inside(box, memo.clear)) return false;
+        }
         bool result = MayHit(box, layerMask);
-        memo = new AreaMemo { physics = physics, box = box, layerMask = layerMask, colliderCount = colliderCount, broadPhase = broadPhase, stamp = stamp, result = result };
+        Bounds2D clear = default;
+        bool clearAround = false;
+        if (!result && box.isFinite)
+        {
+            // Nothing near the box: is there nothing near a wider one either? Any box inside it
+            // then has nothing near, as its margin is no larger.
+            clear = Grown(box, ClearSlack);
+            clearAround = !MayHit(clear, layerMask);
+        }
+        memo = new AreaMemo
+        {
+            physics = physics, box = box, layerMask = layerMask, colliderCount = colliderCount, broadPhase = broadPhase, stamp = stamp,
+            result = result, clear = clear, clearAround = clearAround,
+        };
         return result;
     }
+
+    /// <summary>How far around an empty box the memo looks once, to answer the next boxes near it.</summary>
+    const float ClearSlack = 0.5f;
+
+    static bool Inside(in Bounds2D box, in Bounds2D outer) =>
+        box.min.x >= outer.min.x && box.min.y >= outer.min.y && box.max.x <= outer.max.x && box.max.y <= outer.max.y;
 
     static bool SameBox(in Bounds2D a, in Bounds2D b) =>
         ColliderRays.Same(a.min.x, b.min.x) && ColliderRays.Same(a.min.y, b.min.y) && ColliderRays.Same(a.max.x, b.max.x) && ColliderRays.Same(a.max.y, b.max.y);

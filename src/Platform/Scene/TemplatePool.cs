@@ -8,7 +8,8 @@ namespace Emberblade.Platform;
 internal sealed class TemplatePool
 {
     const int MaxSpare = 64;
-    const int SparesAtStart = 8;
+    // Eight ran out on a first play-through: a kill's gems, then their sparkles as they are taken.
+    const int SparesAtStart = 16;
     // A level's pieces: enough for the widest level's tiles of one kind.
     const int MaxSpareInBulk = 8192;
 

@@ -64,4 +64,21 @@ public class AreaMemoTests
         Assert.True(physics.MayHit(ref memo, new Bounds2D(new Vec2(-2.4f, 0f), new Vec2(-2f, 1f)), 1 << 4));
         Assert.False(physics.MayHit(ref memo, Ahead, 1 << 4));
     }
+
+    [Fact]
+    public void A_box_walking_toward_a_spike_meets_it_as_a_fresh_question_would()
+    {
+        var fx = new SceneFixture(s =>
+        {
+            for (int i = 0; i < 12; i++) Boxes.Add(s, $"spike{i}", 10f + i, 0f, layer: Zone);
+        });
+        Platform.Physics physics = fx.scene.physics;
+        var memo = new AreaMemo();
+        // A walker's look ahead, a little further each frame, up to and past the first spike.
+        for (float x = 5f; x < 11f; x += 0.03f)
+        {
+            var box = new Bounds2D(new Vec2(x, 0f), new Vec2(x + 0.4f, 1f));
+            Assert.Equal(physics.MayHit(box, 1 << Zone), physics.MayHit(ref memo, box, 1 << Zone));
+        }
+    }
 }
