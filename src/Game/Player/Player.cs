@@ -335,21 +335,14 @@ public class Player : Behaviour, IHasState
 
     // ---- timed routines ----
 
-    public IEnumerator<Wait> ResetShader(float timer, bool damaged)
-    {
-        yield return Wait.Seconds(timer);
-        damage.EndFlash(damaged);
-    }
+    /// <summary>The end of the white flash of calling or losing the dragon.</summary>
+    public void EndMountFlash() => damage.EndFlash(false);
 
     // Kept delegate for the timer of every drop through a platform, so it allocates nothing.
     Action? endPlatformDrop;
 
     /// <summary>The riding look once the change's flash has begun, whether the dragon came or went.</summary>
-    public IEnumerator<Wait> ChangeSpriteMount(float timer)
-    {
-        yield return Wait.Seconds(timer);
-        Play(HeroAnimations.MountIdle);
-    }
+    public void ShowRidingLook() => Play(HeroAnimations.MountIdle);
 
     public void ResetPlatform()
     {

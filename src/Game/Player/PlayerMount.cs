@@ -109,8 +109,8 @@ public class PlayerMount : Behaviour
     {
         if (p == null) return;
         if (p.sprRender != null && p.shaderGUItext != null) p.sprRender.material = p.shaderGUItext;
-        p.StartRoutine(p.ResetShader(p.timerFlash, false));
-        p.StartRoutine(p.ChangeSpriteMount(timerMountChange));
+        p.StartTimer(p.timerFlash, endFlash ??= p.EndMountFlash);
+        p.StartTimer(timerMountChange, ridingLook ??= p.ShowRidingLook);
     }
 
     static bool IsOwned(BoolVariable? upgrade) => upgrade != null && upgrade.Value;
@@ -119,4 +119,14 @@ public class PlayerMount : Behaviour
     public bool MountCollider() => Hero()?.SetCollider(new Vec2(0f, 0.9f), new Vec2(1.25f, 1.8f)) ?? true;
 
     Player? Hero() => hero ??= GetBehaviour<Player>();
+
+    // The change's two timers, kept from the set-up on, so calling the dragon allocates nothing.
+    Action? endFlash, ridingLook;
+
+    public override void OnSetUp()
+    {
+        if (Hero() is not Player p) return;
+        endFlash = p.EndMountFlash;
+        ridingLook = p.ShowRidingLook;
+    }
 }

@@ -47,8 +47,9 @@ public static class DragonTemplates
             o.Add(new PlayerDragonFireball { velocity = new Vec2(-FireballSpeed, 0f), canDestroy = false });
             return o;
         }).pooled = true; // one a shot
-        t.Register(MountOn, _ => Puff(MountOn, on));
-        t.Register(MountOff, _ => Puff(MountOff, off));
+        // Pooled like every effect, so calling or losing the dragon builds nothing in play.
+        t.Register(MountOn, _ => Puff(MountOn, on)).pooled = true;
+        t.Register(MountOff, _ => Puff(MountOff, off)).pooled = true;
         t.Register(Button, _ => DragonButton(shared, fire[0].frames[0]));
     }
 
