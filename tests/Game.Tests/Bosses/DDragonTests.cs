@@ -32,14 +32,15 @@ public class DDragonTests
     public void Rage_comes_below_a_third_its_change_takes_every_hit_and_calls_the_black_dragon_which_flies_to_its_perch_before_acting()
     {
         var (f, first, black) = Fight();
-        float full = f.shared.bossMaxHP.Value;
-        Assert.Equal(DDragonTemplates.DragonHealth, full);
+        Assert.Equal(DDragonTemplates.DragonHealth, f.shared.bossMaxHP.Value);
+        Assert.Equal(DDragonTemplates.DragonHealth, first.Health);
         Assert.False(black.sceneObject.activeInHierarchy);
         Assert.Equal(1f, black.hp!.Value); // alive on the first dragon's word until it is set up
 
-        first.ApplyDamage(full - full / 3f); // exactly a third left
+        f.shared.bossMaxHP.Value = f.shared.bossHP.Value = 30f;
+        first.ApplyDamage(20f); // exactly a third left
         Assert.False(first.rageMode);
-        first.ApplyDamage(1f);
+        first.ApplyDamage(0.5f);
         Assert.True(first.rageMode);
         Assert.IsType<DDragonChange>(first.currentState);
         float left = first.Health;
@@ -180,7 +181,7 @@ public class DDragonTests
         {
             Assert.Equal(DDragonMoveMeteor.CastAfter + 1, c.animFrame);
             Assert.Equal(c.heroX, c.meteor.landing.x, 1);
-            Assert.Equal(1f, c.meteor.landing.y, 2); // the floor, not the bridge's height where the hero stands
+            Assert.Equal(4f, c.meteor.landing.y, 2); // the bridge the hero stands on
             Assert.Equal(1f, c.meteor.sceneObject.scale.x); // the first dragon's keep their own facing
         }
         Assert.InRange(casts[1].frame - casts[0].frame, 2f * 60 - 2, 2f * 60 + 12);

@@ -21,8 +21,8 @@ public static class DDragonTemplates
     public const string MeteorPoint = "MeteorPoint";
     public const string BlackDragonPlace = "BlackDragonPlace";
 
-    public const float DragonHealth = 24f;
-    public const float BlackHealth = 12f;
+    public const float DragonHealth = 56f;
+    public const float BlackHealth = 30f;
 
     /// <summary>What the states rely on: every move and the change wait for their one-shots to end,
     /// the slam reaches its sixth frame, the flame its sixth, the meteor its fourth.</summary>
@@ -45,8 +45,10 @@ public static class DDragonTemplates
     const int MarkOrder = 1;
     const int EffectOrder = 20;
 
-    // The flame pours from the jaws onto the floor and spreads along it, under the chest too.
-    static readonly Vec2 FlameCentre = new(-4.75f, 0.9f), FlameSize = new(9.5f, 1.8f);
+    // The flame pours from the jaws onto the floor and spreads along it, under the chest and tail too:
+    // one box for the sheet on the floor, one for the stream that falls from the jaws.
+    static readonly Vec2 FlameCentre = new(-4.15f, 0.9f), FlameSize = new(10.7f, 1.8f);
+    static readonly Vec2 StreamCentre = new(-4.5f, 2.6f), StreamSize = new(1.8f, 1.8f);
     static readonly Vec2 MeteorBox = new(0.7f, 0.7f);
 
     public static void Register(Engine engine, SpriteLibrary art)
@@ -120,6 +122,9 @@ public static class DDragonTemplates
         var flame = o.AddChild(new SceneObject(Flame) { tag = EnemyAttackBoxes.Tag, layer = Layers.Enemy });
         flame.Add(new Collider { offset = FlameCentre, size = FlameSize, isTrigger = true });
         flame.Add(new EnemiesAttackBox { damage = 1f });
+        var stream = flame.AddChild(new SceneObject(Flame + "Stream") { tag = EnemyAttackBoxes.Tag, layer = Layers.Enemy });
+        stream.Add(new Collider { offset = StreamCentre, size = StreamSize, isTrigger = true });
+        stream.Add(new EnemiesAttackBox { damage = 1f });
         flame.Add(new SpriteRenderer(flameLook[0].frames[0]) { sortingOrder = FlameOrder });
         flame.Add(ProjectileTemplates.Animator(flameLook));
         flame.SetActive(false);
