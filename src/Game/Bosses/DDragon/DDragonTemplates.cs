@@ -21,8 +21,8 @@ public static class DDragonTemplates
     public const string MeteorPoint = "MeteorPoint";
     public const string BlackDragonPlace = "BlackDragonPlace";
 
-    public const float DragonHealth = 56f;
-    public const float BlackHealth = 30f;
+    public const float DragonHealth = 48f;
+    public const float BlackHealth = 26f;
 
     /// <summary>What the states rely on: every move and the change wait for their one-shots to end,
     /// the slam reaches its sixth frame, the flame its sixth, the meteor its fourth.</summary>
