@@ -36,7 +36,8 @@ public class DDragon : Boss
 
     protected override IEnemyState IdleState => stateIdle;
     protected override IEnemyState RageChangeState => stateChange;
-    protected override float RageShare => 1f / 3f;
+    // A third by division, so that exactly a third of the full health is not yet rage.
+    protected override bool RageDue => maxHp != null && Health < maxHp.Value / 3f;
     // Only the dragon that has a black one to call rages.
     protected override bool CanRage => blackDragon != null;
     protected override bool IgnoresHits => dead;
@@ -54,11 +55,12 @@ public class DDragon : Boss
 
     public override void DeclareArena(ArenaNeeds needs)
     {
-        needs.Place(nameof(posMeteor), DDragonTemplates.MeteorPoint, 1, found => posMeteor = Nearest(found, PerchOrHere));
+        // The perch first: the black dragon picks its meteor point by it.
         if (sceneObject.name == DDragonTemplates.DDragon)
             needs.Place(nameof(blackDragon), DDragonTemplates.BlackDragon, 1, found => blackDragon = found[0]);
         else
             needs.Place(nameof(posBlackDragon), DDragonTemplates.BlackDragonPlace, 1, found => posBlackDragon = found[0]);
+        needs.Place(nameof(posMeteor), DDragonTemplates.MeteorPoint, 1, found => posMeteor = Nearest(found, PerchOrHere));
         needs.Spawns(nameof(projMeteor), projMeteor);
     }
 
@@ -77,8 +79,6 @@ public class DDragon : Boss
     {
         isBlack = blackDragon == null && posBlackDragon != null;
         isBlackReady = false;
-        // A black dragon placed before its perch was wired takes its meteor point again.
-        if (isBlack) BossArena.Wire(this, Scene);
         gravity = 0f;
         distanceToPlayer = isBlack ? BlackRadius : FirstRadius;
         if (blackDragonHP != null) blackDragonHP.Value = 1f;

@@ -7,7 +7,7 @@ namespace Emberblade;
 /// it, bursting where it lands. The spot is marked on the ground (or plank) the whole while.</summary>
 public class DDragonMeteor : Projectile
 {
-    public float speed = 7f;
+    public float speed = 6f;
     /// <summary>The sway on the way across: its size in units and its rate in radians a second.</summary>
     public float swayMagnitude = 0.35f;
     public float swayFrequency = 9f;
