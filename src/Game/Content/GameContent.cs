@@ -35,6 +35,7 @@ public static class GameContent
         FlyerTemplates.Register(engine, art);
         EnemyFamilies.Register(engine, art);
         MoleTemplates.Register(engine, art);
+        DDragonTemplates.Register(engine, art);
     }
 
     /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>

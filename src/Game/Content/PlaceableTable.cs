@@ -62,6 +62,10 @@ public static class PlaceableTable
         Placeable.Template("moleplace", new(0x8A, 0x6A, 0x5A, 0xFF), MoleTemplates.MolePlace),
         Placeable.Template("rockspawner", new(0x5C, 0x50, 0x48, 0xFF), MoleTemplates.RockSpawner),
         Placeable.Template("rockpoint", new(0x7E, 0x74, 0x6A, 0xFF), MoleTemplates.RockPoint),
+        Placeable.Template("ddragon", new(0xB0, 0x30, 0x20, 0xFF), DDragonTemplates.DDragon),
+        Placeable.Template("blackdragon", new(0x28, 0x20, 0x2C, 0xFF), DDragonTemplates.BlackDragon),
+        Placeable.Template("blackdragonplace", new(0x48, 0x38, 0x4C, 0xFF), DDragonTemplates.BlackDragonPlace),
+        Placeable.Template("meteorpoint", new(0xE0, 0x60, 0x18, 0xFF), DDragonTemplates.MeteorPoint),
         // Pickups
         Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
         Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),

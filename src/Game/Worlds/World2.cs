@@ -89,17 +89,18 @@ public static class World2
                     hillTint = new Color(0.86f, 0.82f, 0.8f, 1f),
                 },
             },
-            // The dragons' hall: a dark vault of crater rock and basalt, lit only by the lava.
+            // The dragons' hall: arches of dark rock opening onto the dark, lava running down the
+            // stone between them, basalt columns nearer; the floor glows red.
             arenaScenery = new WorldScenery
             {
                 skyColor = Color.FromBytes(0x07, 0x04, 0x0A),
-                sky = new WorldSky("world2_glow_sky", "Sky"),
+                sky = new WorldSky("world2_arena_sky", "Sky"),
                 hills =
                 [
-                    new("Vault", "world2_caldera", "Walls", 40f, 0.85f, 3.2f),
-                    new("Columns", "world2_mid", "Mid", 30f, 0.5f, 1.2f),
+                    new("Hall", "world2_arena", "Far", 40f, 0.85f, 2.4f),
+                    new("Columns", "world2_arena", "Near", 30f, 0.55f, 1.0f),
                 ],
-                hillTint = new Color(0.7f, 0.55f, 0.55f, 1f),
+                hillTint = new Color(0.72f, 0.6f, 0.6f, 1f),
             },
         },
     };

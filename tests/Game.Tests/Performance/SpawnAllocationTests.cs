@@ -87,6 +87,45 @@ public class SpawnAllocationTests
     }
 
     [Fact]
+    public void The_dragons_fight_in_rage_allocates_nothing_once_warmed_up()
+    {
+        var f = new GameFixture("2_10");
+        f.Frame();
+        DDragon first = f.scene.FindByName(DDragonTemplates.DDragon)!.GetBehaviour<DDragon>()!;
+        DDragon black = first.blackDragon!.GetBehaviour<DDragon>()!;
+        for (int i = 0; i < 60 * 30 && !f.shared.fightStart.Value; i++)
+        {
+            f.input = new InputFrame { horizontal = 1f };
+            f.Frame();
+        }
+        Assert.True(f.shared.fightStart.Value, "the hero walked into the hall");
+        first.active = true;
+        first.ApplyDamage(f.shared.bossMaxHP.Value * 0.7f);
+        var meteors = new SpawnCount(DDragonTemplates.Meteor);
+        long frame = 0;
+        void Step()
+        {
+            // Both dragons fight on with the health they have; the hero runs to and fro below them.
+            f.shared.playerHP.Value = 100f;
+            if (black.hp != null && black.hp.Value < 5f) black.hp.Value = 20f;
+            f.input = new InputFrame { horizontal = frame / 150 % 2 == 0 ? -1f : 1f, jump = frame % 70 < 10, attack = frame % 90 < 3 };
+            f.Frame();
+            meteors.Look(f.scene);
+            frame++;
+        }
+
+        for (int i = 0; i < 1500; i++) Step();
+        Assert.True(black.isBlackReady, "the black dragon never reached its perch");
+        int meteorsAtWarmUp = meteors.seen;
+        (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Step, () => frame - 1);
+
+        Assert.True(first.rageMode);
+        Assert.False(first.sceneObject.isDestroyed || black.sceneObject.isDestroyed);
+        Assert.True(meteors.seen - meteorsAtWarmUp >= 3, $"{meteors.seen - meteorsAtWarmUp} meteors cast while measuring");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in the fight, first in frames {allocatingFrames}");
+    }
+
+    [Fact]
     public void A_levels_shots_are_built_while_it_loads_and_come_back_when_it_reloads_with_shots_in_flight()
     {
         // The plant's shots come from a template that counts its builds.

@@ -34,7 +34,8 @@ public class PitLookTests
             Assert.True(bottom <= p.y + 0.01f, $"level {level}: the pit at ({p.x}, {p.y}) is not drawn down to its floor (art from {bottom})");
             Assert.True(MathF.Abs(top - rim) < 0.01f, $"level {level}: the pit at ({p.x}, {p.y}) is drawn up to {top}, its rim is at {rim}");
         }
-        if (level != "1_10") Assert.True(pits > 0, $"level {level} has no pit");
+        // A boss arena is a closed hall; every other level has a pit somewhere.
+        if (!level.EndsWith("_10", StringComparison.Ordinal)) Assert.True(pits > 0, $"level {level} has no pit");
     }
 
     /// <summary>The top of the first column of solid ground beside the pit, walked cell by cell.</summary>
