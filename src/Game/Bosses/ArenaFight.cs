@@ -38,6 +38,24 @@ public sealed class ArenaFight
         }
     }
 
+    /// <summary>A second boss fighting beside <see cref="InPlay"/> (a dragon called in rage): the
+    /// next one that joined and is not down, for a second bar; null when the first fights alone.</summary>
+    public Boss? Beside
+    {
+        get
+        {
+            Boss? first = null;
+            for (int i = 0; i < bosses.Count; i++)
+            {
+                Boss b = bosses[i];
+                if (!b.ShowsOnBar || IsDown(b)) continue;
+                if (first == null) first = b;
+                else return b;
+            }
+            return null;
+        }
+    }
+
     /// <summary>The boss whose health the bar shows: the first that joined and is still in the
     /// fight, or, once all are down, the last that joined; null before any has joined.</summary>
     public Boss? InPlay

@@ -21,6 +21,8 @@ public class HUDManager : Behaviour
     public SceneObject? keyIcon;
     /// <summary>Shown from the fight's start to its end, in boss levels only.</summary>
     public SceneObject? bossBar;
+    /// <summary>Under it while a second boss fights beside the first.</summary>
+    public SceneObject? secondBossBar;
     public bool bossLevel;
     public BoolVariable? fightStart, fightEnd;
     /// <summary>Each consumable's count beside its icon; an icon shows only while one is carried.</summary>
@@ -28,6 +30,7 @@ public class HUDManager : Behaviour
 
     float shownGems = float.NaN;
     ImageFillSetter? mountBar;
+    ArenaFight? arena;
 
     public override void OnSetUp()
     {
@@ -78,6 +81,8 @@ public class HUDManager : Behaviour
         {
             bool fight = bossLevel && fightStart != null && fightStart.Value && !(fightEnd != null && fightEnd.Value);
             if (bossBar.active != fight) bossBar.SetActive(fight);
+            bool second = fight && (arena ??= ArenaFight.Of(Scene)).Beside != null;
+            if (secondBossBar != null && secondBossBar.active != second) secondBossBar.SetActive(second);
         }
         for (int i = 0; i < counters.Count; i++) counters[i].Refresh();
     }

@@ -14,6 +14,9 @@ public class ImageFillSetter : Behaviour
     /// and keeps its own pair until a boss has joined.</summary>
     public bool followsArenaFight { get; set; }
 
+    /// <summary>With <see cref="followsArenaFight"/>: the bar of the boss fighting beside the first.</summary>
+    public bool showsSecondBoss { get; set; }
+
     ArenaFight? fight;
 
     public override void OnSetUp()
@@ -29,7 +32,7 @@ public class ImageFillSetter : Behaviour
     /// <summary>Brings the bar up to date now (for a bar that has just been shown).</summary>
     public void Refresh()
     {
-        if (fight?.InPlay is Boss shown)
+        if ((showsSecondBoss ? fight?.Beside : fight?.InPlay) is Boss shown)
         {
             Variable = shown.hp;
             Max = shown.maxHp;

@@ -103,6 +103,34 @@ public class DDragonTests
         Assert.Empty(f.Errors);
     }
 
+    [Fact]
+    public void While_both_dragons_fight_the_black_one_has_a_bar_of_its_own_under_the_first_ones()
+    {
+        var (f, first, black) = Fight();
+        f.shared.fightStart.Value = true;
+        SceneObject bar = f.scene.FindByName("BossBar")!, second = f.scene.FindByName("SecondBossBar")!;
+        float Fill(SceneObject o) => o.GetBehaviourInChildren<UiImage>(includeInactive: true) is { } back
+            ? back.sceneObject.Children.Single(c => c.name == "Fill").GetBehaviour<UiImage>()!.fillAmount : -1f;
+        f.Frame();
+        Assert.True(bar.activeInHierarchy);
+        Assert.False(second.activeInHierarchy);
+
+        first.ApplyDamage(f.shared.bossMaxHP.Value * 0.7f);
+        Assert.True(f.RunUntil(() => black.sceneObject.activeInHierarchy, 60 * 4));
+        f.Frames(2);
+        black.ApplyDamage(DDragonTemplates.BlackHealth / 2f);
+        f.Frames(2);
+        Assert.True(second.activeInHierarchy, "no bar for the black dragon");
+        Assert.Equal(0.5f, Fill(second), 2);
+        Assert.Equal(first.Health / f.shared.bossMaxHP.Value, Fill(bar), 2);
+
+        // The first dragon down, the black one alone takes the main bar.
+        first.ApplyDamage(100f);
+        f.Frames(2);
+        Assert.False(second.activeInHierarchy);
+        Assert.Equal(0.5f, Fill(bar), 2);
+    }
+
     /// <summary>Gives "MoveFlameT" <paramref name="frames"/> frames of the dragon's own art.</summary>
     static void WindDownOf(DDragon dragon, int frames)
     {

@@ -13,6 +13,7 @@ public static class HudTemplates
     static readonly Color BarBack = new(0.1f, 0.06f, 0.1f, 0.85f);
     static readonly Color FireBar = new(1f, 0.62f, 0.15f, 1f);
     static readonly Color BossRed = new(0.86f, 0.18f, 0.2f, 1f);
+    static readonly Color SecondBossViolet = new(0.62f, 0.36f, 0.9f, 1f);
 
     public static void Register(Engine engine, SpriteLibrary art)
     {
@@ -66,6 +67,13 @@ public static class HudTemplates
         plate.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.85f)) { raycastTarget = false });
         UiBuild.Text(plate, "Label", new UiRect(0f, 0f, 104f, 36f), "BOSS", 24f, UiTextAlignment.Center, Color.white);
 
+        // A boss called in beside the first (the black dragon) gets a bar of its own just under it.
+        SceneObject second = UiBuild.Node(root, "SecondBossBar", UiRect.Centered(new Vec2(0.5f, 0f), new Vec2(0f, 72f), new Vec2(488f, 20f)));
+        second.Add(new UiImage(BarBack) { raycastTarget = false });
+        UiImage secondFill = UiBuild.Picture(second, "Fill", new UiRect(4f, 4f, 480f, 12f), null, SecondBossViolet);
+        secondFill.sceneObject.Add(new ImageFillSetter { Image = secondFill, followsArenaFight = true, showsSecondBoss = true });
+        second.SetActive(false);
+
         SceneObject band = UiBuild.Node(root, "TitleCard", UiRect.Centered(new Vec2(0.5f, 0.2f), Vec2.zero, new Vec2(1280f, 110f)));
         UiImage bandImage = band.Add(new UiImage(new Color(0.05f, 0.03f, 0.08f, 0.6f)) { raycastTarget = false });
         UiText card = UiBuild.Text(band, "Number", new UiRect(0f, 12f, 1280f, 40f), "", 40f, UiTextAlignment.Center, UiBuild.Gold);
@@ -83,6 +91,7 @@ public static class HudTemplates
             haveKey = shared.key,
             keyIcon = keyIcon,
             bossBar = boss,
+            secondBossBar = second,
             fightStart = shared.fightStart,
             fightEnd = shared.fightEnd,
             counters = { draughts, embers },
