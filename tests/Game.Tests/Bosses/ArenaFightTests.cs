@@ -120,7 +120,7 @@ public sealed class ArenaFightTests : IDisposable
         SceneObject secondObject = first.nextPhase!;
         PhaseBoss second = secondObject.GetBehaviour<PhaseBoss>()!;
         DoorBoss exit = scene.FindByName(LevelObjectTemplates.BossDoorExit)!.GetBehaviour<DoorBoss>()!;
-        ImageFillSetter bar = scene.Objects.Select(o => o.GetBehaviour<ImageFillSetter>()).Single(s => s != null && s.followsArenaFight)!;
+        ImageFillSetter bar = scene.Objects.Select(o => o.GetBehaviour<ImageFillSetter>()).Single(s => s != null && s.followsArenaFight && !s.showsSecondBoss)!;
 
         // The later phase came from the map, switched off, where a search by tag would not find it.
         Assert.Equal(PhaseTwo, secondObject.name);
