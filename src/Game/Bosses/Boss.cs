@@ -8,9 +8,8 @@ namespace Emberblade;
 /// it backwards on a move's wind-down, and facing. A boss changes what differs through the hooks:
 /// the damage a hit does, what running out of health does, when rage comes, the step before every
 /// state change and the way its art faces.</summary>
-public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMember
+public abstract class Boss : Enemies, IHasState, IArenaMember
 {
-    public IEnemyState? currentState;
     public int lastAttackIndex;
     public bool active;
     public bool rageMode;
@@ -71,9 +70,6 @@ public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMembe
     /// <summary>What rage switches on besides the flag and the change state.</summary>
     protected virtual void OnRage() { }
 
-    /// <summary>Runs before every state change, with the state about to be entered.</summary>
-    protected virtual void BeforeStateChange(IEnemyState next) { }
-
     /// <summary>The boss that takes over when this one's health runs out, or null when none does;
     /// the arena's fight is not won while it has still to join.</summary>
     public virtual Boss? NextPhase => null;
@@ -117,14 +113,6 @@ public abstract class Boss : Enemies, IHasState, IEnemyStateMachine, IArenaMembe
     public override void OnFrame()
     {
         if (Time.timeScale != 0f && active) currentState?.Execute();
-    }
-
-    public void ChangeState(IEnemyState newState)
-    {
-        BeforeStateChange(newState);
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
     }
 
     public void ChangeMoveState()

@@ -5,7 +5,7 @@ namespace Emberblade;
 /// <summary>Idles and wanders at random, spots the hero with a ray ahead and charges after a short
 /// wind-up; a hit makes it charge too. A hit from a nearby hero knocks it back, turned to face the
 /// one who struck it.</summary>
-public class Boar : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
+public class Boar : EnemiesGround, IEnemyRayCheck, IHasState
 {
     public readonly BoarIdle stateIdle = new();
     public readonly BoarWalk stateWalk = new();
@@ -13,7 +13,6 @@ public class Boar : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
     public int playerMask;
     public float chargeSpeed;
     public Vec2 rayOriginX;
-    public IEnemyState? currentState;
     public float timerChange = 3f;
     public float timerCounter;
     public bool isMinion;
@@ -92,10 +91,4 @@ public class Boar : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
         return true;
     }
 
-    public void ChangeState(IEnemyState newState)
-    {
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
-    }
 }

@@ -32,6 +32,9 @@ public class Enemies : Behaviour
 
     public const string tagPlayer = "Player";
 
+    /// <summary>The state a kind run by states is in (null for the kinds that have none).</summary>
+    public IEnemyState? currentState;
+
     // Made with the enemy, kept when it is reused; started on the enemy's own stream at set-up.
     readonly GameRandom random = new();
 
@@ -94,6 +97,18 @@ public class Enemies : Behaviour
     }
 
     public override void OnFrame() { }
+
+    /// <summary>Exits the current state, stores the new one and enters it.</summary>
+    public void ChangeState(IEnemyState newState)
+    {
+        BeforeStateChange(newState);
+        currentState?.Exit();
+        currentState = newState;
+        newState.Enter(this);
+    }
+
+    /// <summary>Runs before every state change, with the state about to be entered.</summary>
+    protected virtual void BeforeStateChange(IEnemyState next) { }
 
     /// <summary>Turns a freshly spawned minion into an invisible, intangible one that fades in.</summary>
     public virtual void InitializeMinion()

@@ -5,7 +5,7 @@ namespace Emberblade;
 /// <summary>The base of an enemy's or boss's state: the owner, typed, kept from the last
 /// <see cref="Enter"/> (a state entered by another kind does nothing); exit and trigger do
 /// nothing unless the state says so; and the timed return that most moves end with.</summary>
-public abstract class EnemyState<TOwner> : IEnemyState where TOwner : Enemies, IEnemyStateMachine
+public abstract class EnemyState<TOwner> : IEnemyState where TOwner : Enemies
 {
     TOwner? owner;
 

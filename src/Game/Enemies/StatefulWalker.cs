@@ -4,9 +4,8 @@ namespace Emberblade;
 
 /// <summary>What the walkers with states share: the state machine, the probe ahead of them, and
 /// the minion fade-in that holds their work until they are solid.</summary>
-public abstract class StatefulWalker : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
+public abstract class StatefulWalker : EnemiesGround, IEnemyRayCheck, IHasState
 {
-    public IEnemyState? currentState;
     public int playerMask;
     public Vec2 rayOriginX;
     public float myMoveSpeed;
@@ -45,10 +44,4 @@ public abstract class StatefulWalker : EnemiesGround, IEnemyRayCheck, IHasState,
 
     public bool HeroIsLeft => target != null && target.position.x < sceneObject.position.x;
 
-    public void ChangeState(IEnemyState newState)
-    {
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
-    }
 }

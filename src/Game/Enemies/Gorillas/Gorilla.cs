@@ -5,7 +5,7 @@ namespace Emberblade;
 /// <summary>A heavy brute that stands its ground facing the hero: it punches a hero in front of
 /// it and swats up at one jumping over it. It sleeps while off screen, yet can still be hurt
 /// and still hurts to touch there.</summary>
-public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMachine
+public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState
 {
     public readonly GorillaIdle stateIdle = new();
     public readonly GorillaAttack stateAttack = new();
@@ -13,7 +13,6 @@ public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMach
     public Collider? attackCollider;
     public Collider? attackAirCollider;
     public int playerMask;
-    public IEnemyState? currentState;
     public SceneObject? playerPos;
     public Vec2 rayOriginY;
     public Vec2 rayOriginX;
@@ -67,10 +66,4 @@ public class Gorilla : EnemiesGround, IEnemyRayCheck, IHasState, IEnemyStateMach
         if (box != null) box.enabled = on;
     }
 
-    public void ChangeState(IEnemyState newState)
-    {
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
-    }
 }

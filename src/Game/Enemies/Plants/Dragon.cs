@@ -4,9 +4,8 @@ namespace Emberblade;
 
 /// <summary>A standing dragon that turns to face the hero while it rests and breathes a shot at
 /// it every few seconds.</summary>
-public class Dragon : Enemies, IHasState, IEnemyStateMachine
+public class Dragon : Enemies, IHasState
 {
-    public IEnemyState? currentState;
     public readonly DragonIdle stateIdle = new();
     public readonly DragonAttack stateAttack = new();
     public Template? projectile;
@@ -45,10 +44,4 @@ public class Dragon : Enemies, IHasState, IEnemyStateMachine
         shot.scale = sceneObject.scale;
     }
 
-    public void ChangeState(IEnemyState newState)
-    {
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
-    }
 }

@@ -4,9 +4,8 @@ namespace Emberblade;
 
 /// <summary>A rooted plant that, while the hero is near, fires a pair of shots to the left and
 /// to the right every few seconds. It never turns.</summary>
-public class PlantShooting : Enemies, IHasState, IEnemyStateMachine
+public class PlantShooting : Enemies, IHasState
 {
-    public IEnemyState? currentState;
     public readonly PlantShootingIdle stateIdle = new();
     public readonly PlantShootingAttack stateAttack = new();
     public Template? attackRight;
@@ -61,10 +60,4 @@ public class PlantShooting : Enemies, IHasState, IEnemyStateMachine
         if (attackLeft != null) Scene.Instantiate(attackLeft, at);
     }
 
-    public void ChangeState(IEnemyState newState)
-    {
-        currentState?.Exit();
-        currentState = newState;
-        newState.Enter(this);
-    }
 }
