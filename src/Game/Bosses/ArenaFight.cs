@@ -11,7 +11,7 @@ public sealed class ArenaFight
 {
     static readonly ConditionalWeakTable<Scene, ArenaFight> byScene = new();
 
-    readonly List<Boss> bosses = new(4);
+    readonly List<Boss> bosses = new(8); // room for every boss, phase and hand an arena holds
 
     /// <summary>The fight of <paramref name="scene"/>, made the first time it is asked for.</summary>
     public static ArenaFight Of(Scene scene) => byScene.GetValue(scene, static _ => new ArenaFight());

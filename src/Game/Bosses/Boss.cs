@@ -22,7 +22,7 @@ public abstract class Boss : Enemies, IHasState, IArenaMember
     /// <summary>The full health written into <see cref="maxHp"/> at set-up; 0 keeps the asset's value.</summary>
     public float fullHealth;
     public BoolVariable? isShaking;
-    public readonly List<IEnemyState> moveStates = new();
+    public readonly List<IEnemyState> moveStates = new(8);
     /// <summary>Set when health has run out and the boss dies or fades (see <see cref="OnHealthOut"/>).</summary>
     public bool dead;
 
@@ -89,9 +89,21 @@ public abstract class Boss : Enemies, IHasState, IArenaMember
         if (hp != null && maxHp != null) hp.Value = maxHp.Value;
         distanceToPlayer = FightRadius;
         ArenaFight.Of(Scene).Join(this);
-        BossArena.Wire(this, Scene);
+        WireArena();
         SetUpBoss();
         if (StartsIdle) ChangeState(IdleState);
+    }
+
+    bool arenaWired;
+
+    /// <summary>Finds what the boss needs in its arena, once: a boss switched on in play (a dragon
+    /// called in rage) is wired by the one that calls it while the level loads, so its coming
+    /// builds nothing.</summary>
+    public void WireArena()
+    {
+        if (arenaWired) return;
+        arenaWired = true;
+        BossArena.Wire(this, Scene);
     }
 
     /// <summary>The boss's own set-up, after the shared part and before it enters idle.</summary>

@@ -72,7 +72,6 @@ public class Enemies : Behaviour
         controller = GetBehaviour<Controller2D>();
         sprRender = GetBehaviour<SpriteRenderer>();
         simpleAnim = GetBehaviour<SimpleAnimator>();
-        resetShader ??= ResetShader; // made now, not at the first hit
         shaderGUItext = Material.Find(Material.SilhouetteName);
         shaderSpritesDefault = Material.Find(Material.DefaultName);
         faceDir = -1;
@@ -151,11 +150,14 @@ public class Enemies : Behaviour
     {
         if (sprRender == null || shaderGUItext == null) return;
         sprRender.material = shaderGUItext;
-        StartTimer(timerFlash, resetShader ??= ResetShader);
+        StartTimer(timerFlash, resetShader);
     }
 
     // The hit flash's timer, kept so that a hit allocates nothing; bound to this enemy, so a pooled one keeps its own.
-    [KeptOnReuse] Action? resetShader;
+    // Made with the enemy, not at its first hit or its first set-up (a boss switched on in play).
+    readonly Action resetShader;
+
+    public Enemies() => resetShader = ResetShader;
 
     /// <summary>Ends the hit flash. Overlapping hits overlap; the first to end restores the look.</summary>
     public virtual void ResetShader()

@@ -12,6 +12,15 @@ public class Imp : EnemiesCycle
     public float attackTimer = 5f;
     public bool attacked;
 
+    // Made at set-up and kept on reuse, so a drop allocates nothing.
+    [KeptOnReuse] Action? reload;
+
+    public override void OnSetUp()
+    {
+        base.OnSetUp();
+        reload ??= Reload;
+    }
+
     public override void OnFrame()
     {
         Cycle();
@@ -20,12 +29,12 @@ public class Imp : EnemiesCycle
         attacked = true;
         simpleAnim?.PlayByIndex(1);
         if (projectile != null) Scene.Instantiate(projectile, sceneObject.position);
-        StartRoutine(ResetAttack(attackTimer));
+        StartTimer(attackTimer, reload ??= Reload);
     }
 
-    public IEnumerator<Wait> ResetAttack(float timer)
+    /// <summary>Ready to drop again, back in its flying look.</summary>
+    void Reload()
     {
-        yield return Wait.Seconds(timer);
         simpleAnim?.PlayByIndex(0);
         attacked = false;
     }

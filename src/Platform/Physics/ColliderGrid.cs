@@ -96,6 +96,9 @@ internal sealed class ColliderGrid
     /// <summary>Room made at once for the nodes of many boxes placed together (a level's tiles at
     /// its start), so the placing does not grow the pool step by step. The cells still grow as
     /// boxes are placed, to the same size as before.</summary>
+    /// <summary>Nodes linked so far (freed ones included): what a level's boxes took at its start.</summary>
+    public int nodesUsed => nodeCount;
+
     public void ReserveNodes(int nodes)
     {
         if (nodeCollider.Length >= nodes) return;

@@ -59,6 +59,8 @@ public sealed class Physics
         Scene.ReserveRoom(dirty);
         contactStep.ReserveRoom(colliders.Capacity);
         byLayer.ReserveRoom();
+        // Big boxes switched on in play (a boss's flame across the hall) link many cells at once.
+        grid.ReserveNodes(grid.nodesUsed + Math.Max(256, grid.nodesUsed / 2));
     }
 
     /// <summary>Room for what the same scene's last load held, made at once before it loads again.</summary>

@@ -77,6 +77,7 @@ public class DDragon : Boss
 
     protected override void SetUpBoss()
     {
+        blackDragon?.GetBehaviour<DDragon>()?.WireArena();
         isBlack = blackDragon == null && posBlackDragon != null;
         isBlackReady = false;
         gravity = 0f;
