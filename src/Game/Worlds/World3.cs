@@ -39,6 +39,8 @@ public static class World3
                 new("banner", new(0xE8, 0xC0, 0x30, 0xFF), "Banner", "world1_banner", sinkPixels: 0),
             ],
             platformSheet = "world3_platforms",
+            // Icicles hang where other worlds have stalactites, and its timed spikes are of ice.
+            trapSheet = "world3_traps",
             // Rooms in the mountain show its rock darkened to a cold blue, not the sky through the walls.
             backWallTint = new Color(0.3f, 0.34f, 0.44f, 1f),
             // Pits fall away into a dark crevasse over ice spikes, so a gap never reads as snow.
@@ -58,7 +60,7 @@ public static class World3
                     sky = new WorldSky("world3_blizzard_sky", "Sky"),
                     hills = Strips,
                     hillTint = new Color(0.8f, 0.84f, 0.9f, 1f),
-                    weather = new WorldWeather("world3_snow", ["Flake0", "Flake1", "Flake2"], 110, 1.6f, -2.4f, sway: 0.5f),
+                    weather = new WorldWeather("world3_snow", ["Flake0", "Flake1", "Flake2"], 200, 1.6f, -2.4f, sway: 0.5f),
                 },
                 // Night on the peaks: the aurora over the mountains under the moon, the snow blue.
                 ["aurora"] = new WorldScenery

@@ -44,6 +44,19 @@ public class FrozenPeaksTests
         Assert.Empty(game.Errors);
     }
 
+    [Fact]
+    public void Its_falling_traps_are_icicles_and_its_timed_spikes_are_of_ice()
+    {
+        var game = new GameFixture(Ground);
+        game.Frame();
+        foreach (string trap in new[] { TrapTemplates.FallingTrap, TrapTemplates.TimedSpikes })
+        {
+            SceneObject placed = game.scene.Objects.First(o => !o.isDestroyed && o.name == trap);
+            Assert.StartsWith("world3_traps/", placed.GetBehaviourInChildren<SpriteRenderer>()!.sprite!.name);
+        }
+        Assert.Empty(game.Errors);
+    }
+
     static float Luminance(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
 
     /// <summary>The mean brightness of the snow lying on a snowy cell, its top three rows.</summary>
