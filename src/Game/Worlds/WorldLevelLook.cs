@@ -20,6 +20,9 @@ public sealed record WorldLevelLook
     /// <summary>The sheet of its droppers: the mouth in the ceiling ("DropperRest", "DropperDrop")
     /// and what falls from it ("Drop"); null keeps the stone dropper and its rock.</summary>
     public string? dropperSheet { get; init; }
+    /// <summary>The sheet of its own falling trap ("Stalactite") and timed spikes ("SpikesOut",
+    /// "SpikesIn"); null keeps the stone ones.</summary>
+    public string? trapSheet { get; init; }
     /// <summary>The tint of the rock drawn behind a cave (the sheet's "Ground", the ground's inside,
     /// darkened), so a room in the rock never shows the sky through its walls; null leaves caves
     /// open to the backdrop.</summary>

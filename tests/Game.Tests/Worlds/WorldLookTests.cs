@@ -79,6 +79,8 @@ public sealed class WorldLookTests : IDisposable
     [InlineData(1, "caldera")]  // another world's look
     [InlineData(2, "morning")]
     [InlineData(2, "Glow")]     // names are exact
+    [InlineData(3, "glow")]
+    [InlineData(1, "aurora")]
     public void A_look_the_world_lacks_is_refused_naming_the_looks_it_has(int world, string look)
     {
         TestArena arena = Level(world, $$"""{ "look": "{{look}}" }""");

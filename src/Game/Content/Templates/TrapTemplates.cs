@@ -42,34 +42,47 @@ public static class TrapTemplates
             t.Register(world.templatePrefix + Dropper, e => NewDropper(e, mouth, shot));
         }
 
-        t.Register(FallingTrap, _ =>
+        t.Register(FallingTrap, _ => NewFallingTrap(stalactite));
+        t.Register(TimedSpikes, _ => NewTimedSpikes(spikes));
+        // A world may draw its falling trap and its timed spikes its own way (world 3: of ice).
+        foreach (WorldDefinition world in GameWorlds.All)
         {
-            var root = new SceneObject(FallingTrap);
-            var o = root.AddChild(new SceneObject(FallingTrap + "Body") { tag = Player.tagSpikes, layer = Layers.Zone, localPosition = CellTop });
-            Collider box = o.Add(new Collider { offset = new Vec2(0f, -0.5f), size = new Vec2(0.6f, 0.9f), isTrigger = true });
-            o.Add(new Controller2D { collisionMask = Layers.GroundMask | Layers.OneWayMask });
-            o.Add(new SpriteRenderer(stalactite) { sortingOrder = SortingOrder });
-            o.Add(new TrapFalling
-            {
-                playerCollisionMask = Layers.Mask(Layers.Player),
-                attackCollid = box,
-                rayLength = 8f,
-                magnitude = 0.15f,
-                timeAlive = 0.5f,
-            });
-            return root;
-        });
+            if (world.levels?.trapSheet is not string own) continue;
+            SpriteSheet ownSheet = ArtLookup.Sheet(art, own);
+            Sprite ownStalactite = ArtLookup.Animation(ownSheet, "Stalactite").frames[0];
+            SpriteAnimation[] ownSpikes = ProjectileTemplates.Prepare(ownSheet, SpikeAnimations);
+            t.Register(world.templatePrefix + FallingTrap, _ => NewFallingTrap(ownStalactite));
+            t.Register(world.templatePrefix + TimedSpikes, _ => NewTimedSpikes(ownSpikes));
+        }
+    }
 
-        t.Register(TimedSpikes, _ =>
+    static SceneObject NewFallingTrap(Sprite stalactite)
+    {
+        var root = new SceneObject(FallingTrap);
+        var o = root.AddChild(new SceneObject(FallingTrap + "Body") { tag = Player.tagSpikes, layer = Layers.Zone, localPosition = CellTop });
+        Collider box = o.Add(new Collider { offset = new Vec2(0f, -0.5f), size = new Vec2(0.6f, 0.9f), isTrigger = true });
+        o.Add(new Controller2D { collisionMask = Layers.GroundMask | Layers.OneWayMask });
+        o.Add(new SpriteRenderer(stalactite) { sortingOrder = SortingOrder });
+        o.Add(new TrapFalling
         {
-            var o = new SceneObject(TimedSpikes) { tag = Player.tagSpikes, layer = Layers.Zone };
-            Collider box = o.Add(new Collider { offset = new Vec2(0.5f, 0.35f), size = new Vec2(0.9f, 0.5f), isTrigger = true });
-            var look = o.AddChild(new SceneObject("Art") { localPosition = CellTop });
-            look.Add(new SpriteRenderer(spikes[1].frames[^1]) { sortingOrder = SortingOrder });
-            SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(spikes));
-            o.Add(new TrapSpikeTimed { simplAnim = animator, collid = box });
-            return o;
+            playerCollisionMask = Layers.Mask(Layers.Player),
+            attackCollid = box,
+            rayLength = 8f,
+            magnitude = 0.15f,
+            timeAlive = 0.5f,
         });
+        return root;
+    }
+
+    static SceneObject NewTimedSpikes(SpriteAnimation[] spikes)
+    {
+        var o = new SceneObject(TimedSpikes) { tag = Player.tagSpikes, layer = Layers.Zone };
+        Collider box = o.Add(new Collider { offset = new Vec2(0.5f, 0.35f), size = new Vec2(0.9f, 0.5f), isTrigger = true });
+        var look = o.AddChild(new SceneObject("Art") { localPosition = CellTop });
+        look.Add(new SpriteRenderer(spikes[1].frames[^1]) { sortingOrder = SortingOrder });
+        SimpleAnimator animator = o.Add(ProjectileTemplates.Animator(spikes));
+        o.Add(new TrapSpikeTimed { simplAnim = animator, collid = box });
+        return o;
     }
 
     static SceneObject NewDropper(Engine e, SpriteAnimation[] look, string drop)
