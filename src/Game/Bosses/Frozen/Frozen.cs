@@ -47,7 +47,7 @@ public class Frozen : Boss
     // Both volley sides and every fan; a volley's waves outlast its move, so series may overlap.
     SeriesSpawner? volleys, fans;
     SeriesSpawner Volleys => volleys ??= new SeriesSpawner(this, VolleyPlace, TurnShard, runsAhead: 4);
-    SeriesSpawner Fans => fans ??= new SeriesSpawner(this, FanPlace);
+    SeriesSpawner Fans => fans ??= new SeriesSpawner(this, FanPlace, AimShard);
     // The fan's angle step, toward the hero; fans never overlap (a fan ends before its move does).
     int fanStep;
 
@@ -184,6 +184,12 @@ public class Frozen : Boss
     }
 
     Vec3 FanPlace(Vec3 start, int index) => FanOffset(start, index, fanStart, fanStep);
+
+    // Out from this boss, not from whatever carries the tag when the shard sets up.
+    void AimShard(SceneObject shard, int index)
+    {
+        if (shard.GetBehaviour<ProjectileCircle>() is { } circle) circle.firedBy = sceneObject;
+    }
 
     public override void OnDisabled()
     {
