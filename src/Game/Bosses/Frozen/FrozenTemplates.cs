@@ -30,7 +30,8 @@ public static class FrozenTemplates
     static readonly string[] Animations = ["Idle", "RageIdle", "Walk", "RageWalk", "MoveChange"];
 
     const int SortingOrder = 3;
-    const int BeamOrder = 2;
+    // Behind the ground, so the lower beam ends on the floor whatever the height of its place.
+    const int BeamOrder = -1;
 
     // The body hovers half a unit over its place; each beam is a column 1.5 wide and 8 long,
     // the lower hanging from under the body, the upper rising from its crown.
