@@ -11,7 +11,7 @@ public sealed class FrozenTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
-    const string Map = """
+    internal const string Map = """
         legend
           # ground
           @ start
@@ -33,14 +33,20 @@ public sealed class FrozenTests : IDisposable
           |########################################|
         """;
 
-    const string Sidecar = """{ "world": 1, "bossLevel": true, "doorStart": [5, 1], "doorEnd": [37, 1] }""";
+    internal const string Sidecar = """{ "world": 1, "bossLevel": true, "doorStart": [5, 1], "doorEnd": [37, 1] }""";
 
     const string Beamless = "FrozenBeamless";
 
-    TestArena Hall(string map = Map)
+    /// <summary>The hall's map and sidecar written into <paramref name="folder"/> as level 1_10.</summary>
+    internal static void WriteHall(string folder, string map = Map)
     {
         File.WriteAllText(Path.Combine(folder, "1_10.map"), map);
         File.WriteAllText(Path.Combine(folder, "1_10.json"), Sidecar);
+    }
+
+    TestArena Hall(string map = Map)
+    {
+        WriteHall(folder, map);
         return LevelFolderArena.Of(folder, before: engine =>
             // The boss as its template builds it, but without its upper beam.
             engine.Templates.Register(Beamless, e =>

@@ -58,6 +58,8 @@ public static class FrozenTemplates
             materialize = true,
         }, mover: false)).pooled = true;
         t.Register(Frozen, e => Body(e, look, beam));
+        // Two volleys of twelve may fly at once down a long hall.
+        if (t.Find(ProjectileTemplates.Frozen) is { } shard) shard.sparesAhead = 32;
         t.Register(FrozenPlace, _ => new SceneObject(FrozenPlace));
     }
 
