@@ -42,6 +42,9 @@ public static class BossArena
                 foreach (ArenaNeeds.Spawn s in needs.spawns)
                     if (s.template == null)
                         throw new ContentException($"{mapPath}: level {level}'s {name} spawns nothing for \"{s.field}\": its template is not registered");
+                foreach (ArenaNeeds.Part part in needs.parts)
+                    if (part.part == null)
+                        throw new ContentException($"{mapPath}: level {level}'s {name} has no \"{part.field}\": its template does not build it");
                 if (!boss) continue;
                 if (!sidecar.bossLevel)
                     throw new ContentException($"{mapPath}: level {level} places the {name}, but its sidecar does not set \"bossLevel\"");
@@ -66,7 +69,7 @@ public static class BossArena
             {
                 var needs = new ArenaNeeds();
                 member.DeclareArena(needs);
-                if (needs.places.Count > 0 || needs.spawns.Count > 0 || member is Boss)
+                if (needs.places.Count > 0 || needs.spawns.Count > 0 || needs.parts.Count > 0 || member is Boss)
                     members.Add((((Behaviour)member).sceneObject.name, needs, member is Boss));
             }
         }

@@ -40,10 +40,11 @@ public sealed class SeriesSpawner
         }
     }
 
-    /// <summary>Starts a series of <paramref name="limit"/> spawns of <paramref name="template"/>
+    /// <summary>Starts a series of <paramref name="limit"/> steps of <paramref name="template"/>
     /// counted from <paramref name="counter"/>, <paramref name="interval"/> seconds apart, placed from
-    /// <paramref name="origin"/>. A missing template spawns nothing but keeps the series' time.</summary>
-    public void Start(Template? template, int limit, float interval, Vec3 origin, int counter = 0)
+    /// <paramref name="origin"/>; each step spawns <paramref name="perStep"/> objects at once (a wave),
+    /// numbered step × perStep + k. A missing template spawns nothing but keeps the series' time.</summary>
+    public void Start(Template? template, int limit, float interval, Vec3 origin, int counter = 0, int perStep = 1)
     {
         SceneObject o = owner.sceneObject;
         if (!o.activeInHierarchy || o.isDestroyed) return;
@@ -55,7 +56,7 @@ public sealed class SeriesSpawner
             run = new Run(this);
             runs.Add(run);
         }
-        run.Start(template, limit, interval, origin, counter);
+        run.Start(template, limit, interval, origin, counter, Math.Max(perStep, 1));
     }
 
     /// <summary>The owner was switched off and its timers died: every series is over.</summary>
@@ -69,7 +70,7 @@ public sealed class SeriesSpawner
         readonly SeriesSpawner series;
         readonly Action next;
         Template? template;
-        int counter, limit;
+        int counter, limit, perStep;
         float interval;
         Vec3 origin;
         public bool running;
@@ -80,9 +81,10 @@ public sealed class SeriesSpawner
             next = Step;
         }
 
-        public void Start(Template? template, int limit, float interval, Vec3 origin, int counter)
+        public void Start(Template? template, int limit, float interval, Vec3 origin, int counter, int perStep)
         {
             this.template = template;
+            this.perStep = perStep;
             this.limit = limit;
             this.interval = interval;
             this.origin = origin;
@@ -99,10 +101,12 @@ public sealed class SeriesSpawner
                 return;
             }
             if (template != null && series.owner.sceneObject.Scene is Scene scene)
-            {
-                SceneObject o = scene.Instantiate(template, series.place(origin, counter));
-                series.spawned?.Invoke(o, counter);
-            }
+                for (int k = 0; k < perStep; k++)
+                {
+                    int index = counter * perStep + k;
+                    SceneObject o = scene.Instantiate(template, series.place(origin, index));
+                    series.spawned?.Invoke(o, index);
+                }
             counter++;
             series.owner.StartTimer(interval, next);
         }

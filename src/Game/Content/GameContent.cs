@@ -36,6 +36,7 @@ public static class GameContent
         EnemyFamilies.Register(engine, art);
         MoleTemplates.Register(engine, art);
         DDragonTemplates.Register(engine, art);
+        FrozenTemplates.Register(engine, art);
     }
 
     /// <summary>Registers everything with art already loaded (tests load it once for many engines).</summary>

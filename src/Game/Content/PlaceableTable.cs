@@ -66,6 +66,8 @@ public static class PlaceableTable
         Placeable.Template("blackdragon", new(0x28, 0x20, 0x2C, 0xFF), DDragonTemplates.BlackDragon),
         Placeable.Template("blackdragonplace", new(0x48, 0x38, 0x4C, 0xFF), DDragonTemplates.BlackDragonPlace),
         Placeable.Template("meteorpoint", new(0xE0, 0x60, 0x18, 0xFF), DDragonTemplates.MeteorPoint),
+        Placeable.Template("frozen", new(0x9A, 0xD6, 0xF4, 0xFF), FrozenTemplates.Frozen),
+        Placeable.Template("frozenplace", new(0xC4, 0xE8, 0xFA, 0xFF), FrozenTemplates.FrozenPlace),
         // Pickups
         Placeable.Template("gem", new(0xFF, 0x40, 0xA8, 0xFF), PickupTemplates.Gem),
         Placeable.Template("key", new(0xFF, 0xC8, 0x28, 0xFF), PickupTemplates.Key),

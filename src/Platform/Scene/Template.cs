@@ -25,6 +25,10 @@ public sealed class Template
 
     bool _placedInBulk;
 
+    /// <summary>Spare trees its pool makes ahead, for a kind spawned by the dozen at once (a
+    /// boss's volleys); 0 for the usual few.</summary>
+    public int sparesAhead;
+
     // The pool of the engine that spawned this last, so a level's thousand spawns skip the
     // engine's table; a template shared by engines on other threads just looks it up there.
     internal TemplatePool? lastPool;

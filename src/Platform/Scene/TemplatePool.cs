@@ -63,7 +63,7 @@ internal sealed class TemplatePool
         usable = true;
         // A few spares from the start, the check's second copy among them: spawns that overlap
         // (sparkles of gems taken in a row, the bursts of a fight) then reach a new peak without building.
-        for (int i = 0; i < (template.placedInBulk ? 0 : SparesAtStart); i++)
+        for (int i = 0; i < (template.placedInBulk ? 0 : template.sparesAhead > 0 ? Math.Min(template.sparesAhead, maxSpare) : SparesAtStart); i++)
         {
             SceneObject extra = i == 0 ? b : template.Build(engine);
             Prepare(extra);

@@ -125,6 +125,56 @@ public class SpawnAllocationTests
         Assert.True(allocated == 0, $"{allocated} bytes allocated in the fight, first in frames {allocatingFrames}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ice_boss_fight_allocates_nothing_once_warmed_up(bool rage)
+    {
+        string folder = Directory.CreateTempSubdirectory("emberblade-frozen-alloc").FullName;
+        try
+        {
+            Bosses.FrozenTests.WriteHall(folder);
+            TestArena f = Bosses.LevelFolderArena.Of(folder).Start("1_10");
+            f.Frame();
+            Frozen boss = f.scene.FindBehaviour<Frozen>()!;
+            boss.active = true;
+            if (rage)
+            {
+                f.shared.bossHP.Value = f.shared.bossMaxHP.Value * 0.5f + 0.5f;
+                boss.ApplyDamage(1f);
+            }
+            float health = f.shared.bossHP.Value;
+            var shots = new SpawnCount(ProjectileTemplates.Frozen, rage ? FrozenTemplates.CircleRage : ProjectileTemplates.Circle);
+            int sweeps = 0;
+            long frame = 0;
+            void Step()
+            {
+                // The fight goes on with the health both sides have; the hero runs to and fro under the boss.
+                f.shared.playerHP.Value = 100f;
+                f.shared.bossHP.Value = health;
+                f.input = new InputFrame { horizontal = frame / 150 % 2 == 0 ? 1f : -1f, jump = frame % 70 < 10, attack = frame % 90 < 3 };
+                bool sweeping = boss.BeamsOn;
+                f.Frame();
+                if (!sweeping && boss.BeamsOn) sweeps++;
+                shots.Look(f.scene);
+                frame++;
+            }
+
+            for (int i = 0; i < 1500; i++) Step();
+            int shotsAtWarmUp = shots.seen, sweepsAtWarmUp = sweeps;
+            (long allocated, string allocatingFrames) = AllocationWindow.Measure(3000, Step, () => frame - 1);
+
+            Assert.Equal(rage, boss.rageMode);
+            Assert.True(shots.seen - shotsAtWarmUp >= 5, $"{shots.seen - shotsAtWarmUp} shards fired while measuring");
+            Assert.True(sweeps - sweepsAtWarmUp >= 1, "the boss never swept while measuring");
+            Assert.True(allocated == 0, $"{allocated} bytes allocated in the fight, first in frames {allocatingFrames}");
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void A_levels_shots_are_built_while_it_loads_and_come_back_when_it_reloads_with_shots_in_flight()
     {

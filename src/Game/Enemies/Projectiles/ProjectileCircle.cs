@@ -10,6 +10,9 @@ public class ProjectileCircle : Projectile
     public bool materialize;
     /// <summary>The outward velocity, in units per second.</summary>
     public Vec3 targetPos;
+    /// <summary>The boss that fired it, given by its spawner; without one the shot looks for the
+    /// object tagged "Boss". A boss killed in the frame it fired still has a centre to fly from.</summary>
+    public SceneObject? firedBy;
 
     public const string tagBoss = "Boss";
     const float SolidAlpha = 0.95f;
@@ -17,7 +20,8 @@ public class ProjectileCircle : Projectile
     public override void OnSetUp()
     {
         base.OnSetUp();
-        SceneObject? boss = Scene.FindWithTag(tagBoss);
+        SceneObject? boss = firedBy ?? Scene.FindWithTag(tagBoss);
+        firedBy = null; // a pooled shot is fired again by whoever spawns it next
         if (boss == null)
         {
             Log.Error($"{sceneObject.name}: there is no object tagged \"{tagBoss}\" to fly out from");
